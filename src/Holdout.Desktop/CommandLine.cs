@@ -1,0 +1,146 @@
+using System.Globalization;
+
+namespace Holdout.Desktop;
+
+/// <summary>The program's options, parsed from its arguments.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        usage: holdout [options]
+          --windowed | --fullscreen   window mode (default: a 1280x720 window)
+          --size WxH                  window size, at least 320x240
+          --seed N                    seed of the game's random numbers (default 1)
+          --scene NAME                scene to start in
+          --screenshot FILE           save a PNG of the window after --frames frames, then exit
+          --frames N                  frames to draw before the screenshot (default 120)
+          --headless                  no window: run the simulation and print a JSON summary
+          --seconds S                 simulated seconds of a headless run (default 10)
+          --promo-url URL             base address of the promotion server
+          --store-build NAME          store build the simulated host reports (MI, VIVO, OPPO)
+          --reward reward|fail|none   how the simulated host answers a rewarded video
+          --autopilot                 a bot drives the player's controls
+          --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
+          --help                      show this text
+        """;
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public int Seed { get; init; } = 1;
+
+    public string? Scene { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 120;
+
+    public bool Headless { get; init; }
+
+    public float Seconds { get; init; } = 10f;
+
+    public string? PromoUrl { get; init; }
+
+    public string? StoreBuild { get; init; }
+
+    public string Reward { get; init; } = "reward";
+
+    public bool Autopilot { get; init; }
+
+    public int? Stage { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (flag)
+            {
+                case "--windowed": result = result with { Fullscreen = false }; break;
+                case "--fullscreen": result = result with { Fullscreen = true }; break;
+                case "--headless": result = result with { Headless = true }; break;
+                case "--autopilot": result = result with { Autopilot = true }; break;
+                case "--help" or "-h": result = result with { Help = true }; break;
+                case "--size":
+                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, at least 320x240 (for example 1280x720)");
+                    result = result with { Width = w, Height = h };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) return Fail(out error, "--seed needs a whole number");
+                    result = result with { Seed = seed };
+                    break;
+                case "--scene":
+                    string? scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail(out error, "--scene needs a scene name");
+                    result = result with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    string? path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) return Fail(out error, "--screenshot needs a file name");
+                    result = result with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1) return Fail(out error, "--frames needs a whole number of at least 1");
+                    result = result with { Frames = frames };
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || float.IsInfinity(seconds) || seconds > 86400f)
+                        return Fail(out error, "--seconds needs a number of seconds above 0 (at most 86400)");
+                    result = result with { Seconds = seconds };
+                    break;
+                case "--promo-url":
+                    string? url = Value();
+                    if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        return Fail(out error, "--promo-url needs an http or https address");
+                    result = result with { PromoUrl = url };
+                    break;
+                case "--store-build":
+                    string? build = Value();
+                    if (string.IsNullOrWhiteSpace(build)) return Fail(out error, "--store-build needs a name");
+                    result = result with { StoreBuild = build };
+                    break;
+                case "--reward":
+                    string? reward = Value();
+                    if (reward is not ("reward" or "fail" or "none")) return Fail(out error, "--reward needs one of reward, fail, none");
+                    result = result with { Reward = reward };
+                    break;
+                case "--stage":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage is < 1 or > 2) return Fail(out error, "--stage needs 1 or 2");
+                    result = result with { Stage = stage };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{flag}'");
+            }
+        }
+        return result;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        string[] parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+    }
+
+    private static CommandLine? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

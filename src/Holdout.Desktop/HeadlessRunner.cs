@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text.Json;
+using Holdout.Game.Diagnostics;
+using Holdout.Platform;
+
+namespace Holdout.Desktop;
+
+/// <summary>Runs a world with no window at 60 frames per simulated second and writes a one-line JSON summary.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public static int Run(World world, float seconds, TextWriter output)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
+        for (int i = 0; i < frames; i++) world.Step(FrameDelta);
+        output.WriteLine(Summary(world, frames));
+        return 0;
+    }
+
+    public static string Summary(World world, int frames)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", world.Scenes.ActiveSceneName);
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("seconds", Math.Round(world.Time.UnscaledTime, 3));
+            json.WriteNumber("objects", world.ObjectCount);
+            foreach (KeyValuePair<string, object> field in GameSummary.Collect(world)) Write(json, field.Key, field.Value);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void Write(Utf8JsonWriter json, string name, object value)
+    {
+        switch (value)
+        {
+            case bool b: json.WriteBoolean(name, b); break;
+            case int i: json.WriteNumber(name, i); break;
+            case float f: json.WriteNumber(name, Math.Round(f, 3)); break;
+            case double d: json.WriteNumber(name, Math.Round(d, 3)); break;
+            default: json.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+}

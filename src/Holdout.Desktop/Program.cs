@@ -1,0 +1,51 @@
+using Holdout.Game.Scenes;
+using Holdout.Platform;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Services;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLine? options = CommandLine.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"holdout: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        var registry = GameScenes.CreateRegistry();
+        string scene = options.Scene ?? GameScenes.DefaultScene;
+        if (!registry.Contains(scene))
+        {
+            Console.Error.WriteLine($"holdout: unknown scene '{scene}' (known: {string.Join(", ", registry.Names)})");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        var log = new Log();
+        log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
+        IKeyValueStore store = options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
+        var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
+        {
+            Scenes = registry,
+            Device = Device.FromSystem(),
+        });
+        world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
+        using (world)
+        {
+            world.Scenes.LoadNow(scene);
+            if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
+            Console.Error.WriteLine("holdout: the window is not available in this build; run with --headless");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Game.Scenes;
+
+/// <summary>Every scene of the program, in build order; the first one is where the program starts.</summary>
+public static class GameScenes
+{
+    public static string DefaultScene => SceneNames.Sandbox;
+
+    public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Add(SceneNames.Sandbox, SandboxScene.Build);
+}

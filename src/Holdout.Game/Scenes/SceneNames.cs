@@ -1,0 +1,9 @@
+namespace Holdout.Game.Scenes;
+
+public static class SceneNames
+{
+    public const string Menu = "MenuScene";
+    public const string Tutorial = "TutorialScene";
+    public const string Game = "GameScene";
+    public const string Sandbox = "Sandbox";
+}

@@ -1,0 +1,4 @@
+namespace Holdout.Platform.Rendering;
+
+/// <summary>A size in pixels.</summary>
+public readonly record struct ScreenSize(int Width, int Height);

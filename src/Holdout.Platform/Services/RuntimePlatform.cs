@@ -1,0 +1,8 @@
+namespace Holdout.Platform.Services;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+}

@@ -1,0 +1,20 @@
+namespace Holdout.Platform.Storage;
+
+/// <summary>Persistent integer keys (settings and progress flags).</summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+
+    /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent.</summary>
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    void DeleteKey(string key);
+
+    /// <summary>True when a change has not been saved yet; the world saves at the end of such a frame.</summary>
+    bool IsDirty { get; }
+
+    /// <summary>Writes the keys out. Returns false (and logs) when that failed; the keys stay in memory.</summary>
+    bool Save();
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Scenes;
+using Holdout.Platform.Sequences;
+using Holdout.Platform.Services;
+using Holdout.Platform.Storage;
+using Holdout.Platform.UI;
+
+namespace Holdout.Platform;
+
+/// <summary>
+/// One running game: the loaded scene and the kept objects, time, random numbers, the log, the store and
+/// the runtime systems. <see cref="Step"/> runs one frame in a fixed order:
+/// 1 input and host messages; 2 a finished asynchronous scene load; 3 Start of new behaviours;
+/// 4 fixed steps (FixedUpdate, physics, trigger and collision messages); 5 Update; 6 sequences waiting on
+/// a frame, on time or on a condition; 7 animation; 8 LateUpdate; 9 camera and visibility; 10 drawing and
+/// the immediate GUI; 11 end-of-frame sequences; 12 destroys, then a requested scene swap.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<Action>[] _systems;
+    private bool _disposed;
+
+    public World(WorldOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Random = new GameRandom(options.Seed);
+        Store = options.Store;
+        Device = options.Device ?? Device.FromSystem();
+        Screen = new Screen(options.ScreenSize);
+        Registry = options.Scenes ?? new SceneRegistry();
+        Scenes = new SceneLoader(this);
+        Sequencer = new Sequencer(this);
+        Runner = new BehaviourRunner(this);
+        Gui = new ImmediateGui();
+        Host = new HostMessages(this);
+        _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>(4);
+        // Runtime systems are created here; each adds its frame work with AddSystem.
+    }
+
+    /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
+    public static World CreateHeadless(int seed, ScreenSize screen, IKeyValueStore store, SceneRegistry? scenes = null, Device? device = null) =>
+        new(new WorldOptions(seed, screen, store) { Scenes = scenes, Device = device });
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Log Log { get; } = new();
+
+    public IKeyValueStore Store { get; }
+
+    public Device Device { get; }
+
+    public Screen Screen { get; }
+
+    public SceneRegistry Registry { get; }
+
+    public SceneLoader Scenes { get; }
+
+    /// <summary>Labels drawn by OnGui hooks this frame; the shell draws them, headless runs ignore them.</summary>
+    public ImmediateGui Gui { get; }
+
+    /// <summary>Messages from the host activity, delivered at the start of this world's frames.</summary>
+    public HostMessages Host { get; }
+
+    internal Sequencer Sequencer { get; }
+
+    internal BehaviourRunner Runner { get; }
+
+    /// <summary>Number of live objects (scene, kept and template prototypes).</summary>
+    public int ObjectCount => Runner.Objects.Count;
+
+    /// <summary>True while a scene or template is being built: Awake and OnEnable wait for the end of the build.</summary>
+    public bool IsBuilding => Runner.IsBuilding;
+
+    /// <summary>Raised after a scene has been built and woken (navigation bakes here).</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Raised once when the world is disposed; systems release native resources here.</summary>
+    public event Action? Disposed;
+
+    /// <summary>Adds a runtime system to a point of the frame; systems of one point run in the order they were added.</summary>
+    public void AddSystem(FramePhase phase, Action run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        _systems[(int)phase].Add(run);
+    }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        SceneObject obj = Runner.CreateObject(name);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        return obj;
+    }
+
+    /// <summary>Builds a copy of <paramref name="template"/>, places it and wakes it (Awake and OnEnable after the build).</summary>
+    public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        BeginBuild();
+        try
+        {
+            SceneObject root = template.BuildInto(this);
+            if (parent is not null) root.Transform.SetParent(parent.Transform, keepWorld: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    /// <summary>Builds a copy at the template's own pose (under <paramref name="parent"/>, in its frame).</summary>
+    public SceneObject Spawn(Template template, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (parent is null) return Spawn(template, template.Position, template.Rotation);
+        SceneObject root = Spawn(template, Vector3.Zero, Quaternion.Identity, parent);
+        root.Transform.LocalPosition = template.Position;
+        root.Transform.LocalRotation = template.Rotation;
+        return root;
+    }
+
+    /// <summary>Opens a build: Awake and OnEnable of behaviours added until the matching <see cref="EndBuild"/> wait, then run in creation order.</summary>
+    public void BeginBuild() => Runner.BeginBuild();
+
+    public void EndBuild() => Runner.EndBuild();
+
+    /// <summary>Requests the destruction of an object and its children at the end of this frame.</summary>
+    public void Destroy(SceneObject? obj) => Runner.RequestDestroy(obj);
+
+    /// <summary>Requests the destruction of an object once <paramref name="delaySeconds"/> of game time have passed.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds) => Runner.RequestDestroy(obj, delaySeconds);
+
+    /// <summary>Requests the removal of one component at the end of this frame.</summary>
+    public void Destroy(Component? component) => Runner.RequestDestroy(component);
+
+    /// <summary>Keeps <paramref name="obj"/>'s whole tree when scenes change.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Root().IsKept = true;
+    }
+
+    /// <summary>Tells every behaviour that the application gained or lost focus (OnApplicationFocus).</summary>
+    public void SetFocus(bool hasFocus) => Runner.BroadcastFocus(hasFocus);
+
+    // Lookups: active objects of the loaded scene and of the kept trees, in creation order.
+
+    public SceneObject? Find(string name) => Runner.Find(name);
+
+    public SceneObject? FindWithTag(string tag) => Runner.FindWithTag(tag);
+
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Runner.FindAllWithTag(tag, results);
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var results = new List<SceneObject>();
+        Runner.FindAllWithTag(tag, results);
+        return results;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object.</summary>
+    public T? FindFirst<T>() where T : class => Runner.FindFirst<T>();
+
+    public void FindAll<T>(List<T> results) where T : class => Runner.FindAll(results);
+
+    public List<T> FindAll<T>() where T : class
+    {
+        var results = new List<T>();
+        Runner.FindAll(results);
+        return results;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Time.BeginFrame(deltaSeconds);
+
+        RunSystems(FramePhase.Input);
+        Host.Deliver();
+        Scenes.CompleteAsyncLoads();
+        Runner.RunStarts();
+
+        while (Time.TryBeginFixedStep())
+        {
+            Runner.RunFixedUpdate();
+            RunSystems(FramePhase.Physics);
+            Time.EndFixedStep();
+        }
+
+        Runner.RunUpdate();
+        Sequencer.ResumeFrame();
+        RunSystems(FramePhase.Animation);
+        Runner.RunLateUpdate();
+        RunSystems(FramePhase.Visibility);
+
+        Gui.BeginFrame();
+        Runner.RunGui(Gui);
+        RunSystems(FramePhase.Draw);
+
+        Sequencer.ResumeEndOfFrame();
+        Runner.ProcessDestroys();
+        if (Store.IsDirty) Store.Save();
+        Scenes.CompletePendingLoad();
+    }
+
+    internal void SwapScene(string name)
+    {
+        Runner.DestroySceneObjects();
+        BeginBuild();
+        try
+        {
+            Scenes.MarkLoaded(name);
+            Registry.Build(name, this);
+        }
+        finally
+        {
+            EndBuild();
+        }
+        SceneLoaded?.Invoke(name);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Disposed?.Invoke();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        List<Action> systems = _systems[(int)phase];
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i](); }
+            catch (Exception e) { Log.Error($"{phase} system failed: {e}"); }
+        }
+    }
+}
+
+/// <summary>The points of a frame where runtime systems run.</summary>
+public enum FramePhase
+{
+    /// <summary>Step 1: sample input devices.</summary>
+    Input,
+
+    /// <summary>Step 4, once per fixed step after FixedUpdate: the physics step and its messages.</summary>
+    Physics,
+
+    /// <summary>Step 7: animation controllers advance and send their events.</summary>
+    Animation,
+
+    /// <summary>Step 9: cameras and renderer visibility.</summary>
+    Visibility,
+
+    /// <summary>Step 10: the shell draws.</summary>
+    Draw,
+}
+
+public sealed record WorldOptions(int Seed, ScreenSize ScreenSize, IKeyValueStore Store)
+{
+    public SceneRegistry? Scenes { get; init; }
+
+    public Device? Device { get; init; }
+}

@@ -1,0 +1,76 @@
+using Holdout.Platform;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Platform.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-store-" + Guid.NewGuid().ToString("N"));
+    private readonly Log _log = new() { Record = true };
+
+    private string FilePath => Path.Combine(_folder, "settings.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void SavedKeys_AreThereAfterReopening_AndNoTemporaryFileIsLeft()
+    {
+        var store = KeyValueStore.Open(FilePath, _log);
+        Assert.False(store.HasKey("NeedTutorial"));
+        store.SetInt("NeedTutorial", 1);
+        store.SetInt("Language", -3);
+        Assert.True(store.Save());
+
+        var reopened = KeyValueStore.Open(FilePath, _log);
+        Assert.Equal(1, reopened.GetInt("NeedTutorial"));
+        Assert.Equal(-3, reopened.GetInt("Language"));
+        Assert.Equal(5, reopened.GetInt("Missing", 5));
+        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+    }
+
+    public static TheoryData<string> DamagedFiles => new() { "{\"NeedTutorial\": 1", "\u0000\u0001", "{\"Language\": \"three\"}", "[1, 2]", "{\"Q\": 1.5}" };
+
+    [Theory, MemberData(nameof(DamagedFiles))]
+    public void DamagedFile_IsKeptAside_LoggedAndTheStoreStartsEmpty(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+        var store = KeyValueStore.Open(FilePath, _log);
+        Assert.False(store.HasKey("NeedTutorial"));
+        Assert.False(File.Exists(FilePath));
+        string aside = Assert.Single(Directory.GetFiles(_folder));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("unreadable"));
+
+        store.SetInt("NeedTutorial", 0);
+        Assert.True(store.Save());
+        Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
+    }
+
+    [Fact]
+    public void Save_IntoAnUnwritablePlace_FailsWithALogLineAndKeepsTheValues()
+    {
+        Directory.CreateDirectory(_folder);
+        string blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var store = KeyValueStore.Open(Path.Combine(blocker, "settings.json"), _log);
+        store.SetInt("QualityLevel", 2);
+        Assert.False(store.Save());
+        Assert.Equal(2, store.GetInt("QualityLevel"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not saved"));
+    }
+
+    [Theory]
+    [InlineData("/custom/config", "/home/u", "/custom/config/holdout")]
+    [InlineData(null, "/home/u", "/home/u/.config/holdout")]
+    [InlineData("relative/path", "/home/u", "/home/u/.config/holdout")]
+    public void ConfigFolder_FollowsXdgOnLinux(string? xdg, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? Env(string name) => name switch { "XDG_CONFIG_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, UserFolders.ConfigFolder(Env));
+    }
+}
