@@ -1,4 +1,7 @@
 using System.Numerics;
+using Holdout.Platform.Input;
+using Holdout.Platform.Navigation;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Sequences;
@@ -37,6 +40,8 @@ public sealed class World : IDisposable
         _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>(4);
         // Runtime systems are created here; each adds its frame work with AddSystem.
+        Physics = new PhysicsWorld(this);
+        Nav = new NavGrid(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
@@ -56,6 +61,16 @@ public sealed class World : IDisposable
     public Screen Screen { get; }
 
     public SceneRegistry Registry { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public NavGrid Nav { get; }
+
+    /// <summary>The input of the current frame, written by the shell (or a test) before each step.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Sun, ambient light and fog of the loaded scene.</summary>
+    public SceneLighting Lighting { get; set; } = new();
 
     public SceneLoader Scenes { get; }
 
@@ -209,6 +224,7 @@ public sealed class World : IDisposable
         Sequencer.ResumeEndOfFrame();
         Runner.ProcessDestroys();
         if (Store.IsDirty) Store.Save();
+        Input.EndFrame();
         Scenes.CompletePendingLoad();
     }
 

@@ -1,18 +1,64 @@
 namespace Holdout.Platform.Rendering;
 
-/// <summary>The game's screen: its size in pixels. The shell keeps it in step with the window.</summary>
+public enum ScreenOrientation
+{
+    LandscapeLeft,
+    LandscapeRight,
+    Portrait,
+    PortraitUpsideDown,
+}
+
+/// <summary>
+/// The game's screen: its size in pixels (kept in step with the window by the shell), the orientation,
+/// the display's resolution, the render resolution and the graphics quality level.
+/// </summary>
 public sealed class Screen(ScreenSize size)
 {
+    private static readonly string[] Levels = ["Low", "Medium", "High"];
+
     public int Width { get; private set; } = size.Width;
 
     public int Height { get; private set; } = size.Height;
 
-    /// <summary>Called by the shell when the window (or the virtual screen of a test) changes size.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The display's own resolution (read once by the shell at start).</summary>
+    public ScreenSize CurrentResolution { get; set; } = size;
+
+    /// <summary>The resolution the game draws at; the window stays the player's size.</summary>
+    public ScreenSize RenderResolution { get; private set; } = size;
+
+    public bool FullScreen { get; private set; }
+
+    /// <summary>The names of the quality levels, lowest first.</summary>
+    public IReadOnlyList<string> QualityNames => Levels;
+
+    public int QualityLevel { get; private set; } = Levels.Length - 1;
+
+    /// <summary>Raised when the render resolution or the quality level changes (the shell adapts).</summary>
+    public event Action? Changed;
+
     public void Resize(ScreenSize newSize)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(newSize.Width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(newSize.Height);
         Width = newSize.Width;
         Height = newSize.Height;
+    }
+
+    /// <summary>Sets the render resolution. Sizes below 320 x 240 are refused.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 320);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 240);
+        RenderResolution = new ScreenSize(width, height);
+        FullScreen = fullScreen;
+        Changed?.Invoke();
+    }
+
+    public void SetQualityLevel(int level, bool applyExpensiveChanges = true)
+    {
+        QualityLevel = Math.Clamp(level, 0, Levels.Length - 1);
+        Changed?.Invoke();
     }
 }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Holdout.Platform.Animation;
+
+/// <summary>Writes the pose of a state at <paramref name="normalizedTime"/> (0..1 within one loop) into <paramref name="pose"/>.</summary>
+public delegate void PoseClip(float normalizedTime, PoseWriter pose);
+
+/// <summary>Collects local rotations and positions of bones (named child transforms) for one pose.</summary>
+public abstract class PoseWriter
+{
+    /// <summary>Sets the local rotation of the bone named <paramref name="bone"/>.</summary>
+    public abstract void Rotate(string bone, Quaternion localRotation);
+
+    /// <summary>Sets the local position of the bone named <paramref name="bone"/>.</summary>
+    public abstract void Offset(string bone, Vector3 localPosition);
+}

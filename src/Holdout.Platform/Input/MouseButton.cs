@@ -1,0 +1,8 @@
+namespace Holdout.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

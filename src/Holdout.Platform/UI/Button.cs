@@ -1,0 +1,33 @@
+namespace Holdout.Platform.UI;
+
+/// <summary>A clickable element: a click reaches its listeners when the button is interactable and top-most under the pointer.</summary>
+public sealed class Button : Behaviour
+{
+    private readonly List<Action> _onClick = new(2);
+
+    public bool Interactable { get; set; } = true;
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.7f);
+
+    /// <summary>True on the frames the pointer is held down on it.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public void AddListener(Action onClick)
+    {
+        ArgumentNullException.ThrowIfNull(onClick);
+        _onClick.Add(onClick);
+    }
+
+    public void RemoveAllListeners() => _onClick.Clear();
+
+    public int ListenerCount => _onClick.Count;
+
+    /// <summary>Runs the listeners as a click would, if the button is interactable and enabled.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        for (int i = 0; i < _onClick.Count; i++) _onClick[i]();
+    }
+}
