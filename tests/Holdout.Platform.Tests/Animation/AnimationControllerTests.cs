@@ -176,6 +176,64 @@ public sealed class AnimationControllerTests
         Assert.Equal(expected, probe.Calls);
     }
 
+    /// <summary>Plays another state from inside an event, as a behaviour reacting to a hit would.</summary>
+    private sealed class Interrupter : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        public void A()
+        {
+            Calls.Add("A");
+            GetComponent<AnimationController>()!.Play("Other");
+        }
+
+        public void B() => Calls.Add("B");
+    }
+
+    [Fact]
+    public void Events_ReceiverPlaysAnotherState_LaterMarksOfTheOldStateDoNotFire()
+    {
+        using var t = new TestWorld();
+        var d = new AnimationControllerDefinition("interrupt");
+        var swing = d.AddState(new AnimationStateDefinition("Swing", 1f));
+        swing.Events.Add(new(0.2f, "A"));
+        swing.Events.Add(new(0.5f, "B"));
+        d.AddState(new AnimationStateDefinition("Other", 1f, loop: true));
+        var c = Controller(t, d);
+        var probe = c.SceneObject.AddComponent<Interrupter>();
+        c.Speed = 60f;                             // both marks within one frame
+        t.Step(2);
+        Assert.Equal(["A"], probe.Calls);
+        Assert.Equal("Other", c.CurrentStateName);
+    }
+
+    [Fact]
+    public void Controllers_AdvanceInCreationOrder_EvenWhenWokenLater()
+    {
+        using var t = new TestWorld();
+        var order = new List<string>();
+        var d = new AnimationControllerDefinition("order");
+        d.AddState(new AnimationStateDefinition("S", 1f)).Events.Add(new(0.1f, "A"));
+        t.World.BeginBuild();
+        var first = Controller(t, d, "first");
+        first.SceneObject.SetActive(false);       // wakes only later
+        t.World.EndBuild();
+        var second = Controller(t, d, "second");
+        first.SceneObject.AddComponent<OrderProbe>().Log = order;
+        second.SceneObject.AddComponent<OrderProbe>().Log = order;
+        first.SceneObject.SetActive(true);
+        first.Speed = second.Speed = 60f;
+        t.Step();
+        Assert.Equal(["first", "second"], order);
+    }
+
+    private sealed class OrderProbe : Behaviour
+    {
+        public List<string> Log = null!;
+
+        public void A() => Log.Add(SceneObject.Name);
+    }
+
     [Fact]
     public void Events_WithoutReceiver_LogOneErrorAndKeepRunning()
     {
