@@ -49,6 +49,7 @@ public sealed class AnimationController : Behaviour
             _definition = value;
             _compiled = null;
             _ready = false;
+            _pose = null;
             _generation++;
         }
     }
@@ -375,8 +376,8 @@ public sealed class AnimationController : Behaviour
         CompiledAnimation c = _compiled!;
         if (_values.Length != c.ParameterCount) _values = new float[c.ParameterCount];
         Array.Copy(c.Defaults, _values, c.ParameterCount);
+        // The bones and their rest pose stay: a reactivated rig must not take its last animated pose for rest.
         _ready = true;
-        _pose = null;
         if (c.StateCount == 0)
         {
             _state = -1;

@@ -387,6 +387,20 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void Pose_AfterReactivation_BonesUnwrittenByTheStateReturnToTheirFirstRest()
+    {
+        using var t = new TestWorld();
+        var (c, _, hand) = Rig(t);
+        c.Play("Up");
+        t.Step();
+        Assert.Equal(1f, hand.LocalPosition.Y, 4);
+        c.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(true);            // starts over in "Down", which leaves the hand alone
+        t.Step();
+        Assert.Equal(0.5f, hand.LocalPosition.Y, 4);
+    }
+
+    [Fact]
     public void Pose_BoneReplaced_IsFoundAgain()
     {
         using var t = new TestWorld();
