@@ -24,7 +24,7 @@ public sealed class FlowFixture : IDisposable
     public const float ShopTime = 4f;
     public const float FinalTime = 25f;
 
-    public FlowFixture(int seed = 1234, float finalTime = FinalTime, bool withAdManager = true)
+    public FlowFixture(int seed = 1234, float finalTime = FinalTime, bool withAdManager = true, float startTime = StartTime)
     {
         Test = new TestWorld(seed);
         World world = Test.World;
@@ -93,7 +93,7 @@ public sealed class FlowFixture : IDisposable
             Flow.messageForPlayer = Message;
             Flow.timerForPlayer = Timer;
             Flow.timerMessageForPlayer = Caption;
-            Flow.startTime = StartTime;
+            Flow.startTime = startTime;
             Flow.messageTime = MessageTime;
             Flow.spawnTime = SpawnTime;
             Flow.shopTime = ShopTime;
