@@ -167,4 +167,24 @@ public sealed class DamageManagerTests
         Assert.Equal(zombie.HP, zombie.currentHP);
         Assert.False(zombie.isDead);
     }
+    [Theory]
+    [InlineData(-121f, false)]
+    [InlineData(-120f, true)]
+    [InlineData(121f, true)]
+    public void Despawn_OnlyWhenFartherThan120AndUnseen(float z, bool staysActive)
+    {
+        var (f, zombie) = ZombieInScene();
+        using (f)
+        {
+            f.Flow.needCheckPause = false;
+            int money = f.Flow.playerMoney;
+            // Seen from the player's camera, which looks along +z: behind it at negative z.
+            zombie.Transform.Position = f.Player.Transform.Position + new Vector3(0f, 0f, z);
+            f.Step(2);
+            Assert.Equal(staysActive, zombie.SceneObject.ActiveSelf);
+            Assert.Equal(!staysActive, f.Flow.needCheckPause);
+            Assert.False(zombie.isDead);
+            Assert.Equal(money, f.Flow.playerMoney);
+        }
+    }
 }
