@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Physics;
+using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Sequences;
@@ -42,6 +43,10 @@ public sealed class World : IDisposable
         // Runtime systems are created here; each adds its frame work with AddSystem.
         Physics = new PhysicsWorld(this);
         Nav = new NavGrid(this);
+        Ui = new UiSystem(this);
+        Controls = new ControlSystem(this);
+        Effects = new EffectSystem(this);
+        Visibility = new VisibilitySystem(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
@@ -81,6 +86,18 @@ public sealed class World : IDisposable
     public HostMessages Host { get; }
 
     internal Sequencer Sequencer { get; }
+
+    /// <summary>Layout and pointer routing of the canvases (start of frame, before the controls are read).</summary>
+    internal UiSystem Ui { get; }
+
+    /// <summary>Settles the player's control queries (start of frame, after the pointers).</summary>
+    internal ControlSystem Controls { get; }
+
+    /// <summary>Particles and trails (before the visibility pass).</summary>
+    internal EffectSystem Effects { get; }
+
+    /// <summary>Renderer visibility by camera frustum (after LateUpdate).</summary>
+    internal VisibilitySystem Visibility { get; }
 
     internal BehaviourRunner Runner { get; }
 
