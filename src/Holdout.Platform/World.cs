@@ -1,4 +1,6 @@
 using System.Numerics;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Input;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Physics;
@@ -47,6 +49,8 @@ public sealed class World : IDisposable
         Controls = new ControlSystem(this);
         Effects = new EffectSystem(this);
         Visibility = new VisibilitySystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
@@ -70,6 +74,11 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
 
     public NavGrid Nav { get; }
+
+    /// <summary>Sounds of this world and where they go (<see cref="AudioSystem.Output"/>: silent until the shell or a test sets one).</summary>
+    public AudioSystem Audio { get; }
+
+    internal AnimationSystem Animation { get; }
 
     /// <summary>The input of the current frame, written by the shell (or a test) before each step.</summary>
     public InputState Input { get; } = new();

@@ -66,7 +66,7 @@ public sealed class EffectRenderer(SpriteTextures sprites)
         {
             Particle p = particles[Math.Min(particles.Count - 1, (int)(n * stride))];
             float life = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
-            float size = p.Size > 0f ? p.Size : system.StartSize + (system.EndSize - system.StartSize) * life;
+            float size = system.StartSize + (system.EndSize - system.StartSize) * life;
             GameColor color = GameColor.Lerp(system.StartColor, system.EndColor, life) * system.Material.Color;
             Rlgl.CheckRenderBatchLimit(4);
             Quad(p.Position, right * (size * 0.5f), up * (size * 0.5f), color);

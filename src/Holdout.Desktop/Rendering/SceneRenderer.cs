@@ -130,6 +130,8 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) DrawSolid(_transparent[i]);
             Rlgl.DisableBackfaceCulling();
             _effects.Draw(_effectList, camera, Quality);
+            // Culling and the depth mask act when the batch is drawn, not when its quads are queued.
+            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }

@@ -7,7 +7,6 @@ using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
 using Holdout.Platform;
 using Raylib_cs;
-using GameCamera = Holdout.Platform.Rendering.Camera;
 
 namespace Holdout.Desktop.Shell;
 
@@ -50,7 +49,7 @@ public sealed class DesktopShell : IDisposable
         bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
         _audio = RaylibAudioOutput.Open(world.Log);
-        world.AddSystem(FramePhase.Input, _devices.Sample);
+        if (_audio.Available) world.Audio.Output = _audio;
         world.AddSystem(FramePhase.Draw, DrawFrame);
     }
 
@@ -74,6 +73,8 @@ public sealed class DesktopShell : IDisposable
         {
             if (_window.CloseRequested) break;
             _window.Poll();
+            // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
+            _devices.Sample();
             double now = clock.Elapsed.TotalSeconds;
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
@@ -103,7 +104,6 @@ public sealed class DesktopShell : IDisposable
         QualityProfile quality = QualityProfile.ForLevel(_world.Screen.QualityLevel);
         _scene.Quality = quality;
         _text.ResetCount();
-        PlaceListener();
         Raylib.BeginDrawing();
         try
         {
@@ -121,16 +121,11 @@ public sealed class DesktopShell : IDisposable
         }
     }
 
-    private void PlaceListener()
-    {
-        GameCamera? camera = _world.FindWithTag(GameCamera.MainCameraTag)?.GetComponent<GameCamera>();
-        if (camera is null) return;
-        _audio.SetListener(camera.Transform.Position, camera.Transform.Forward);
-    }
-
     private void SaveScreenshot(string path)
     {
         _screenshotPath = null;
+        // What is still queued in the batch would be missing from the picture.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {
