@@ -44,12 +44,22 @@ public static class ZombieTemplates
         return new Template(name ?? "Zombie " + look.Name, world => Build(world, zombieType, look, name, configure));
     }
 
-    /// <summary>A ragdoll copy of the figure of <paramref name="zombieType"/>; see <see cref="ZombieCorpse.FallFrom"/>.</summary>
+    /// <summary>Seconds a corpse lies before it goes.</summary>
+    public const float CorpseSeconds = 10f;
+
+    private static readonly Template[] s_corpses = [Corpse(WalkerType), Corpse(SprinterType), Corpse(BruteType), Corpse(CrawlerType)];
+
+    /// <summary>
+    /// A ragdoll copy of the figure of <paramref name="zombieType"/>, bone for bone, that a killed zombie leaves
+    /// to be seen falling (<see cref="DamageManager.corpseTemplate"/>).
+    /// </summary>
     public static Template Corpse(int zombieType)
     {
         ZombieLook look = ZombieLook.ForType(zombieType);
         return new Template("ZombieCorpse " + look.Name, world => BuildCorpse(world, look));
     }
+
+    public static Template CorpseOf(int zombieType) => s_corpses[zombieType is >= 0 and <= CrawlerType ? zombieType : WalkerType];
 
     private static SceneObject Build(World world, int zombieType, ZombieLook look, string? name, Action<SceneObject>? configure)
     {
@@ -89,6 +99,8 @@ public static class ZombieTemplates
         health.HP = stats.HP;
         health.money = stats.Money;
         health.deadSound = ZombieSounds.Deaths;
+        health.corpseTemplate = CorpseOf(zombieType);
+        health.corpseSeconds = CorpseSeconds;
 
         root.AddComponent<RagdollZombie>();
 
@@ -112,6 +124,8 @@ public static class ZombieTemplates
     {
         SceneObject root = world.CreateObject("ZombieCorpse " + look.Name);
         root.Layer = CorpseLayer;
+        AudioSource audio = root.AddComponent<AudioSource>();
+        audio.Spatial = true;
         root.AddComponent<RagdollZombie>();
         root.AddComponent<ZombieCorpse>();
         ZombieRig.Build(world, root, look);
