@@ -26,25 +26,26 @@ public static class ZombieAnimations
     /// <summary>Where in the attack clip the blow lands.</summary>
     public const float BlowTime = 0.5f;
 
-    private static readonly Dictionary<(float, bool), AnimationControllerDefinition> s_cache = new();
+    private static readonly Dictionary<ZombieLook, AnimationControllerDefinition> s_cache = new();
 
     private readonly record struct Band(string State, float Min, float Max);
 
-    /// <summary>The controller of a figure of <paramref name="heightScale"/>; crawlers idle and feed lying down.</summary>
-    public static AnimationControllerDefinition For(float heightScale, bool crawler)
+    /// <summary>The controller of a figure of <paramref name="look"/>; crawlers idle and feed lying down.</summary>
+    public static AnimationControllerDefinition For(ZombieLook look)
     {
+        ArgumentNullException.ThrowIfNull(look);
         lock (s_cache)
         {
-            if (!s_cache.TryGetValue((heightScale, crawler), out AnimationControllerDefinition? definition))
+            if (!s_cache.TryGetValue(look, out AnimationControllerDefinition? definition))
             {
-                definition = Create(heightScale, crawler);
-                s_cache.Add((heightScale, crawler), definition);
+                definition = Create(look, crawler: !look.LowerLegs);
+                s_cache.Add(look, definition);
             }
             return definition;
         }
     }
 
-    private static AnimationControllerDefinition Create(float h, bool crawler)
+    private static AnimationControllerDefinition Create(ZombieLook h, bool crawler)
     {
         var d = new AnimationControllerDefinition(crawler ? "ZombieCrawler" : "Zombie") { DefaultState = Idle };
         d.AddParameter(SmartZombieAI.SpeedParameter, AnimationParameterType.Float)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
+using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Content.Zombies;
 
@@ -18,6 +19,21 @@ public static class ZombiePoses
         public float HipHeight;
         public float HipForward;
         public Vector3 Pelvis, Spine, Head, UpperArmL, LowerArmL, UpperArmR, LowerArmR, UpperLegL, LowerLegL, UpperLegR, LowerLegR;
+
+        public readonly Vector3 Angles(string bone) => bone switch
+        {
+            ZombieRig.Pelvis => Pelvis,
+            ZombieRig.Spine => Spine,
+            ZombieRig.Head => Head,
+            ZombieRig.UpperArmL => UpperArmL,
+            ZombieRig.LowerArmL => LowerArmL,
+            ZombieRig.UpperArmR => UpperArmR,
+            ZombieRig.LowerArmR => LowerArmR,
+            ZombieRig.UpperLegL => UpperLegL,
+            ZombieRig.LowerLegL => LowerLegL,
+            ZombieRig.UpperLegR => UpperLegR,
+            _ => LowerLegR,
+        };
 
         public readonly void Write(PoseWriter w, float heightScale)
         {
@@ -51,8 +67,53 @@ public static class ZombiePoses
 
     private static Body Standing() => new() { HipHeight = ZombieRig.HipHeight };
 
+    private const int GroundSamples = 64;
+
+    /// <summary>Hips raised or lowered, per moment of the clip, so the lowest part of the figure just touches the floor.</summary>
+    private static PoseClip Grounded(ZombieLook look, Func<float, Body> pose)
+    {
+        var lift = new float[GroundSamples + 1];
+        for (int i = 0; i <= GroundSamples; i++)
+        {
+            Body sample = pose(i / (float)GroundSamples);
+            lift[i] = (FloorClearance - LowestPoint(sample, look)) / look.Height;
+        }
+        return (t, w) =>
+        {
+            Body b = pose(t);
+            float x = Math.Clamp(t - MathF.Floor(t), 0f, 1f) * GroundSamples;
+            int i = Math.Min((int)x, GroundSamples - 1);
+            b.HipHeight += lift[i] + (lift[i + 1] - lift[i]) * (x - i);
+            b.Write(w, look.Height);
+        };
+    }
+
+    private const float FloorClearance = 0.005f;
+
+    // Forward kinematics of the figure's parts for one pose: the lowest point of any mesh.
+    private static float LowestPoint(Body b, ZombieLook look)
+    {
+        var world = new Dictionary<string, Matrix4x4>(ZombieRig.BoneNames.Length);
+        foreach (string bone in ZombieRig.BoneNames)
+        {
+            (string? parent, Vector3 pivot) = ZombieRig.BoneOf(bone, look);
+            if (bone == ZombieRig.Pelvis) pivot = new Vector3(0f, b.HipHeight * look.Height, b.HipForward * look.Height);
+            Matrix4x4 local = Matrix4x4.CreateFromQuaternion(Rotations.Euler(b.Angles(bone))) * Matrix4x4.CreateTranslation(pivot);
+            world[bone] = parent is null ? local : local * world[parent];
+        }
+        float lowest = float.PositiveInfinity;
+        foreach (SkinnedPart part in ZombieParts.For(look))
+        {
+            Bounds box = Bounds.Transformed(part.Mesh.LocalBounds, part.Offset * world[part.BoneName]);
+            lowest = MathF.Min(lowest, box.Min.Y);
+        }
+        return lowest;
+    }
+
     // A hunched, swaying stand with the arms half raised.
-    public static PoseClip Idle(float heightScale) => (t, w) =>
+    public static PoseClip Idle(ZombieLook look) => Grounded(look, t => IdleBody(t));
+
+    private static Body IdleBody(float t)
     {
         float s = MathF.Sin(t * Tau);
         Body b = Standing();
@@ -67,11 +128,13 @@ public static class ZombiePoses
         b.LowerLegL = new(10f, 0f, 0f);
         b.UpperLegR = new(4f, 0f, 4f);
         b.LowerLegR = new(6f, 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // The shamble: arms reaching for the player, one leg dragging.
-    public static PoseClip Walk(float heightScale) => (t, w) =>
+    public static PoseClip Walk(ZombieLook look) => Grounded(look, t => WalkBody(t));
+
+    private static Body WalkBody(float t)
     {
         float s = MathF.Sin(t * Tau);
         float c = MathF.Cos(t * Tau);
@@ -88,11 +151,13 @@ public static class ZombiePoses
         b.LowerLegL = new(MathF.Max(0f, 30f * c) + 5f, 0f, 0f);
         b.UpperLegR = new(18f * s, 0f, 2f);
         b.LowerLegR = new(MathF.Max(0f, -22f * c) + 5f, 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // A lurching run, body thrown forward, arms flailing ahead.
-    public static PoseClip Run(float heightScale) => (t, w) =>
+    public static PoseClip Run(ZombieLook look) => Grounded(look, t => RunBody(t));
+
+    private static Body RunBody(float t)
     {
         float s = MathF.Sin(t * Tau);
         float c = MathF.Cos(t * Tau);
@@ -109,11 +174,13 @@ public static class ZombiePoses
         b.LowerLegL = new(20f + MathF.Max(0f, 55f * c), 0f, 0f);
         b.UpperLegR = new(40f * s - 10f, 0f, 2f);
         b.LowerLegR = new(20f + MathF.Max(0f, -55f * c), 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // Right arm raised high, then a downward rake; the blow lands at half time.
-    public static PoseClip Attack(float heightScale, bool mirrored) => (t, w) =>
+    public static PoseClip Attack(ZombieLook look, bool mirrored) => Grounded(look, t => AttackBody(t, mirrored));
+
+    private static Body AttackBody(float t, bool mirrored)
     {
         float raise = Smooth(t / 0.4f);
         float strike = Smooth((t - 0.4f) / 0.15f);
@@ -133,11 +200,13 @@ public static class ZombiePoses
         b.UpperLegR = new(12f, 0f, 4f);
         b.LowerLegR = new(8f, 0f, 0f);
         if (mirrored) b.Mirror();
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // Face down on the ground, pulling itself along by the arms.
-    public static PoseClip Crawl(float heightScale, float effort) => (t, w) =>
+    public static PoseClip Crawl(ZombieLook look, float effort) => Grounded(look, t => CrawlBody(t, effort));
+
+    private static Body CrawlBody(float t, float effort)
     {
         float s = MathF.Sin(t * Tau);
         float c = MathF.Cos(t * Tau);
@@ -155,11 +224,13 @@ public static class ZombiePoses
         b.LowerLegL = new(4f, 0f, 0f);
         b.UpperLegR = new(-4f, 0f, 6f - 4f * s * effort);
         b.LowerLegR = new(4f, 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // Kneeling over the body, tearing at it.
-    public static PoseClip Eat(float heightScale) => (t, w) =>
+    public static PoseClip Eat(ZombieLook look) => Grounded(look, t => EatBody(t));
+
+    private static Body EatBody(float t)
     {
         float s = MathF.Sin(t * Tau * 2f);
         float tear = MathF.Max(0f, MathF.Sin(t * Tau));
@@ -176,11 +247,13 @@ public static class ZombiePoses
         b.LowerLegL = new(125f, 0f, 0f);
         b.UpperLegR = new(-35f, 0f, 6f);
         b.LowerLegR = new(125f, 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // Face down, head jerking as it feeds.
-    public static PoseClip CrawlEat(float heightScale) => (t, w) =>
+    public static PoseClip CrawlEat(ZombieLook look) => Grounded(look, t => CrawlEatBody(t));
+
+    private static Body CrawlEatBody(float t)
     {
         float s = MathF.Sin(t * Tau * 2f);
         Body b = Standing();
@@ -196,11 +269,13 @@ public static class ZombiePoses
         b.UpperLegL = new(-4f, 0f, -6f);
         b.UpperLegR = new(-4f, 0f, 6f);
         b.LowerLegL = b.LowerLegR = new(4f, 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     // Thrown back by a hit, then hunching forward again.
-    public static PoseClip Hit(float heightScale) => (t, w) =>
+    public static PoseClip Hit(ZombieLook look) => Grounded(look, t => HitBody(t));
+
+    private static Body HitBody(float t)
     {
         float k = MathF.Sin(MathF.Min(1f, t) * MathF.PI);
         Body b = Standing();
@@ -215,8 +290,8 @@ public static class ZombiePoses
         b.LowerLegL = new(10f + 15f * k, 0f, 0f);
         b.UpperLegR = new(4f + 10f * k, 0f, 4f);
         b.LowerLegR = new(6f, 0f, 0f);
-        b.Write(w, heightScale);
-    };
+        return b;
+    }
 
     private static float Smooth(float x)
     {

@@ -47,6 +47,16 @@ public static class ZombieRig
         new(LowerLegR, UpperLegR, new(0f, -0.44f, 0f), new(0.12f, 0.45f, 0.13f), new(0f, -0.225f, 0.01f), 3f, 70f, 10f),
     ];
 
+    /// <summary>The parent and the pivot (in the parent's frame) of a bone at the look's build.</summary>
+    public static (string? Parent, Vector3 Pivot) BoneOf(string name, ZombieLook look)
+    {
+        foreach (Bone bone in s_bones)
+        {
+            if (bone.Name == name) return (bone.Parent, Scaled(bone.Pivot, look));
+        }
+        throw new ArgumentException($"no bone '{name}' in the zombie rig", nameof(name));
+    }
+
     /// <summary>Builds the bones under <paramref name="root"/> and a figure renderer on a child "Body"; returns the renderer.</summary>
     public static SkinnedMeshRenderer Build(World world, SceneObject root, ZombieLook look)
     {

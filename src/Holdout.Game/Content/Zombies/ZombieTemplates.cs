@@ -93,7 +93,7 @@ public static class ZombieTemplates
         audio.Pitch = zombieType switch { SprinterType => 1.15f, BruteType => 0.8f, _ => 1f };
 
         AnimationController animator = root.AddComponent<AnimationController>();
-        animator.Definition = ZombieAnimations.For(look.Height, crawler);
+        animator.Definition = ZombieAnimations.For(look);
 
         DamageManager health = root.AddComponent<DamageManager>();
         health.HP = stats.HP;
