@@ -1,3 +1,4 @@
+using Holdout.Game.Game;
 using Holdout.Platform;
 
 namespace Holdout.Game.Diagnostics;
@@ -9,6 +10,17 @@ public static class GameSummary
     {
         ArgumentNullException.ThrowIfNull(world);
         var fields = new List<KeyValuePair<string, object>>();
+        AddEnemies(world, fields);
         return fields;
+    }
+
+    private static void AddEnemies(World world, List<KeyValuePair<string, object>> fields)
+    {
+        int spawned = 0;
+        foreach (EnemySpawner spawner in world.FindAll<EnemySpawner>()) spawned += spawner.currentObject;
+        EnemyTally? tally = world.FindFirst<EnemyTally>();
+        fields.Add(new("zombiesSpawned", spawned));
+        fields.Add(new("zombiesKilled", tally?.zombiesKilled ?? 0));
+        fields.Add(new("zombiesAliveMax", tally?.zombiesAliveMax ?? 0));
     }
 }

@@ -114,6 +114,7 @@ public static class ZombieTemplates
         ai.attackSound = ZombieSounds.Attacks;
 
         root.AddComponent<ZombieHitReaction>();
+        root.AddComponent<KillReporter>();
 
         ZombieRig.Build(world, root, look);
         configure?.Invoke(root);
