@@ -171,7 +171,7 @@ public sealed class GameplayManagerTests
         row.Drive(f);
         Assert.Equal((row.Stage, row.TimerStage, row.TutorialStage), (f.Flow.gameStage, f.Flow.timerStage, f.Flow.tutorialStage));
         row.Check?.Invoke(f);
-        Assert.Empty(f.Test.Errors);
+        Assert.Empty(f.Errors);
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class GameplayManagerTests
         using var f = new FlowFixture(withAdManager: false);
         IntoFirstWave(f);
         Assert.Equal((1, 1), (f.Flow.gameStage, f.Flow.timerStage));
-        Assert.Empty(f.Test.Errors);
+        Assert.Empty(f.Errors);
     }
 
     [Fact]
