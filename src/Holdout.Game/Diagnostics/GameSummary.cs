@@ -1,4 +1,5 @@
 using Holdout.Game.Game;
+using Holdout.Game.Health;
 using Holdout.Platform;
 
 namespace Holdout.Game.Diagnostics;
@@ -10,6 +11,22 @@ public static class GameSummary
     {
         ArgumentNullException.ThrowIfNull(world);
         var fields = new List<KeyValuePair<string, object>>();
+        GameplayManager? flow = world.FindFirst<GameplayManager>();
+        if (flow is null) return fields;
+        int alive = 0;
+        DamageManager? player = null;
+        foreach (DamageManager health in world.FindAll<DamageManager>())
+        {
+            if (health.isPlayer) player ??= health;
+            else if (!health.isDead) alive++;
+        }
+        fields.Add(new("gameStage", flow.gameStage));
+        fields.Add(new("timerStage", flow.timerStage));
+        fields.Add(new("tutorialStage", flow.tutorialStage));
+        fields.Add(new("money", flow.playerMoney));
+        fields.Add(new("zombiesAlive", alive));
+        fields.Add(new("playerHP", player?.currentHP ?? 0));
+        fields.Add(new("playerDead", player?.isDead ?? false));
         AddEnemies(world, fields);
         return fields;
     }
