@@ -42,6 +42,7 @@ public static class Program
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         using (world)
         {
+            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
             Console.Error.WriteLine("holdout: the window is not available in this build; run with --headless");
