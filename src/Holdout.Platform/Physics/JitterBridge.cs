@@ -275,7 +275,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         {
             if (_touches[i].Arbiter == arbiter && !_touches[i].Ended) return;
         }
-        var touch = new PendingTouch { Arbiter = arbiter };
+        var touch = new PendingTouch { Arbiter = arbiter, Body1 = arbiter.Body1 };
         ref ContactData data = ref arbiter.Handle.Data;
         touch.Shape1 = data.Key.Key1;
         touch.Shape2 = data.Key.Key2;
@@ -298,7 +298,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     {
         ref ContactData data = ref touch.Arbiter.Handle.Data;
         uint mask = (uint)data.UsageMask;
-        JVector body1 = touch.Arbiter.Body1.Position;
+        JVector body1 = touch.Body1.Position;
         if ((mask & 1u) != 0) SetContact(ref touch, data.Contact0, body1);
         else if ((mask & 2u) != 0) SetContact(ref touch, data.Contact1, body1);
         else if ((mask & 4u) != 0) SetContact(ref touch, data.Contact2, body1);
@@ -313,10 +313,11 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     }
 }
 
-/// <summary>A touch that began during a step: the shapes, and the first contact (normal towards body 1).</summary>
+/// <summary>A touch that began during a step: the shapes, and the first contact as Jitter reports it.</summary>
 internal struct PendingTouch
 {
     public Arbiter Arbiter;
+    public Jitter2.Dynamics.RigidBody Body1;
     public ulong Shape1;
     public ulong Shape2;
     public bool HasContact;

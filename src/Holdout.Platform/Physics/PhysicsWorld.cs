@@ -422,10 +422,11 @@ public sealed class PhysicsWorld
             Collider? c1 = _sim.ColliderOf(touch.Shape1);
             Collider? c2 = _sim.ColliderOf(touch.Shape2);
             if (c1 is null || c2 is null || !c1.IsRegistered || !c2.IsRegistered) continue;
-            // Jitter's normal points towards body 1; make sure c1 is the collider on body 1.
-            if (c1.Body?.JBody != touch.Arbiter.Body1 && c2.Body?.JBody == touch.Arbiter.Body1) (c1, c2) = (c2, c1);
+            // Make c1 the collider on body 1; the contact normal points from body 1 into body 2, and each
+            // side is told the normal pointing out of the other towards itself.
+            if (c1.Body?.JBody != touch.Body1 && c2.Body?.JBody == touch.Body1) (c1, c2) = (c2, c1);
             Vector3 point = touch.HasContact ? touch.Point : (c1.Shape.Center + c2.Shape.Center) * 0.5f;
-            Vector3 normal = touch.HasContact ? touch.Normal : SafeNormal(c1.Shape.Center - c2.Shape.Center);
+            Vector3 normal = touch.HasContact ? -touch.Normal : SafeNormal(c1.Shape.Center - c2.Shape.Center);
             MessageDispatch.SendCollision(c1, new Collision(c2, point, normal));
             if (c2.IsRegistered && c1.IsRegistered) MessageDispatch.SendCollision(c2, new Collision(c1, point, -normal));
         }
