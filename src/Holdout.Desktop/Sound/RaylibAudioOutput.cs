@@ -29,9 +29,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public static RaylibAudioOutput Open(Log log)
     {
+        AlsaQuiet.Install();
+        // The library's own warning would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Error("no sound device; the game runs silent");
+        if (!ready) log.Debug("no sound device; the game runs silent");
         return new RaylibAudioOutput(ready);
     }
 
