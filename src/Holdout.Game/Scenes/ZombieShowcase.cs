@@ -31,11 +31,11 @@ public static class ZombieShowcase
         }
         Chaser(world, ZombieTemplates.CrawlerType, new Vector3(-2.6f, 0f, 12.5f));
 
-        SceneObject victim = world.Spawn(ZombieTemplates.Corpse(ZombieTemplates.WalkerType), new Vector3(3.4f, 0.25f, 15.2f), Rotations.Euler(-90f, 70f, 0f));
-        SceneObject eater = world.Spawn(ZombieTemplates.Create(ZombieTemplates.WalkerType), new Vector3(3.2f, 0f, 13.6f), Rotations.Euler(0f, 10f, 0f));
+        SceneObject victim = world.Spawn(ZombieTemplates.Corpse(ZombieTemplates.WalkerType), new Vector3(3.6f, 0.25f, 13.4f), Rotations.Euler(-90f, 80f, 0f));
+        SceneObject eater = world.Spawn(ZombieTemplates.Create(ZombieTemplates.WalkerType), new Vector3(3.3f, 0f, 14.6f), Rotations.Euler(0f, 200f, 0f));
         eater.GetComponent<SmartZombieAI>()!.Enabled = false;
 
-        SceneObject doomed = Chaser(world, ZombieTemplates.BruteType, new Vector3(0.6f, 0f, 13f));
+        SceneObject doomed = Chaser(world, ZombieTemplates.BruteType, new Vector3(0.8f, 0f, 17.5f));
 
         Director director = world.CreateObject("Showcase").AddComponent<Director>();
         director.victim = victim;
@@ -75,7 +75,7 @@ public static class ZombieShowcase
             DamageManager health = doomed.GetComponent<DamageManager>()!;
             health.ApplyDamage(100000);
             // Thrown back and up, as by a shotgun blast at close range.
-            health.damageForce = doomed.Transform.Forward * -2400f + new Vector3(0f, 900f, 0f);
+            health.damageForce = doomed.Transform.Forward * -1600f + new Vector3(0f, 500f, 0f);
         }
     }
 }
