@@ -36,7 +36,13 @@ public static class GameLevelLayout
 
     public static readonly Vector3 MutantWallPosition = new(0f, 2f, 128f);
     public static readonly Vector3 MutantWallSize = new(8f, 4f, 1f);
-    public static readonly Vector3 MutantRagePoint = new(0f, 0f, 138f);
+    // The mutant waits in a pen behind its wall; the player's way in crosses the entry volume first, then the
+    // mutant, let out, crosses its rage point on the way toward the player.
+    public static readonly Vector3 MutantPen = new(0f, 0f, 130.8f);
+    public static readonly Vector3 MutantSpawnerSize = new(6f, 1f, 3f);
+    public static readonly Vector3 MutantAreaEntry = new(0f, 0f, 117f);
+    public static readonly Vector3 MutantAreaEntrySize = new(2f * StreetHalfWidth, 4f, 3f);
+    public static readonly Vector3 MutantRagePoint = new(0f, 0f, 122f);
     public static readonly Vector3 HelicopterLanding = new(0f, 0f, 148f);
     public const float HelicopterHeight = 40f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes.Templates;
@@ -18,6 +19,7 @@ public static class GameScene
     public const string SecondWallName = "Barrier Stage 2";
     public const string MutantWallName = "MutantWall";
     public const string MutantRagePointName = "MutantRagePoint";
+    public const string MutantAreaName = "MutantArea";
     public const string LandingSpotName = "HelicopterLanding";
 
     public static void Build(World world)
@@ -159,9 +161,34 @@ public static class GameScene
 
     private static void MutantArea(World world)
     {
-        SceneObject wall = Props.Block(world, MutantWallName, GameLevelLayout.MutantWallPosition, GameLevelLayout.MutantWallSize, new Color(0.38f, 0.33f, 0.3f));
+        Color stone = new(0.38f, 0.33f, 0.3f);
+        SceneObject wall = Props.Block(world, MutantWallName, GameLevelLayout.MutantWallPosition, GameLevelLayout.MutantWallSize, stone);
         wall.Tag = "Wall";
-        Props.Block(world, "Cage", GameLevelLayout.MutantWallPosition + new Vector3(0f, 0f, 5f), new Vector3(8.5f, 4.2f, 0.3f), new Color(0.2f, 0.2f, 0.22f));
+        wall.AddComponent<AudioSource>().Spatial = true;
+        MutantDamageWall breaking = wall.AddComponent<MutantDamageWall>();
+        breaking.beatSounds = GameSounds.WallBeats;
+        breaking.destroyPrefab = Props.WallDebris(GameLevelLayout.MutantWallSize, stone, MutantDamageWall.DebrisOffset);
+        Vector3 pen = GameLevelLayout.MutantPen;
+        Color cage = new(0.2f, 0.2f, 0.22f);
+        Props.Block(world, "Cage", pen + new Vector3(0f, 2.1f, pen.Z - GameLevelLayout.MutantWallPosition.Z), new Vector3(8.5f, 4.2f, 0.3f), cage);
+        Props.Block(world, "Cage L", pen + new Vector3(-4.2f, 2.1f, 0f), new Vector3(0.3f, 4.2f, 5f), cage);
+        Props.Block(world, "Cage R", pen + new Vector3(4.2f, 2.1f, 0f), new Vector3(0.3f, 4.2f, 5f), cage);
+
+        // Not tagged as a stage spawner: the stage flow's pauses must not switch it; only the wall lets the mutant out.
+        SceneObject spawner = world.CreateObject(MutantDamageWall.MutantSpawnerName);
+        spawner.Transform.Position = pen;
+        spawner.Transform.LocalScale = GameLevelLayout.MutantSpawnerSize;
+        spawner.AddComponent<EnemySpawner>().onActive = false;
+
+        SceneObject detect = world.CreateObject(MutantAreaName);
+        detect.Layer = Layers.IgnoreRaycast;
+        detect.Transform.Position = GameLevelLayout.MutantAreaEntry;
+        BoxCollider entry = detect.AddComponent<BoxCollider>();
+        entry.IsTrigger = true;
+        entry.Size = GameLevelLayout.MutantAreaEntrySize;
+        entry.Center = new Vector3(0f, GameLevelLayout.MutantAreaEntrySize.Y / 2f, 0f);
+        detect.AddComponent<DetectPlayer>();
+
         SceneObject rage = world.CreateObject(MutantRagePointName);
         rage.Transform.Position = GameLevelLayout.MutantRagePoint;
         SceneObject landing = world.CreateObject(LandingSpotName);

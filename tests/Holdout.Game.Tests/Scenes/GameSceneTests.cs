@@ -1,5 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Enemies;
+using Holdout.Game.Game;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
@@ -78,6 +80,28 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
         Assert.Equal(groundY, _player.Transform.Position.Y, 2);
         Assert.True(_capsule.IsGrounded);
         Assert.True(_player.Transform.Forward.X > 0.2f, "looking right turns the body right");
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void Player_ReachingTheMutantArea_BreaksTheMutantWallAndLetsTheMutantOut()
+    {
+        _t.StepSeconds(0.5f);
+        _player.Transform.Position = GameLevelLayout.MutantAreaEntry + new Vector3(0f, 2f, -6f);
+        _t.StepSeconds(0.5f);
+        _next.Move = new Vector2(0f, 1f);
+        _t.StepSeconds(2f);
+        _next.Move = Vector2.Zero;
+
+        Assert.True(GameplayManager.instance!.mutantStage);
+        _t.StepSeconds(3f);
+        Assert.Null(_t.World.Find(GameScene.MutantWallName));
+        Assert.True(_t.World.Find(MutantDamageWall.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.onActive);
+        _t.StepSeconds(3f);
+        SceneObject debris = _t.World.Find("WallDebris")!;
+        Transform chunk = debris.Transform.GetChild(0);
+        Assert.InRange(chunk.Position.Y, 0f, GameLevelLayout.MutantWallSize.Y);
+        Assert.InRange(chunk.Position.Z, GameLevelLayout.MutantWallPosition.Z - 15f, GameLevelLayout.MutantWallPosition.Z + 1f);
         Assert.Empty(_t.Errors);
     }
 }
