@@ -30,7 +30,7 @@ public static class SandboxScene
         SandboxRagdoll.Build(world, new Vector3(0.3f, 0f, 4.5f));
         BuildPatrol(world);
         BuildEffects(world);
-        SceneObject player = BuildPlayer(world);
+        BuildPlayer(world);
         SandboxPanel.Build(world);
         SceneObject hud = world.CreateObject("Hud");
         hud.AddComponent<PointerToggle>();
@@ -38,7 +38,6 @@ public static class SandboxScene
         OffScreenIndicators arrows = hud.AddComponent<OffScreenIndicators>();
         SceneObject behind = Box(world, "Behind", new Vector3(0f, 0.75f, -8f), new Vector3(1.5f), new Color(0.3f, 0.75f, 0.35f));
         arrows.Add(behind.Transform, 0);
-        _ = player;
     }
 
     private static void BuildRoom(World world)
@@ -132,7 +131,7 @@ public static class SandboxScene
         walker.AddComponent<Patrol>().waypoints = [new Vector3(1.5f, 0f, 10.5f), new Vector3(1.5f, 0f, 14f)];
     }
 
-    private static SceneObject BuildPlayer(World world)
+    private static void BuildPlayer(World world)
     {
         SceneObject player = world.CreateObject("Player");
         player.Tag = "Player";
@@ -164,7 +163,6 @@ public static class SandboxScene
         gun.Transform.SetParent(weaponEye.Transform, keepWorld: false);
         gun.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
         gun.Layer = WeaponLayer;
-        return player;
     }
 
     private static SceneObject Box(World world, string name, Vector3 position, Vector3 size, Color color) =>
