@@ -36,7 +36,7 @@ public sealed class DesktopShell : IDisposable
     {
         _world = world;
         QualityProfile quality = QualityProfile.ForLevel(world.Screen.QualityLevel);
-        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, quality.Antialiasing);
+        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, antialiasing: true);
         _font = GameFont.Load(texts, world.Log);
         _sprites = new SpriteTextures();
         _scene = new SceneRenderer(world, _sprites, quality);

@@ -33,11 +33,14 @@ public static class DrawBenchmark
         int perRound = Math.Max(1, frames / rounds);
         frames = rounds * perRound;
         double sceneSeconds = 0, bareSeconds = 0;
+        long allocated = 0;
         for (int r = 0; r < rounds; r++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             shell.Run(perRound);
             sceneSeconds += clock.Elapsed.TotalSeconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             bareSeconds += BareLoop(shell, recording, perRound, rectangles, runs);
         }
 
@@ -46,7 +49,7 @@ public static class DrawBenchmark
         double sceneFps = frames / sceneSeconds;
         double bareFps = frames / bareSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames}}}"));
         return 0;
     }
 
