@@ -39,8 +39,10 @@ public sealed class PauseKey : Behaviour
         if (menu is null) return;
         if (menu.SceneObject.ActiveSelf)
         {
-            // A menu already on its way out is left to finish closing.
-            if (menu.GetBool(GUIManager.OpenParameter)) gui.CloseMenu();
+            // A menu still opening would pause the game at the end of its opening, after it was closed; one
+            // already on its way out is left to finish closing.
+            bool settledOpen = menu.GetBool(GUIManager.OpenParameter) && !menu.IsInTransition && menu.CurrentStateName != GUIManager.OpeningState;
+            if (settledOpen) gui.CloseMenu();
             return;
         }
         // The end window and the shop own the screen while they are up.
