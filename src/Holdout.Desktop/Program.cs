@@ -25,6 +25,8 @@ public static class Program
             return 0;
         }
         GameScene.Viewpoint = Environment.GetEnvironmentVariable("HOLDOUT_VIEWPOINT");
+        // For screenshots of the pause menu: the game scene opens it on its first frame.
+        Holdout.Game.UI.PauseKey.OpenAtStart = Environment.GetEnvironmentVariable("HOLDOUT_PAUSE_MENU") == "1";
         var registry = GameScenes.CreateRegistry();
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))

@@ -116,11 +116,20 @@ public sealed class World : IDisposable
     /// <summary>True while a scene or template is being built: Awake and OnEnable wait for the end of the build.</summary>
     public bool IsBuilding => Runner.IsBuilding;
 
+    /// <summary>
+    /// The game has asked the program to end (the menu's exit). The desktop shell closes its window once the
+    /// current frame is over; headless runs and tests keep stepping and may read it. It is never cleared.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>Raised after a scene has been built and woken (navigation bakes here).</summary>
     public event Action<string>? SceneLoaded;
 
     /// <summary>Raised once when the world is disposed; systems release native resources here.</summary>
     public event Action? Disposed;
+
+    /// <summary>Asks the program to end after this frame; see <see cref="QuitRequested"/>. Calling it again changes nothing.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Adds a runtime system to a point of the frame; systems of one point run in the order they were added.</summary>
     public void AddSystem(FramePhase phase, Action run)

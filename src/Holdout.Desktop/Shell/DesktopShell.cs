@@ -63,14 +63,15 @@ public sealed class DesktopShell : IDisposable
 
     public GameFont Font => _font;
 
-    /// <summary>Runs until the window closes, or for <paramref name="frames"/> frames when given; returns the exit code.</summary>
+    /// <summary>Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given; returns the exit code.</summary>
     public int Run(int? frames = null, string? screenshotPath = null)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
-            if (_window.CloseRequested) break;
+            // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
+            if (_window.CloseRequested || _world.QuitRequested) break;
             _window.Poll();
             // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
             _devices.Sample();

@@ -8,6 +8,7 @@ using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
+using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes;
@@ -34,6 +35,7 @@ public static class GameScene
         Town(world);
         GameHud hud = GameHud.Build(world);
         DamageManager player = Actors.Player(world, hud);
+        hud.Pause.controls = player.GetComponent<ControllerInput>();
         if (!string.IsNullOrEmpty(Viewpoint)) PlaceAt(world, player.SceneObject, Viewpoint);
         world.CreateObject("AdvertismentManager").AddComponent<AdvertismentManager>();
 

@@ -5,9 +5,10 @@ namespace Holdout.Game.Scenes;
 /// <summary>Every scene of the program, in build order; the first one is where the program starts.</summary>
 public static class GameScenes
 {
-    public static string DefaultScene => SceneNames.Game;
+    public static string DefaultScene => SceneNames.Menu;
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Add(SceneNames.Menu, MenuScene.Build)
         .Add(SceneNames.Game, GameScene.Build)
         .Add(SceneNames.Sandbox, SandboxScene.Build)
         .Add(SceneNames.ZombieShowcase, ZombieShowcase.Build);

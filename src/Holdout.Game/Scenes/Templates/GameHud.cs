@@ -16,6 +16,8 @@ public sealed class GameHud
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
 
+    public const string PauseButtonName = "PauseButton";
+
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
     private static readonly Color Panel = new(0.05f, 0.06f, 0.08f, 0.78f);
 
@@ -31,6 +33,7 @@ public sealed class GameHud
     public RectTransform HealthBar { get; private set; } = null!;
     public RectTransform HealthBarBack { get; private set; } = null!;
     public GUIManager Gui { get; private set; } = null!;
+    public PauseKey Pause { get; private set; } = null!;
 
     public static GameHud Build(World world)
     {
@@ -91,6 +94,7 @@ public sealed class GameHud
         hud.Gui.playerHUD = hudAlpha;
         hud.Gui.wallBar = wallGroup;
         BuildModalWindow(world, canvas, hud.Gui);
+        BuildPause(world, canvas, hudGroup, hud);
         return hud;
     }
 
@@ -136,6 +140,27 @@ public sealed class GameHud
         ModalButton(world, window, "MainMenuButton", "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
         gui.panels = [window];
         window.SetActive(false);
+    }
+
+    private static void BuildPause(World world, SceneObject canvas, SceneObject hudGroup, GameHud hud)
+    {
+        AnimationController menu = PauseMenu.Build(world, canvas, hud.Gui);
+        hud.Gui.panels = [hud.Gui.modalWindow!.SceneObject, menu.SceneObject];
+        // The menu's labels are translated as it opens; a translator kept from the menu scene wins over this one.
+        world.CreateObject("Translate").AddComponent<Translate>();
+        hud.Pause = canvas.AddComponent<PauseKey>();
+        hud.Pause.gui = hud.Gui;
+
+        // Part of the HUD, so it goes with the HUD when the player dies; next to the barrier's bar.
+        SceneObject button = Element(world, hudGroup, PauseButtonName, TopRight, new Vector2(1f, 1f), new Vector2(-512f, -28f), new Vector2(96f, 96f));
+        button.AddComponent<Image>().Color = Panel;
+        button.AddComponent<Button>().AddListener(hud.Pause.Toggle);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Image bar = Element(world, button, "PauseBar", Centre, Centre, new Vector2(side * 14f, 0f), new Vector2(16f, 50f)).AddComponent<Image>();
+            bar.Color = Color.White;
+            bar.RaycastTarget = false;
+        }
     }
 
     private static void ModalButton(World world, SceneObject window, string name, string labelName, string text, Vector2 position, Action onClick)

@@ -1,0 +1,143 @@
+using Holdout.Game.Localisation;
+using Holdout.Game.Scenes;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Tests.Localisation;
+using Holdout.Game.UI;
+using Holdout.Platform;
+using Holdout.Platform.Input;
+using Holdout.Platform.Player;
+using Holdout.Platform.UI;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.UI;
+
+/// <summary>The pause menu of the built game scene, opened and closed the way a player does.</summary>
+[Collection(LanguageCollection.Name)]
+public sealed class PauseKeyTests : IDisposable
+{
+    private readonly TestWorld _t = new(seed: 3, scenes: GameScenes.CreateRegistry());
+    private readonly GUIManager _gui;
+    private readonly ControllerInput _controls;
+
+    public PauseKeyTests()
+    {
+        _t.World.Scenes.LoadNow(SceneNames.Game);
+        _gui = _t.World.FindFirst<GUIManager>()!;
+        _controls = _t.World.FindFirst<ControllerInput>()!;
+        _t.Step();
+    }
+
+    public void Dispose()
+    {
+        MultiLanguages.Language = MultiLanguages.English;
+        _t.Dispose();
+    }
+
+    private SceneObject Menu => _gui.gameMenu!.SceneObject;
+
+    private void PressEscape()
+    {
+        _t.World.Input.SetKey(Key.Escape, true);
+        _t.Step();
+        _t.World.Input.SetKey(Key.Escape, false);
+        _t.Step();
+    }
+
+    private Button ButtonNamed(string name) => Menu.Transform.Find(PauseMenu.FrameName + "/" + name)!.SceneObject.GetComponent<Button>()!;
+
+    [Fact]
+    public void Escape_InPlay_OpensTheMenuFreesThePointerAndPausesOnceOpened()
+    {
+        PressEscape();
+
+        Assert.True(Menu.ActiveSelf);
+        Assert.Contains(Menu, _gui.panels);
+        Assert.Equal(1f, _t.World.Time.TimeScale);   // still opening: the game runs until the card is up
+        Assert.True(_t.World.Input.PointerWanted);
+        Assert.False(_controls.Enabled);
+
+        _t.StepSeconds(0.5f);
+
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+        Assert.True(Menu.ActiveSelf);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpenMenu_ClosedByEscapeOrResume_RunsTheGameAndTakesThePointerBack(bool byResumeButton)
+    {
+        PressEscape();
+        _t.StepSeconds(0.5f);
+
+        if (byResumeButton) ButtonNamed(PauseMenu.ResumeButtonName).Click();
+        else PressEscape();
+        _t.StepSeconds(0.5f);
+
+        Assert.False(Menu.ActiveSelf);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+        Assert.False(_t.World.Input.PointerWanted);
+        Assert.True(_controls.Enabled);
+
+        PressEscape();   // and it opens again
+        _t.StepSeconds(0.5f);
+        Assert.True(Menu.ActiveSelf);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_WhileTheMenuIsStillOpening_IsIgnoredSoThePauseCannotOutliveTheMenu()
+    {
+        PressEscape();
+        PressEscape();
+        _t.StepSeconds(0.5f);
+
+        Assert.True(Menu.ActiveSelf);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_WithTheEndWindowUp_LeavesThePauseMenuClosed()
+    {
+        _gui.OpenModalWindow(false, "over");
+        _t.StepSeconds(0.5f);
+
+        PressEscape();
+        _t.StepSeconds(0.5f);
+
+        Assert.False(Menu.ActiveSelf);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+        Assert.True(_t.World.Input.PointerWanted);   // the end window's buttons need it
+    }
+
+    [Fact]
+    public void OpenMenu_AfterALanguageChange_ShowsTheMenuInTheCurrentLanguage()
+    {
+        MultiLanguages.Language = MultiLanguages.Deutsch;
+
+        PressEscape();
+
+        Assert.Equal(MultiLanguages.PAUSE, Label(LabelNames.PauseText));
+        Assert.Equal("Pause", Label(LabelNames.PauseText));
+        Assert.Equal("Fortsetzen", Label(LabelNames.ResumeText));
+        Assert.Equal("Hauptmenü", Label(LabelNames.MainMenuText));
+    }
+
+    [Fact]
+    public void MainMenuButton_OfTheOpenMenu_GoesToTheMenuSceneWithTheGameRunning()
+    {
+        PressEscape();
+        _t.StepSeconds(0.5f);
+
+        ButtonNamed(PauseMenu.MainMenuButtonName).Click();
+        _t.Step();
+
+        Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+        Assert.True(_t.World.Input.PointerWanted);
+        Assert.Empty(_t.Errors);
+    }
+
+    private string Label(string name) => _t.World.Find(name)!.GetComponent<TextLabel>()!.Text;
+}
