@@ -21,6 +21,8 @@ public sealed record CommandLine
           --autopilot                 a bot drives the player's controls
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
+          --viewpoint NAME            testing: start the game scene's player at a named viewpoint
+          --pause-menu                testing: open the pause menu on the game scene's first frame
           --help                      show this text
         """;
 
@@ -56,6 +58,10 @@ public sealed record CommandLine
 
     public bool BenchmarkDraw { get; init; }
 
+    public string? Viewpoint { get; init; }
+
+    public bool PauseMenu { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -77,6 +83,12 @@ public sealed record CommandLine
                 case "--autopilot": result = result with { Autopilot = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
+                case "--pause-menu": result = result with { PauseMenu = true }; break;
+                case "--viewpoint":
+                    string? viewpoint = Value();
+                    if (string.IsNullOrWhiteSpace(viewpoint)) return Fail(out error, "--viewpoint needs a viewpoint name");
+                    result = result with { Viewpoint = viewpoint };
+                    break;
                 case "--size":
                     if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, at least 320x240 (for example 1280x720)");
                     result = result with { Width = w, Height = h };

@@ -24,9 +24,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        GameScene.Viewpoint = Environment.GetEnvironmentVariable("HOLDOUT_VIEWPOINT");
-        // For screenshots of the pause menu: the game scene opens it on its first frame.
-        Holdout.Game.UI.PauseKey.OpenAtStart = Environment.GetEnvironmentVariable("HOLDOUT_PAUSE_MENU") == "1";
+        GameScene.Viewpoint = options.Viewpoint;
+        Holdout.Game.UI.PauseKey.OpenAtStart = options.PauseMenu;
         var registry = GameScenes.CreateRegistry();
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))
@@ -36,8 +35,10 @@ public static class Program
             return 2;
         }
 
+        using var logFile = LogFile.Open(options.Headless ? null : UserFolders.StateFolder());
         var log = new Log();
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
+        log.AddSink(logFile.Write);
         IKeyValueStore store = options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
@@ -45,6 +46,7 @@ public static class Program
             Device = Device.FromSystem(),
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
+        world.Log.AddSink(logFile.Write);
         using (world)
         {
             Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;

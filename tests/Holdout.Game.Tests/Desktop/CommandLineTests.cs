@@ -56,6 +56,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--promo-url", "ftp://example.org" }, "--promo-url")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
+    [InlineData(new[] { "--viewpoint" }, "--viewpoint")]
     public void Parse_BadFlags_FailWithAMessageNamingTheFlag(string[] args, string named)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
