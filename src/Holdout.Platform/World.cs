@@ -1,4 +1,6 @@
 using System.Numerics;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Input;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Physics;
@@ -42,6 +44,8 @@ public sealed class World : IDisposable
         // Runtime systems are created here; each adds its frame work with AddSystem.
         Physics = new PhysicsWorld(this);
         Nav = new NavGrid(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
@@ -65,6 +69,11 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
 
     public NavGrid Nav { get; }
+
+    /// <summary>Sounds of this world and where they go (<see cref="AudioSystem.Output"/>: silent until the shell or a test sets one).</summary>
+    public AudioSystem Audio { get; }
+
+    internal AnimationSystem Animation { get; }
 
     /// <summary>The input of the current frame, written by the shell (or a test) before each step.</summary>
     public InputState Input { get; } = new();

@@ -33,4 +33,7 @@ public sealed class AnimationControllerDefinition(string name)
     }
 
     public AnimationStateDefinition? FindState(string state) => States.Find(s => s.Name == state);
+
+    /// <summary>The compiled form shared by the controllers that run this definition.</summary>
+    internal CompiledAnimation? Compiled { get; set; }
 }

@@ -1,11 +1,27 @@
+using System.Numerics;
+using Holdout.Platform.Rendering;
+
 namespace Holdout.Platform.Overlays;
 
 /// <summary>Arrows at the screen edge pointing at targets that are off screen, one icon per kind.</summary>
+/// <remarks>
+/// Each LateUpdate the targets are projected through the main camera into <see cref="Markers"/>, which
+/// the shell draws (an icon per kind). Targets on inactive objects get no marker until they are active
+/// again; destroyed targets are dropped. Without a main camera there are no markers.
+/// </remarks>
 public sealed class OffScreenIndicators : Behaviour
 {
     private readonly List<(Transform Target, int Kind)> _targets = new();
+    private readonly List<IndicatorMarker> _markers = new(8);
+    private MainCameraTracker? _camera;
 
     public IReadOnlyList<(Transform Target, int Kind)> Targets => _targets;
+
+    /// <summary>The arrows of this frame, in the order the targets were added.</summary>
+    public IReadOnlyList<IndicatorMarker> Markers => _markers;
+
+    /// <summary>Pixels kept between an edge arrow and the screen edge.</summary>
+    public float EdgeMargin { get; set; } = 48f;
 
     /// <summary>Points an arrow of <paramref name="kind"/> at <paramref name="target"/>; a target has one arrow at most.</summary>
     public void Add(Transform target, int kind)
@@ -37,5 +53,50 @@ public sealed class OffScreenIndicators : Behaviour
             if (_targets[i].Target == target) return true;
         }
         return false;
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>Projects the targets again (LateUpdate does it each frame).</summary>
+    public void Refresh()
+    {
+        _markers.Clear();
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            if (!_targets[i].Target.SceneObject.IsAlive) _targets.RemoveAt(i);
+        }
+        _camera ??= new MainCameraTracker(World);
+        Camera? camera = _camera.Camera;
+        if (camera is null) return;
+        float width = World.Screen.Width;
+        float height = World.Screen.Height;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            (Transform target, int kind) = _targets[i];
+            if (!target.SceneObject.ActiveInHierarchy) continue;
+            _markers.Add(Project(camera, target, kind, width, height));
+        }
+    }
+
+    private IndicatorMarker Project(Camera camera, Transform target, int kind, float width, float height)
+    {
+        Vector3 v = camera.WorldToViewportPoint(target.Position);
+        var fromCentre = new Vector2((v.X - 0.5f) * width, (v.Y - 0.5f) * height);
+        bool onScreen = v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+        if (onScreen)
+        {
+            float a = fromCentre == Vector2.Zero ? -90f : MathF.Atan2(fromCentre.Y, fromCentre.X) * MathX.Rad2Deg;
+            return new IndicatorMarker(target, kind, new Vector2(v.X * width, (1f - v.Y) * height), a, true);
+        }
+        // Behind the camera the projection comes out mirrored through the centre.
+        if (v.Z <= 0f) fromCentre = -fromCentre;
+        if (fromCentre.LengthSquared() < 1e-6f) fromCentre = new Vector2(0f, -1f);
+        float angle = MathF.Atan2(fromCentre.Y, fromCentre.X) * MathX.Rad2Deg;
+        float halfX = MathF.Max(0f, width * 0.5f - EdgeMargin);
+        float halfY = MathF.Max(0f, height * 0.5f - EdgeMargin);
+        float scaleX = MathF.Abs(fromCentre.X) > 1e-6f ? halfX / MathF.Abs(fromCentre.X) : float.MaxValue;
+        float scaleY = MathF.Abs(fromCentre.Y) > 1e-6f ? halfY / MathF.Abs(fromCentre.Y) : float.MaxValue;
+        Vector2 edge = fromCentre * MathF.Min(scaleX, scaleY);
+        return new IndicatorMarker(target, kind, new Vector2(width * 0.5f + edge.X, height * 0.5f - edge.Y), angle, false);
     }
 }

@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Holdout.Platform.Audio;
+
+/// <summary>
+/// The sounds of one world. It keeps its own account of every sound (what, where, how far it has
+/// played) so that <see cref="AudioSource.IsPlaying"/> answers the same with a sound device, without
+/// one, and in tests: a sound ends when its clip length divided by its pitch has passed in real
+/// (unscaled) time, as it would on a device, so a paused game does not hold sounds. Each frame after
+/// LateUpdate (step 9) it moves the listener to the main camera, passes moved sources and changed
+/// volumes or pitches to <see cref="Output"/>, and forgets finished sounds.
+/// </summary>
+public sealed class AudioSystem
+{
+    /// <summary>Source name given to sounds played at a point with no source object.</summary>
+    public const string PointSourceName = "(point)";
+
+    // A clip is over this close to its end: frame deltas summed in floats fall a hair short.
+    private const double EndTolerance = 1e-5;
+
+    private readonly World _world;
+    private readonly List<Sound> _sounds = new(64);
+    private readonly MainCameraTracker _listener;
+    private IAudioOutput _output = new SilentAudioOutput();
+    private int _nextId = 1;
+
+    internal AudioSystem(World world)
+    {
+        _world = world;
+        _listener = new MainCameraTracker(world);
+        world.AddSystem(FramePhase.Visibility, Tick);
+        world.Disposed += StopEverything;
+    }
+
+    /// <summary>Where sounds go; silent by default. Setting another output stops what plays on the old one.</summary>
+    public IAudioOutput Output
+    {
+        get => _output;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _output)) return;
+            for (int i = 0; i < _sounds.Count; i++)
+            {
+                Sound s = _sounds[i];
+                if (s.Handle != 0) SafeStop(s.Handle);
+                s.Handle = 0;
+                _sounds[i] = s;
+            }
+            _output = value;
+        }
+    }
+
+    /// <summary>Sounds playing now, one-shots and sounds at a point included.</summary>
+    public int PlayingCount => _sounds.Count;
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="position"/> (spatial, no source object).</summary>
+    public void PlayAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Start(null, clip, volume, 1f, loop: false, spatial: true, position, PointSourceName);
+    }
+
+    internal int Start(AudioSource? source, AudioClip clip, float volumeScale, float pitch, bool loop, bool spatial, Vector3 position, string sourceName)
+    {
+        int id = _nextId++;
+        if (_nextId == int.MaxValue) _nextId = 1;
+        float volume = source is null ? volumeScale : source.Volume * volumeScale;
+        var sound = new Sound
+        {
+            Id = id,
+            Source = source,
+            Clip = clip,
+            VolumeScale = volumeScale,
+            Volume = volume,
+            Pitch = pitch,
+            Position = position,
+            Loop = loop,
+        };
+        try
+        {
+            sound.Handle = _output.Play(new AudioPlayRequest(clip, volume, pitch, loop, spatial, position, sourceName));
+        }
+        catch (Exception e)
+        {
+            _world.Log.Error($"sound '{clip.Name}' of '{sourceName}' could not be played: {e.Message}");
+            sound.Handle = 0;
+        }
+        _sounds.Add(sound);
+        return id;
+    }
+
+    internal bool IsPlaying(int id)
+    {
+        if (id == 0) return false;
+        for (int i = 0; i < _sounds.Count; i++)
+        {
+            if (_sounds[i].Id == id) return true;
+        }
+        return false;
+    }
+
+    internal void Stop(int id)
+    {
+        for (int i = _sounds.Count - 1; i >= 0; i--)
+        {
+            if (_sounds[i].Id != id) continue;
+            Remove(i, stopOutput: true);
+            return;
+        }
+    }
+
+    /// <summary>Stops every sound of <paramref name="source"/>, its one-shots included.</summary>
+    internal void StopAll(AudioSource source)
+    {
+        for (int i = _sounds.Count - 1; i >= 0; i--)
+        {
+            if (_sounds[i].Source == source) Remove(i, stopOutput: true);
+        }
+    }
+
+    private void Tick()
+    {
+        Transform? listener = _listener.Transform;
+        if (listener is not null)
+        {
+            try { _output.SetListener(listener.Position, listener.Forward); }
+            catch (Exception e) { _world.Log.Error($"audio listener update failed: {e.Message}"); }
+        }
+
+        double delta = _world.Time.UnscaledDeltaTime;
+        for (int i = _sounds.Count - 1; i >= 0; i--)
+        {
+            Sound s = _sounds[i];
+            AudioSource? source = s.Source;
+            if (source is not null)
+            {
+                s.Pitch = source.Pitch;
+                float volume = source.Volume * s.VolumeScale;
+                Vector3 position = source.Transform.Position;
+                if (s.Handle != 0 && (volume != s.Volume || position != s.Position || s.Pitch != s.SentPitch))
+                {
+                    try { _output.Update(s.Handle, volume, s.Pitch, position); }
+                    catch (Exception e) { _world.Log.Error($"sound '{s.Clip.Name}' update failed: {e.Message}"); }
+                }
+                s.SentPitch = s.Pitch;
+                s.Volume = volume;
+                s.Position = position;
+            }
+            s.Played += delta * MathF.Abs(s.Pitch);
+            _sounds[i] = s;
+            if (!s.Loop && s.Played >= s.Clip.Length - EndTolerance) Remove(i, stopOutput: false);
+        }
+    }
+
+    private void Remove(int index, bool stopOutput)
+    {
+        int handle = _sounds[index].Handle;
+        _sounds.RemoveAt(index);
+        if (stopOutput && handle != 0) SafeStop(handle);
+    }
+
+    private void SafeStop(int handle)
+    {
+        try { _output.Stop(handle); }
+        catch (Exception e) { _world.Log.Error($"sound could not be stopped: {e.Message}"); }
+    }
+
+    private void StopEverything()
+    {
+        for (int i = _sounds.Count - 1; i >= 0; i--) Remove(i, stopOutput: true);
+    }
+
+    private struct Sound
+    {
+        public int Id;
+        public int Handle;
+        public AudioSource? Source;
+        public AudioClip Clip;
+        public float VolumeScale;
+        public float Volume;
+        public float Pitch;
+        public float SentPitch;
+        public Vector3 Position;
+        public bool Loop;
+        public double Played;
+    }
+}

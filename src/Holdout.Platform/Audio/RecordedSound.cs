@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Holdout.Platform.Audio;
+
+/// <summary>A sound as a <see cref="RecordingAudioOutput"/> saw it start.</summary>
+public readonly record struct RecordedSound(int Handle, string ClipName, string SourceName, Vector3 Position, float Volume, float Pitch, bool Loop, bool Spatial);

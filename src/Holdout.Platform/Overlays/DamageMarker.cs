@@ -1,0 +1,8 @@
+namespace Holdout.Platform.Overlays;
+
+/// <summary>
+/// One damage direction shown by <see cref="DamageIndicator"/>. <see cref="Angle"/> is in degrees
+/// around the view on the ground plane: 0 ahead, 90 to the right, 180 behind, -90 to the left.
+/// <see cref="Alpha"/> fades from 1 to 0 over the indicator's time.
+/// </summary>
+public readonly record struct DamageMarker(SceneObject Source, float Angle, float Alpha, float Remaining);

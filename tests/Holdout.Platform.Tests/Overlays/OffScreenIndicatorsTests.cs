@@ -1,0 +1,54 @@
+using System.Numerics;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Rendering;
+using Holdout.Testing;
+
+namespace Holdout.Platform.Tests.Overlays;
+
+public sealed class OffScreenIndicatorsTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 10f, true, 960f, 540f)]       // straight ahead: on screen at the centre
+    [InlineData(-50f, 0f, 10f, false, 48f, 540f)]      // far to the left: left edge, inside the margin
+    [InlineData(0f, 0f, -10f, false, 960f, 1032f)]     // right behind: points down, the way to turn
+    [InlineData(20f, 0f, -10f, false, 1872f, 540f)]    // behind and to the right: right edge
+    public void Markers_PlaceArrowsOnScreenOrAtTheEdge(float x, float y, float z, bool onScreen, float px, float py)
+    {
+        using var t = new TestWorld();
+        var eye = t.World.CreateObject("eye");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var overlay = t.Spawn<OffScreenIndicators>("arrows");
+        var shop = t.World.CreateObject("shop");
+        shop.Transform.Position = new Vector3(x, y, z);
+        overlay.Add(shop.Transform, kind: 0);
+        t.Step();
+
+        IndicatorMarker m = Assert.Single(overlay.Markers);
+        Assert.Equal(onScreen, m.OnScreen);
+        Assert.Equal(px, m.ScreenPosition.X, 0.5f);
+        Assert.Equal(py, m.ScreenPosition.Y, 0.5f);
+    }
+
+    [Fact]
+    public void Markers_SkipInactiveTargets_DropDestroyedOnes_KeepKinds()
+    {
+        using var t = new TestWorld();
+        var eye = t.World.CreateObject("eye");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var overlay = t.Spawn<OffScreenIndicators>("arrows");
+        var wall = t.World.CreateObject("wall");
+        var zombie = t.World.CreateObject("zombie");
+        var shop = t.World.CreateObject("shop");
+        overlay.Add(wall.Transform, 1);
+        overlay.Add(zombie.Transform, 2);
+        overlay.Add(shop.Transform, 0);
+        zombie.SetActive(false);
+        t.World.Destroy(shop);
+        t.Step(2);
+        Assert.Equal([1], overlay.Markers.Select(m => m.Kind));
+        Assert.False(overlay.Contains(shop.Transform));
+        Assert.True(overlay.Contains(zombie.Transform));
+    }
+}
