@@ -4,6 +4,7 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Input;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Physics;
+using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Sequences;
@@ -46,6 +47,10 @@ public sealed class World : IDisposable
         Nav = new NavGrid(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        Controls = new ControlSystem(this);
+        Effects = new EffectSystem(this);
+        Visibility = new VisibilitySystem(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
@@ -90,6 +95,18 @@ public sealed class World : IDisposable
     public HostMessages Host { get; }
 
     internal Sequencer Sequencer { get; }
+
+    /// <summary>Layout and pointer routing of the canvases (start of frame, before the controls are read).</summary>
+    internal UiSystem Ui { get; }
+
+    /// <summary>Settles the player's control queries (start of frame, after the pointers).</summary>
+    internal ControlSystem Controls { get; }
+
+    /// <summary>Particles and trails (before the visibility pass).</summary>
+    internal EffectSystem Effects { get; }
+
+    /// <summary>Renderer visibility by camera frustum (after LateUpdate).</summary>
+    internal VisibilitySystem Visibility { get; }
 
     internal BehaviourRunner Runner { get; }
 

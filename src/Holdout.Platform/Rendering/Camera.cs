@@ -43,9 +43,13 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Viewport point of a world point: x and y 0..1 across the view (beyond it for points outside), z the
+    /// depth in front of the camera, negative behind it (where x and y are mirrored and mean little).
+    /// </summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        Vector3 v = Vector3.Transform(world, WorldToCamera);
+        Vector3 v = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
         float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
         float depth = v.Z;
         float w = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
@@ -73,37 +77,21 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector2 screen) =>
         ViewportPointToRay(new Vector2(screen.X / World.Screen.Width, 1f - screen.Y / World.Screen.Height));
 
+    /// <summary>The camera's view volume at its current pose.</summary>
+    public Frustum Frustum => Frustum.Perspective(Transform.Position, Transform.Rotation, FieldOfView, Aspect, NearClip, FarClip);
+
     /// <summary>True when any part of the box lies inside the view frustum (a box partly in view counts as in view).</summary>
-    public bool IsInView(Bounds bounds)
+    public bool IsInView(Bounds bounds) => Frustum.Intersects(bounds);
+
+    /// <summary>Draws the layer: bit <paramref name="layer"/> of <see cref="CullingMask"/> is set.</summary>
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The camera on the active object tagged "MainCamera", if any.</summary>
+    public static Camera? FindMain(World world)
     {
-        Matrix4x4 toCamera = WorldToCamera;
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
-        float tanHalfX = tanHalf * Aspect;
-        Vector3 min = bounds.Min;
-        Vector3 max = bounds.Max;
-        Span<Vector3> corners = stackalloc Vector3[8];
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            corners[i] = Vector3.Transform(corner, toCamera);
-        }
-        // The box is out when all eight corners lie beyond one plane of the frustum.
-        return !AllOutside(corners, static (c, _, _, n, _) => c.Z < n, tanHalfX, tanHalf, NearClip, FarClip)
-            && !AllOutside(corners, static (c, _, _, _, f) => c.Z > f, tanHalfX, tanHalf, NearClip, FarClip)
-            && !AllOutside(corners, static (c, tx, _, _, _) => c.X < -c.Z * tx, tanHalfX, tanHalf, NearClip, FarClip)
-            && !AllOutside(corners, static (c, tx, _, _, _) => c.X > c.Z * tx, tanHalfX, tanHalf, NearClip, FarClip)
-            && !AllOutside(corners, static (c, _, ty, _, _) => c.Y < -c.Z * ty, tanHalfX, tanHalf, NearClip, FarClip)
-            && !AllOutside(corners, static (c, _, ty, _, _) => c.Y > c.Z * ty, tanHalfX, tanHalf, NearClip, FarClip);
+        ArgumentNullException.ThrowIfNull(world);
+        return world.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
     }
 
-    private delegate bool Outside(Vector3 corner, float tanHalfX, float tanHalfY, float near, float far);
-
-    private static bool AllOutside(ReadOnlySpan<Vector3> corners, Outside outside, float tx, float ty, float near, float far)
-    {
-        for (int i = 0; i < corners.Length; i++)
-        {
-            if (!outside(corners[i], tx, ty, near, far)) return false;
-        }
-        return true;
-    }
+    protected override void Awake() => World.Visibility.AddCamera(this);
 }

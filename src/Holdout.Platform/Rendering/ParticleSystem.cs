@@ -63,21 +63,46 @@ public sealed class ParticleSystem : Renderer
 
     internal int PendingBurst { get; set; }
 
+    /// <summary>Live particles; read by the renderer, stepped by the runtime on game time before the visibility pass.</summary>
     public IReadOnlyList<Particle> Particles => _particles;
 
     internal List<Particle> LiveParticles => _particles;
 
+    /// <summary>
+    /// Starts emitting: the burst goes out at the next simulation step, then the steady rate. Calling it
+    /// while already playing changes nothing, so a behaviour may call it every frame it wants the effect.
+    /// </summary>
     public void Play()
     {
+        if (IsPlaying) return;
         IsPlaying = true;
         EmitTimeLeft = Duration;
+        EmitCarry = 0f;
         PendingBurst += Burst;
     }
+
+    /// <summary>True while emitting or while emitted particles are still alive.</summary>
+    public bool IsRunning => IsPlaying || PendingBurst > 0 || _particles.Count > 0;
+
+    /// <summary>The colour of a particle at its age, blended from start to end over its life.</summary>
+    public Color ColorOf(in Particle particle) =>
+        Color.Lerp(StartColor, EndColor, particle.Lifetime > 0f ? particle.Age / particle.Lifetime : 1f);
 
     /// <summary>Stops emitting; live particles play out.</summary>
     public void Stop() => IsPlaying = false;
 
-    public void Clear() => _particles.Clear();
+    public void Clear()
+    {
+        _particles.Clear();
+        PendingBurst = 0;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        World.Effects.Add(this);
+        if (PlayOnAwake) Play();
+    }
 
     public override Bounds Bounds
     {

@@ -13,4 +13,6 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Inside the view of at least one enabled camera at the last visibility pass.</summary>
     public bool IsVisible { get; internal set; }
+
+    protected override void Awake() => World.Visibility.AddRenderer(this);
 }

@@ -16,11 +16,23 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Adds points while true; existing points fade either way.</summary>
     public bool Emitting { get; set; } = true;
 
+    /// <summary>Points are added once the object has moved this far from the last one, metres.</summary>
+    public float MinVertexDistance { get; set; } = 0.05f;
+
+    public int MaxPoints { get; set; } = 128;
+
+    /// <summary>Oldest first; stepped by the runtime on game time before the visibility pass.</summary>
     public IReadOnlyList<(Vector3 Position, float Age)> Points => _points;
 
     internal List<(Vector3 Position, float Age)> LivePoints => _points;
 
     public void Clear() => _points.Clear();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        World.Effects.Add(this);
+    }
 
     public override Bounds Bounds
     {

@@ -11,7 +11,7 @@ public sealed class Button : Behaviour
 
     public Color DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.7f);
 
-    /// <summary>True on the frames the pointer is held down on it.</summary>
+    /// <summary>True while a pointer that went down on it is held.</summary>
     public bool IsPressed { get; internal set; }
 
     public void AddListener(Action onClick)
@@ -24,10 +24,14 @@ public sealed class Button : Behaviour
 
     public int ListenerCount => _onClick.Count;
 
-    /// <summary>Runs the listeners as a click would, if the button is interactable and enabled.</summary>
+    /// <summary>Runs the listeners as a click would, if the button is interactable and enabled; a failing listener is logged and the rest still run.</summary>
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        for (int i = 0; i < _onClick.Count; i++) _onClick[i]();
+        for (int i = 0; i < _onClick.Count; i++)
+        {
+            try { _onClick[i](); }
+            catch (Exception e) { World.Log.Error($"click listener of the button on '{SceneObject.Name}': {e}"); }
+        }
     }
 }

@@ -20,4 +20,6 @@ public sealed class Canvas : Behaviour
     public float Width => World.Screen.Width / ScaleFactor;
 
     public float Height => ReferenceHeight;
+
+    protected override void Awake() => World.Ui.Layout.AddCanvas(this);
 }

@@ -1,6 +1,10 @@
 namespace Holdout.Platform.UI;
 
-/// <summary>A list of options showing the chosen one. The value-changed listeners run for a change by the player, or by <see cref="Value"/>, but not by <see cref="SetValueWithoutNotify"/>.</summary>
+/// <summary>
+/// A list of options showing the chosen one. A click opens the list; the player's choice of another
+/// option notifies the value-changed listeners, and so does code setting <see cref="Value"/> to a new
+/// index; <see cref="SetValueWithoutNotify"/>, clearing and adding options never notify.
+/// </summary>
 public sealed class Dropdown : Behaviour
 {
     private readonly List<string> _options = new();
@@ -9,7 +13,7 @@ public sealed class Dropdown : Behaviour
 
     public IReadOnlyList<string> Options => _options;
 
-    /// <summary>The chosen index; setting it to a new value notifies the listeners.</summary>
+    /// <summary>The chosen index; setting it to a new value notifies the listeners and refreshes the shown text.</summary>
     public int Value
     {
         get => _value;
@@ -18,17 +22,35 @@ public sealed class Dropdown : Behaviour
             int clamped = Clamp(value);
             if (clamped == _value) return;
             _value = clamped;
-            for (int i = 0; i < _listeners.Count; i++) _listeners[i](_value);
+            RefreshShownValue();
+            Notify();
         }
     }
 
     /// <summary>The text shown for the chosen option (refreshed by <see cref="RefreshShownValue"/>).</summary>
     public string ShownText { get; private set; } = "";
 
-    /// <summary>The option list is open on screen.</summary>
+    /// <summary>A label that shows the chosen option; when null the shell draws <see cref="ShownText"/> itself.</summary>
+    public TextLabel? CaptionLabel { get; set; }
+
+    /// <summary>Text height of the shown value and of the option rows, canvas units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public Color TextColor { get; set; } = Color.White;
+
+    /// <summary>When false, clicks neither open the list nor choose.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The option list is open on screen (it closes on a choice or on a press elsewhere).</summary>
     public bool IsExpanded { get; set; }
 
-    public void SetValueWithoutNotify(int value) => _value = Clamp(value);
+    public int ListenerCount => _listeners.Count;
+
+    public void SetValueWithoutNotify(int value)
+    {
+        _value = Clamp(value);
+        RefreshShownValue();
+    }
 
     public void AddValueChangedListener(Action<int> listener)
     {
@@ -36,27 +58,43 @@ public sealed class Dropdown : Behaviour
         _listeners.Add(listener);
     }
 
+    public void RemoveAllListeners() => _listeners.Clear();
+
     public void ClearOptions()
     {
         _options.Clear();
         _value = 0;
-        ShownText = "";
+        RefreshShownValue();
     }
 
     public void AddOptions(IEnumerable<string> options)
     {
         ArgumentNullException.ThrowIfNull(options);
         _options.AddRange(options);
+        RefreshShownValue();
     }
 
-    public void RefreshShownValue() => ShownText = _value >= 0 && _value < _options.Count ? _options[_value] : "";
+    public void RefreshShownValue()
+    {
+        ShownText = _value >= 0 && _value < _options.Count ? _options[_value] : "";
+        if (CaptionLabel is not null) CaptionLabel.Text = ShownText;
+    }
 
-    /// <summary>The player picked option <paramref name="index"/> (from the open list).</summary>
+    /// <summary>The player picked option <paramref name="index"/> from the open list: closes it, and notifies when the value changes.</summary>
     public void Choose(int index)
     {
         IsExpanded = false;
+        if (!Interactable || index < 0 || index >= _options.Count) return;
         Value = index;
-        RefreshShownValue();
+    }
+
+    private void Notify()
+    {
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            try { _listeners[i](_value); }
+            catch (Exception e) { World.Log.Error($"value-changed listener of the dropdown on '{SceneObject.Name}': {e}"); }
+        }
     }
 
     private int Clamp(int value) => _options.Count == 0 ? Math.Max(0, value) : Math.Clamp(value, 0, _options.Count - 1);

@@ -14,4 +14,7 @@ public sealed class GroupAlpha : Behaviour
 
     /// <summary>When false, elements below it do not take the pointer.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, elements below it let the pointer through to what lies beneath (a faded, passive overlay).</summary>
+    public bool BlocksPointer { get; set; } = true;
 }

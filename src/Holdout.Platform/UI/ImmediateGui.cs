@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Holdout.Platform.UI;
 
 /// <summary>
@@ -16,6 +18,12 @@ public sealed class ImmediateGui
     internal void BeginFrame() => _labels.Clear();
 }
 
-public readonly record struct GuiRect(float X, float Y, float Width, float Height);
+/// <summary>A rectangle in screen pixels, origin at the top left, y down.</summary>
+public readonly record struct GuiRect(float X, float Y, float Width, float Height)
+{
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+}
 
 public readonly record struct GuiLabel(GuiRect Rect, string Text, GuiStyle Style);

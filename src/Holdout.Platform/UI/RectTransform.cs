@@ -49,20 +49,25 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in canvas units (unscaled by LocalScale), from the canvas's bottom left.</summary>
-    public UiRect Rect
+    public UiRect Rect => RectIn(ParentRect());
+
+    /// <summary>
+    /// Where the element was drawn and hit-tested at the last layout pass (the start of the frame, and
+    /// each time the shell collects the draw list): screen pixels from the top left, scale included.
+    /// </summary>
+    public GuiRect ScreenRect { get; internal set; }
+
+    /// <summary>This element's rectangle inside a parent rectangle, both in canvas units.</summary>
+    internal UiRect RectIn(UiRect parent)
     {
-        get
-        {
-            UiRect parent = ParentRect();
-            var size = new Vector2(
-                parent.Width * (AnchorMax.X - AnchorMin.X) + SizeDelta.X,
-                parent.Height * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
-            var anchorMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
-            var anchorMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
-            Vector2 anchorPoint = Vector2.Lerp(anchorMin, anchorMax, Pivot);
-            Vector2 pivotPoint = anchorPoint + AnchoredPosition;
-            return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
-        }
+        var size = new Vector2(
+            parent.Width * (AnchorMax.X - AnchorMin.X) + SizeDelta.X,
+            parent.Height * (AnchorMax.Y - AnchorMin.Y) + SizeDelta.Y);
+        var anchorMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
+        var anchorMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
+        Vector2 anchorPoint = Vector2.Lerp(anchorMin, anchorMax, Pivot);
+        Vector2 pivotPoint = anchorPoint + AnchoredPosition;
+        return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
 
     /// <summary>The rectangle as drawn: scaled about the pivot by this element's and its parents' LocalScale.</summary>
@@ -102,15 +107,18 @@ public sealed class RectTransform : Component
         return scale;
     }
 
+    // A canvas gives its own frame even when it carries a RectTransform; an object without one between
+    // two elements passes its parent's rectangle through, as the layout pass does.
     private UiRect ParentRect()
     {
-        Transform? parent = Transform.Parent;
-        if (parent is null) return new UiRect(0f, 0f, World.Screen.Width, World.Screen.Height);
-        RectTransform? rect = parent.SceneObject.GetComponent<RectTransform>();
-        if (rect is not null) return rect.Rect;
-        Canvas? canvas = parent.SceneObject.GetComponent<Canvas>();
-        if (canvas is not null) return new UiRect(0f, 0f, canvas.Width, canvas.Height);
-        return new UiRect(0f, 0f, 1920f, 1080f);
+        for (Transform? parent = Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            Canvas? canvas = parent.SceneObject.GetComponent<Canvas>();
+            if (canvas is not null) return new UiRect(0f, 0f, canvas.Width, canvas.Height);
+            RectTransform? rect = parent.SceneObject.GetComponent<RectTransform>();
+            if (rect is not null) return rect.Rect;
+        }
+        return new UiRect(0f, 0f, World.Screen.Width, World.Screen.Height);
     }
 
     private Vector2 ParentSize()
