@@ -1,5 +1,15 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Holdout.Game.Health;
+using Holdout.Game.Localisation;
+using Holdout.Game.Services;
+using Holdout.Game.UI;
 using Holdout.Platform;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Player;
+using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Game;
@@ -7,6 +17,19 @@ namespace Holdout.Game.Game;
 /// <summary>The game scene's controller: money, the stage machine, countdowns and messages.</summary>
 public sealed class GameplayManager : Behaviour
 {
+    public const int StartMoney = 1000;
+    public const string EnemySpawnerTag = "EnemySpawner";
+    public const string EnemyTag = "Enemy";
+    public const string TutorialMessageName = "TutorialMessage";
+    public const string BarrierTextName = "BarrierText";
+    public const string CanvasName = "Canvas";
+    public const string MessagePositionName = "MessagePosition";
+    public const int ShopIndicator = 0;
+    public const int WallIndicator = 1;
+    public const int TutorialZombieIndicator = 2;
+
+    // The controller of the game scene that is loaded now: set when that scene's controller is created,
+    // replaced by the next game scene's, and cleared when its own scene goes away.
     public static GameplayManager? instance;
 
     public int playerMoney;
@@ -41,22 +64,375 @@ public sealed class GameplayManager : Behaviour
     public bool showMessage;
     public bool needHelicopter = true;
     public bool needCheckPause;
+    public SceneObject[] spawners = [];
     public bool shopOpenStage1;
     public bool shopOpenStage2;
     public bool shopOpenStage3;
     public bool mutantStage;
     public bool needWall = true;
+    public OffScreenIndicators offScreenArrow = null!;
+    public GUIManager guiManager = null!;
+    public AudioSource? audioSource;
+    public MusicScript? musicScript;
+    public FirstPersonController playerController = null!;
     public int[] waveCount = new int[4];
+    public AdvertismentManager? adManager;
+
+    private readonly List<SceneObject> _enemies = new(64);
+    private GroupAlpha _messageGroup = null!;
+
+    protected override void Awake()
+    {
+        instance = this;
+        playerMoney = StartMoney;
+        musicScript = World.FindFirst<MusicScript>();
+        guiManager = World.FindFirst<GUIManager>()!;
+        playerController = World.FindFirst<FirstPersonController>()!;
+        adManager = World.FindFirst<AdvertismentManager>();
+        offScreenArrow = World.FindFirst<OffScreenIndicators>()!;
+        spawners = World.FindAllWithTag(EnemySpawnerTag).ToArray();
+        _messageGroup = messageForPlayer.GetComponent<GroupAlpha>() ?? messageForPlayer.SceneObject.AddComponent<GroupAlpha>();
+    }
+
+    protected override void Start()
+    {
+        musicScript?.StopMusic();
+        audioSource = GetComponent<AudioSource>();
+        Pause();
+        wallHP.SetActive(false);
+        StartSequence(StartCountdown(startTime, true));
+        StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
+        gameStage = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     public void AddMoney(int money) => playerMoney += money;
 
     public void RemoveMoney(int money) => playerMoney -= money;
 
-    public void StartStage(int stage) => throw new NotImplementedException();
+    public void Pause()
+    {
+        needCheckPause = false;
+        for (int i = 0; i < spawners.Length; i++) SpawnerOf(spawners[i]).onActive = false;
+    }
 
-    public void Pause() => throw new NotImplementedException();
+    public void StartStage(int stage)
+    {
+        gameStage = stage;
+        switch (stage)
+        {
+            case 0:
+                for (int i = 0; i < tutorialZombies.Length; i++)
+                {
+                    SceneObject zombie = tutorialZombies[i];
+                    zombie.SetActive(true);
+                    zombie.GetComponent<DamageManager>()?.RestartZombie();
+                    offScreenArrow.Add(zombie.Transform, TutorialZombieIndicator);
+                }
+                tutorialStage = 1;
+                StartSequence(ShowMessage(MultiLanguages.GAME_TUTORIAL_1, messageTime, true));
+                break;
+            case 1:
+                wallHP.SetActive(true);
+                TextLabel? tutorialLabel = World.Find(TutorialMessageName)?.GetComponent<TextLabel>();
+                if (tutorialLabel is not null) tutorialLabel.Enabled = false;
+                TextLabel? barrierLabel = World.Find(BarrierTextName)?.GetComponent<TextLabel>();
+                if (barrierLabel is not null) barrierLabel.Text = MultiLanguages.BARRIER;
+                if (firstWall is not null) firstWall.Enabled = true;
+                if (secondWall is not null) secondWall.Enabled = false;
+                if (firstWall is not null) offScreenArrow.Add(firstWall.Transform, WallIndicator);
+                if (secondWall is not null) offScreenArrow.Remove(secondWall.Transform);
+                RemoveShopIndicators();
+                timerStage = 1;
+                needCheckPause = true;
+                break;
+            case 2:
+                wallHP.SetActive(needWall);
+                if (firstWall is not null) firstWall.Enabled = false;
+                if (secondWall is not null) secondWall.Enabled = true;
+                if (firstWall is not null) offScreenArrow.Remove(firstWall.Transform);
+                if (secondWall is not null) offScreenArrow.Add(secondWall.Transform, WallIndicator);
+                RemoveShopIndicators();
+                timerStage = 1;
+                needCheckPause = true;
+                break;
+            case 3:
+                wallHP.SetActive(false);
+                if (firstWall is not null) offScreenArrow.Remove(firstWall.Transform);
+                if (secondWall is not null) offScreenArrow.Remove(secondWall.Transform);
+                RemoveShopIndicators();
+                timerStage = 4;
+                break;
+        }
+        // Stages outside 0..3 have no wave counter; they only switch the spawners.
+        if ((uint)gameStage < (uint)waveCount.Length)
+        {
+            waveCount[gameStage]++;
+            adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(gameStage) + ", Wavecount - " + Decimal(waveCount[gameStage]));
+        }
+        for (int i = 0; i < spawners.Length; i++)
+        {
+            EnemySpawner spawner = SpawnerOf(spawners[i]);
+            spawner.onActive = spawner.stage == gameStage;
+        }
+    }
 
-    public void OpenShop() => throw new NotImplementedException();
+    public void HighlightShop(int stage, bool enabled)
+    {
+        if (stage < 1 || stage > 3) return;
+        RemoveShopIndicators();
+        if (!enabled) return;
+        switch (stage)
+        {
+            case 1 when !shopOpenStage1: offScreenArrow.Add(shopStage1.Transform, ShopIndicator); break;
+            case 2 when !shopOpenStage2: offScreenArrow.Add(shopStage2.Transform, ShopIndicator); break;
+            case 3 when !shopOpenStage3: offScreenArrow.Add(shopStage3.Transform, ShopIndicator); break;
+        }
+    }
 
-    public void TheEnd() => throw new NotImplementedException();
+    public void OpenShop()
+    {
+        switch (gameStage)
+        {
+            case 1: shopOpenStage1 = true; break;
+            case 2: shopOpenStage2 = true; break;
+            case 3: shopOpenStage3 = true; break;
+        }
+        HighlightShop(gameStage, false);
+    }
+
+    public void TheEnd()
+    {
+        Pause();
+        playerController.PlayerControl = false;
+        StartSequence(ShowBlackScreen());
+        guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
+        adManager?.AddEvent("Gameplay: Player win");
+    }
+
+    protected override void Update()
+    {
+        if (moneyText is not null && playerMoney != tempMoney)
+        {
+            moneyText.Text = Decimal(playerMoney);
+            tempMoney = playerMoney;
+        }
+        switch (gameStage)
+        {
+            case 0: TutorialStep(); break;
+            case 1 or 2 when !mutantStage: WaveStep(); break;
+            case 3: FinalStep(); break;
+        }
+        if (showMessage) _messageGroup.Alpha -= World.Time.DeltaTime / messageTime;
+    }
+
+    private void TutorialStep()
+    {
+        if (tutorialStage == 1 && needCheckPause)
+        {
+            zombiesCount = 0;
+            for (int i = 0; i < tutorialZombies.Length; i++)
+            {
+                if (IsLiving(tutorialZombies[i])) zombiesCount++;
+            }
+            if (zombiesCount == 0)
+            {
+                tutorialStage = 2;
+                tutorialStageSwitch = true;
+            }
+            needCheckPause = false;
+        }
+        if (!tutorialStageSwitch) return;
+        if (tutorialStage == 3)
+        {
+            HighlightShop(1, false);
+            if (firstWall is not null) offScreenArrow.Add(firstWall.Transform, WallIndicator);
+            StartSequence(ShowMessage(MultiLanguages.GAME_TUTORIAL_3, 10f, true));
+            tutorialStageSwitch = false;
+        }
+        else if (tutorialStage == 2)
+        {
+            HighlightShop(1, true);
+            StartSequence(ShowMessage(MultiLanguages.GAME_TUTORIAL_2, messageTime, true));
+            tutorialStageSwitch = false;
+        }
+    }
+
+    private void WaveStep()
+    {
+        if (currCountdownValue == 0f && timerStage == 2)
+        {
+            StartStage(gameStage);
+            HighlightShop(gameStage, false);
+            StartSequence(StartCountdown(spawnTime, false));
+            StartSequence(ShowMessage(MultiLanguages.SPAWN_MESSAGE, messageTime, true));
+        }
+        if (currCountdownValue == 0f && timerStage == 1 && needCheckPause)
+        {
+            Pause();
+            _enemies.Clear();
+            World.FindAllWithTag(EnemyTag, _enemies);
+            zombiesCount = 0;
+            for (int i = 0; i < _enemies.Count; i++)
+            {
+                if (IsLiving(_enemies[i])) zombiesCount++;
+            }
+            if (zombiesCount == 0)
+            {
+                HighlightShop(gameStage, true);
+                StartSequence(StartCountdown(shopTime, true));
+                StartSequence(ShowMessage(MultiLanguages.SHOP_MESSAGE, messageTime, true));
+            }
+        }
+    }
+
+    private void FinalStep()
+    {
+        if (currCountdownValue == 0f && timerStage == 3)
+        {
+            StartStage(3);
+            HighlightShop(3, true);
+            StartSequence(StartCountdown(finalTime, true));
+            StartSequence(ShowMessage(MultiLanguages.FINAL_MESSAGE, messageTime, true));
+            timerMessageForPlayer.Enabled = true;
+            timerMessageForPlayer.Text = MultiLanguages.HELICOPTER;
+            timerStage = 4;
+        }
+        if (currCountdownValue == 20f && timerStage == 4)
+        {
+            StartSequence(ShowMessage(MultiLanguages.HELICOPTER_MESSAGE, messageTime, true));
+            timerStage = 5;
+        }
+        if (currCountdownValue == 7f && timerStage == 5 && needHelicopter)
+        {
+            needHelicopter = false;
+            World.Spawn(helicopter);
+            timerStage = -1;
+        }
+        if (currCountdownValue < 0f && timerStage == -1) currCountdownValue = 0f;
+    }
+
+    public IEnumerator StartCountdown(float countdownValue, bool showTimer)
+    {
+        Color currentColor = Color.White;
+        currCountdownValue = countdownValue;
+        timerForPlayer.Enabled = showTimer;
+        timerForPlayer.Color = currentColor;
+        timerForPlayer.Text = Number(currCountdownValue);
+        // The value is shared: another countdown or a wall hit may change it between our steps.
+        while (currCountdownValue > 0f)
+        {
+            yield return Wait.Seconds(1f);
+            currCountdownValue -= 1f;
+            if (!showTimer) continue;
+            if (currCountdownValue <= countdownValue / 3f)
+            {
+                currentColor = new Color(
+                    currentColor.R - 1f / (2f * countdownValue),
+                    currentColor.G - 2f / countdownValue,
+                    currentColor.B - 2f / countdownValue,
+                    currentColor.A);
+            }
+            timerForPlayer.Color = currentColor;
+            timerForPlayer.Text = Number(currCountdownValue);
+        }
+        if (currCountdownValue != 0f) yield break;
+        timerForPlayer.Enabled = false;
+        timerMessageForPlayer.Enabled = false;
+        if (gameStage == 0 && tutorialStage == 3) StartStage(1);
+        if (showTimer && gameStage <= 2) timerStage = 2;
+        if (firstStart)
+        {
+            StartStage(gameStage);
+            firstStart = false;
+            timerStage = 2;
+        }
+    }
+
+    public IEnumerator ShowMessage(string message, float time, bool needSound)
+    {
+        if (needSound) audioSource?.Play();
+        if (gameStage != 0 || tutorialStage <= 0)
+        {
+            showMessage = true;
+            StartSequence(FontSizeMessage(0.01f));
+            _messageGroup.Alpha = 1f;
+            messageForPlayer.Enabled = true;
+            messageForPlayer.Text = message;
+            yield return Wait.Seconds(time);
+            messageForPlayer.Enabled = false;
+            _messageGroup.Alpha = 0f;
+            showMessage = false;
+            yield break;
+        }
+        SceneObject? canvas = World.Find(CanvasName);
+        SceneObject? position = World.Find(MessagePositionName);
+        if (canvas is null || position is null) yield break;
+        SceneObject copy = World.Spawn(flyText, position.Transform.Position, canvas.Transform.Rotation, canvas);
+        TextLabel? label = copy.GetComponentInChildren<TextLabel>();
+        if (label is not null) label.Text = message;
+    }
+
+    public IEnumerator FontSizeMessage(float scaleDelta)
+    {
+        int i = 25;
+        Transform label = messageForPlayer.Transform;
+        label.LocalScale = new Vector3(0.1f - scaleDelta, 0.1f - scaleDelta, 0f);
+        while (i > 0)
+        {
+            Vector3 scale = label.LocalScale;
+            label.LocalScale = new Vector3(scale.X + 4f * scaleDelta, scale.Y + 4f * scaleDelta, 0f);
+            i--;
+            yield return Wait.Seconds(scaleDelta);
+        }
+    }
+
+    public IEnumerator ShowBlackScreen()
+    {
+        int i = 100;
+        blackScreen.SetActive(true);
+        GroupAlpha group = blackScreen.GetComponent<GroupAlpha>() ?? blackScreen.AddComponent<GroupAlpha>();
+        while (i > 0)
+        {
+            group.Alpha += 0.01f;
+            i--;
+            yield return Wait.Seconds(0.01f);
+        }
+        World.Time.TimeScale = 0f;
+    }
+
+    // Started on the player's health component, so it belongs to the player, not to this controller.
+    public IEnumerator GameOver()
+    {
+        Pause();
+        playerController.PlayerControl = false;
+        guiManager.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
+        yield return Wait.Seconds(2f);
+        if (adManager is null) yield break;
+        adManager.AddEvent("Gameplay: Player died, Gamestage - " + Decimal(gameStage));
+        adManager.ShowNonSkippableVideo();
+    }
+
+    private void RemoveShopIndicators()
+    {
+        offScreenArrow.Remove(shopStage1?.Transform);
+        offScreenArrow.Remove(shopStage2?.Transform);
+        offScreenArrow.Remove(shopStage3?.Transform);
+    }
+
+    private static bool IsLiving(SceneObject? zombie) =>
+        zombie is not null && zombie.GetComponent<DamageManager>() is { isDead: false };
+
+    private static EnemySpawner SpawnerOf(SceneObject spawner) =>
+        spawner.GetComponent<EnemySpawner>()
+        ?? throw new InvalidOperationException($"'{spawner.Name}' is tagged {EnemySpawnerTag} but has no EnemySpawner");
+
+    internal static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Whole values print as plain digits (30, 29 ... 0), fractions as they are.
+    internal static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

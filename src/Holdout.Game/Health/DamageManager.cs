@@ -1,6 +1,13 @@
 using System.Numerics;
+using Holdout.Game.Enemies;
+using Holdout.Game.Game;
+using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Player;
+using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Health;
@@ -8,6 +15,14 @@ namespace Holdout.Game.Health;
 /// <summary>Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.</summary>
 public sealed class DamageManager : Behaviour
 {
+    public const string PlayerTag = "Player";
+    public const string RedScreenName = "RedScreen";
+    public const string ItemsCameraName = "ItemsCamera";
+    public const string CanvasName = "Canvas";
+    public const string AddPositionName = "AddPosition";
+    public const float DespawnDistance = 120f;
+    public const float FallenHeight = 0.4f;
+
     public int HP = 100;
     public RectTransform? barHP;
     public RectTransform? barBG;
@@ -18,11 +33,20 @@ public sealed class DamageManager : Behaviour
     public bool isMutant;
     public AudioClip[] deadSound = [];
 
+    // A killed zombie leaves the scene in the step that kills it; this copy of its figure is what the
+    // player sees fall. It takes the death push and goes after corpseSeconds.
+    public Template? corpseTemplate;
+    public float corpseSeconds = 5f;
+
     public bool isDead;
     public int maxHP;
     public int tempHP;
-    public int currentHP;
-    public bool shown;
+    public GameplayManager? gameManager;
+    public GroupAlpha? redScreen;
+    public SceneObject? player;
+    public RagdollZombie? ragdollZombie;
+    public Renderer? render;
+    public AudioSource? mainAudioSource;
 
     // Written by the attackers right after their ApplyDamage call; read when the zombie dies.
     public Vector3 damageForce;
@@ -31,9 +55,222 @@ public sealed class DamageManager : Behaviour
     public Vector3 explosionPosition;
     public float explosionRadius;
 
-    public void ApplyDamage(int damage) => throw new NotImplementedException();
+    public GUIManager? guiManager;
+    public OffScreenIndicators? offScreenArrow;
+    public int currentHP;
+    public bool shown;
 
-    public bool HealPlayer(int healthPoint) => throw new NotImplementedException();
+    private SmartZombieAI? _ai;
+    private MutantAI? _aiMutant;
+    private CharacterController? _character;
+    private FirstPersonController? _controller;
+    private Func<bool>? _blockLook;
 
-    public void RestartZombie() => throw new NotImplementedException();
+    /// <summary>The last corpse this zombie left, while it lasts.</summary>
+    public SceneObject? LastCorpse { get; private set; }
+
+    protected override void Awake()
+    {
+        if (isPlayer)
+        {
+            guiManager = World.FindFirst<GUIManager>();
+            redScreen = World.Find(RedScreenName)?.GetComponent<GroupAlpha>();
+        }
+        else
+        {
+            player = World.FindWithTag(PlayerTag);
+            offScreenArrow = World.FindFirst<OffScreenIndicators>();
+        }
+        mainAudioSource = GetComponent<AudioSource>();
+        gameManager = World.FindFirst<GameplayManager>();
+    }
+
+    protected override void Start() => Revive();
+
+    public void RestartZombie()
+    {
+        Revive();
+        if (isMutant) _aiMutant?.Restart();
+        else _ai?.Restart();
+    }
+
+    public void ApplyDamage(int damage)
+    {
+        if (currentHP <= 0) return;
+        currentHP -= damage;
+        if (isPlayer || player is null) return;
+        Vector3 target = player.Transform.Position;
+        if (isMutant)
+        {
+            if (_aiMutant is null) return;
+            _aiMutant.targetPosition = target;
+            _aiMutant.isHumanTarget = true;
+            _aiMutant.firstAnimation = false;
+            _aiMutant.secondAnimation = false;
+        }
+        else if (_ai is not null)
+        {
+            _ai.targetPosition = target;
+            _ai.isHumanTarget = true;
+        }
+    }
+
+    public bool HealPlayer(int healthPoint)
+    {
+        if (currentHP <= 0 || currentHP >= maxHP) return false;
+        currentHP += healthPoint;
+        if (healSound.Length > 0 && mainAudioSource is not null)
+        {
+            mainAudioSource.PlayOneShot(healSound[World.Random.Range(0, healSound.Length)]);
+        }
+        if (currentHP > maxHP) currentHP = maxHP;
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (currentHP <= 0)
+        {
+            currentHP = 0;
+            Dead();
+            if (!SceneObject.ActiveSelf) return;
+        }
+        if (currentHP != tempHP && barHP is not null && barBG is not null)
+        {
+            barHP.Width = barBG.Width / maxHP * currentHP;
+            tempHP = currentHP;
+        }
+        if (!isPlayer)
+        {
+            DespawnIfFarAndUnseen();
+            return;
+        }
+        if (redScreen is not null) redScreen.Alpha = currentHP > 40 ? 0f : currentHP > 0 ? 10f / currentHP : 1f;
+        if (isDead) FallDown();
+    }
+
+    public void Dead()
+    {
+        if (isDead) return;
+        isDead = true;
+        if (isPlayer)
+        {
+            World.Find(ItemsCameraName)?.SetActive(false);
+            if (_character is not null) _character.Enabled = false;
+            if (_controller is not null) _controller.Enabled = false;
+            guiManager?.HideGUI(true);
+            return;
+        }
+        ragdollZombie?.RagdollEnable(isMutant);
+        if (gameManager is not null) gameManager.needCheckPause = true;
+        offScreenArrow?.Remove(Transform);
+        if (ragdollZombie is not null) Push(ragdollZombie);
+        SceneObject? corpse = LeaveCorpse();
+        PlayDeathSound(corpse);
+        AfterDead();
+    }
+
+    public void AfterDead()
+    {
+        gameManager?.AddMoney(money);
+        SceneObject? canvas = World.Find(CanvasName);
+        SceneObject? anchor = World.Find(AddPositionName);
+        if (canvas is not null && anchor is not null && addMoneyText is not null)
+        {
+            Vector3 position = anchor.Transform.Position + new Vector3(World.Random.Range(-0.5f, 0.5f), World.Random.Range(-0.5f, 0.5f), 0f);
+            SceneObject text = World.Spawn(addMoneyText, position, canvas.Transform.Rotation, canvas);
+            TextLabel? label = text.GetComponentInChildren<TextLabel>();
+            if (label is not null) label.Text = "+" + GameplayManager.Decimal(money) + "$";
+        }
+        if (isMutant && gameManager is not null)
+        {
+            gameManager.currCountdownValue = 0f;
+            gameManager.timerStage = 3;
+            gameManager.gameStage = 3;
+        }
+        SceneObject.SetActive(false);
+    }
+
+    private void Revive()
+    {
+        isDead = false;
+        SceneObject.SetActive(true);
+        money += World.Random.Range(-10, 10);
+        maxHP = HP;
+        currentHP = HP;
+        if (isPlayer)
+        {
+            _character = GetComponent<CharacterController>();
+            _controller = GetComponent<FirstPersonController>();
+            FirstPersonLook? look = _controller?.Look ?? GetComponentInChildren<FirstPersonLook>();
+            if (look is not null) look.BlockWhile = _blockLook ??= IsDeadNow;
+            return;
+        }
+        if (isMutant) _aiMutant = GetComponent<MutantAI>();
+        else _ai = GetComponent<SmartZombieAI>();
+        ragdollZombie = GetComponent<RagdollZombie>();
+        render = GetComponentInChildren<Renderer>();
+    }
+
+    private bool IsDeadNow() => isDead;
+
+    private void DespawnIfFarAndUnseen()
+    {
+        if (player is null || isMutant || render is null || render.IsVisible) return;
+        if (Vector3.Distance(Transform.Position, player.Transform.Position) <= DespawnDistance) return;
+        SceneObject.SetActive(false);
+        if (gameManager is not null) gameManager.needCheckPause = true;
+    }
+
+    private void FallDown()
+    {
+        if (!shown)
+        {
+            if (gameManager is not null) StartSequence(gameManager.GameOver());
+            shown = true;
+        }
+        Vector3 euler = Transform.LocalEulerAngles;
+        if (euler.Z > 90f) return;
+        float t = 2f * World.Time.DeltaTime;
+        Transform.LocalRotation = MathX.Slerp(Transform.LocalRotation, Rotations.Euler(euler.X, euler.Y, 90f), t);
+        Vector3 p = Transform.LocalPosition;
+        Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, FallenHeight, p.Z), t);
+    }
+
+    private void Push(RagdollZombie ragdoll)
+    {
+        if (damageExplosion) ragdoll.RagdollForce(explosionForce, explosionPosition, explosionRadius, 3f);
+        else ragdoll.RagdollForce(damageForce);
+    }
+
+    private SceneObject? LeaveCorpse()
+    {
+        if (corpseTemplate is null) return null;
+        SceneObject corpse = World.Spawn(corpseTemplate, Transform.Position, Transform.Rotation);
+        CorpsePose.Copy(SceneObject, corpse);
+        RagdollZombie? ragdoll = corpse.GetComponent<RagdollZombie>();
+        if (ragdoll is not null)
+        {
+            ragdoll.RagdollEnable(isMutant);
+            Push(ragdoll);
+        }
+        else if (corpse.GetComponent<RigidBody>() is { } body)
+        {
+            if (damageExplosion) body.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, 3f, ForceMode.Impulse);
+            else body.AddForce(damageForce, ForceMode.Impulse);
+        }
+        World.Destroy(corpse, corpseSeconds);
+        LastCorpse = corpse;
+        return corpse;
+    }
+
+    // The zombie's own source goes quiet with its object, so the corpse, when there is one, carries the cry.
+    private void PlayDeathSound(SceneObject? corpse)
+    {
+        if (deadSound.Length == 0) return;
+        AudioSource? source = corpse?.GetComponent<AudioSource>() ?? mainAudioSource;
+        if (source is null) return;
+        source.Clip = deadSound[World.Random.Range(0, deadSound.Length)];
+        source.Play();
+    }
 }

@@ -5,8 +5,17 @@ namespace Holdout.Game.Services;
 /// <summary>The advertising and analytics entry points the game calls; none of them reaches a service.</summary>
 public sealed class AdvertismentManager : Behaviour
 {
+    public const int KeptEvents = 32;
+
+    private readonly List<string> _recentEvents = new(KeptEvents);
+
+    /// <summary>The last analytics texts passed in, oldest first; nothing reports them anywhere.</summary>
+    public IReadOnlyList<string> RecentEvents => _recentEvents;
+
     public void AddEvent(string eventName)
     {
+        if (_recentEvents.Count == KeptEvents) _recentEvents.RemoveAt(0);
+        _recentEvents.Add(eventName);
     }
 
     public void ShowBanner()

@@ -1,0 +1,23 @@
+namespace Holdout.Game.Localisation;
+
+// The few texts that read the same in every language, so they stay out of the language table.
+public static class FixedTexts
+{
+    // Between the magazine and the pack count of a shop cell: "12 / 48".
+    public const string AmmoSeparator = " / ";
+
+    // Before a reward amount: "+12$".
+    public const string Plus = "+";
+
+    // After every amount of money: "+12$", "400$".
+    public const string Money = "$";
+
+    public const string Owned = "已拥有";
+
+    public const string Full = "满";
+
+    public const string RewardedVideoOffer = "是否观看广告获得1000金钱";
+
+    // Argument 0 is the frame time in milliseconds (not shown), argument 1 the frames per second.
+    public const string FrameRateFormat = "{1:0.} fps";
+}

@@ -1,0 +1,113 @@
+namespace Holdout.Game.Localisation;
+
+// Every text the player reads, five slots per text. The current language is process-wide: it is shared
+// by every World in the process, so a test that changes it restores it with
+// `MultiLanguages.Language = MultiLanguages.English` (and runs apart from other tests that change it).
+// The "en" slot holds the Chinese texts and answers for every code the table does not know.
+public static class MultiLanguages
+{
+    public const string English = "en";
+    public const string Russian = "ru";
+    public const string Spanish = "es";
+    public const string Deutsch = "de";
+    public const string Portugal = "pt";
+
+    public static string Language { get; set; } = English;
+
+    // Index order: what the language drop-down lists and what the store keeps under "Language".
+    public static string[] GetLanguages() => ["中文", "Русский", "Español", "Deutsch", "Portugal"];
+
+    public static int GetLanguage() => Language switch
+    {
+        Russian => 1,
+        Spanish => 2,
+        Deutsch => 3,
+        Portugal => 4,
+        _ => 0,
+    };
+
+    public static void SetLanguage(int language) => Language = language switch
+    {
+        1 => Russian,
+        2 => Spanish,
+        3 => Deutsch,
+        4 => Portugal,
+        _ => English,
+    };
+
+    public static string START_GAME => Pick("Играть", "Empezar juego", "Spiel beginnen", "Começar o jogo", "开始游戏");
+
+    public static string SETTINGS => Pick("Настройки", "Ajustes", "Einstellungen", "Configurações", "设置");
+
+    public static string MORE_GAMES => Pick("Больше игр", "Más juegos", "Mehr Spiele", "Mais jogos", "更多精彩");
+
+    public static string EXIT => Pick("Выход", "Salida", "Ausgang", "Saída", "退出");
+
+    public static string QUALITY => Pick("Качество", "Calidad", "Qualität", "Qualidade", "画质");
+
+    public static string LANGUAGE => Pick("Язык", "Idioma", "Sprache", "Língua", "语言");
+
+    public static string INVENTORY => Pick("Инвентарь", "Inventario", "Inventar", "Inventário", "仓库");
+
+    public static string SHOP => Pick("Магазин", "Tienda", "Geschäft", "Loja", "商店");
+
+    public static string CLOSE => Pick("Закрыть", "Cerca", "Schließen", "Fechar", "关闭");
+
+    public static string BARRIER => Pick("Стена", "Barrera", "Barriere", "Barreira", "路障");
+
+    public static string PAUSE => Pick("Пауза", "Pausa", "Pause", "Pausa", "暂停");
+
+    public static string RESUME => Pick("Продолжить", "Reanudar", "Fortsetzen", "Retomar", "继续");
+
+    public static string MAIN_MENU => Pick("Главное меню", "Menú principal", "Hauptmenü", "Menu principal", "主菜单");
+
+    public static string RESTART_GAME => Pick("Начать заново", "Reinicia el juego", "Spiel neustarten", "Reiniciar o jogo", "重新启动游戏");
+
+    public static string HELICOPTER => Pick("Вертолет", "Helicóptero", "Hubschrauber", "Helicóptero", "直升机");
+
+    public static string START_MESSAGE => Pick("Приготовьтесь!", "¡Prepararse!", "Bereit machen!", "Prepare-se!", "准备好！");
+
+    public static string SPAWN_MESSAGE => Pick("Зомби идут...", "Los zombies están llegando...", "Zombies kommen...", "Zombies estão chegando...", "他们来了。。。");
+
+    public static string SHOP_MESSAGE => Pick("Время покупать оружие!", "¡Es hora de comprar armas!", "Zeit, Waffen zu kaufen!", "Hora de comprar armas!", "该买武器了！");
+
+    public static string FINAL_MESSAGE => Pick("Выживите до прибытия вертолета!", "¡Sobrevive antes de que llegue el helicóptero!", "Überleben, bevor der Helikopter ankommt!", "Sobreviva antes que o helicóptero chegue!", "在直升机抵达之前幸存！");
+
+    public static string HELICOPTER_MESSAGE => Pick("Вертолет уже близко!", "El helicóptero ya está cerca!", "Der Hubschrauber ist schon nah!", "O helicóptero já está perto!", "直升机已经接近了！");
+
+    public static string GAME_OVER_MESSAGE => Pick("Вы погибли...", "Tu muriaste...", "Du bist gestorben...", "Você morreu...", "你死了。。。");
+
+    public static string THE_END_MESSAGE => Pick("Вы спаслись! Поздравляем!", "Podrías sobrevivir! ¡Felicitaciones!", "Du könntest überleben Glückwünsche!", "Você poderia sobreviver! Parabéns!", "你已幸存！祝贺");
+
+    public static string TUTORIAL_MESSAGE_1 => Pick("Убивайте зомби, чтобы выжить", "Mata a los zombies para sobrevivir", "Töte die Zombies, um zu überleben", "Mate os zumbis para sobreviver", "杀死僵尸等待救援");
+
+    public static string TUTORIAL_MESSAGE_2 => Pick("Разрушайте барьер, чтобы пройти на следующий уровень", "Destruye la barrera para pasar al siguiente nivel", "Zerstöre die Barriere auf die nächste Stufe", "Destrua a barreira para passar ao próximo nível", "摧毁障碍物进入下一场景");
+
+    public static string TUTORIAL_MESSAGE_3 => Pick("Покупайте новое оружие в магазине", "Comprar nuevas armas en la tienda", "Kaufen Sie neue Waffen im Laden", "Compre novas armas na loja", "在商店中购买新的武器");
+
+    public static string SKIP => Pick("Пропустить", "Omitir", "Überspringen", "Pular", "跳过");
+
+    public static string TUTORIAL => Pick("Обучение", "Tutorial", "Tutorial", "Tutorial", "教程");
+
+    public static string INTERNET_MESSAGE => Pick("Данная возможность работает только при включенном интернете", "Esta función sólo funciona cuando Internet está activado", "Diese Funktion funktioniert nur, wenn das Internet eingeschaltet ist", "Este recurso funciona apenas quando a Internet está ativada", "此功能仅在网络打开时有效");
+
+    public static string ERROR_MESSAGE => Pick("Произошла неизвестная ошибка, попробуйте ещё раз...", "Se produjo un error desconocido, por favor intente de nuevo...", "Ein unbekannter Fehler ist aufgetreten, bitte versuchen Sie es noch einmal...", "Ocorreu um erro desconhecido, por favor, tente novamente...", "发生未知错误，请重试。。。");
+
+    public static string GAME_TUTORIAL_1 => Pick("Убейте троих зомби!", "¡Mata a los tres zombies!", "Töte die drei zombies!", "Mate os três zumbis!", "干掉三个丧尸！");
+
+    public static string GAME_TUTORIAL_2 => Pick("Купи пистолет", "Comprar una pistola", "Eine pistole kaufen", "Compre uma arma", "买把枪");
+
+    public static string GAME_TUTORIAL_3 => Pick("Сломай барьер, чтобы пройти на следующий уровень", "Romper la barrera para pasar al siguiente nivel", "Brechen Sie die Barriere auf die nächste Stufe zu gehen", "Quebre a barreira para ir para o próximo nível", "打破障碍进入下一场景");
+
+    // Texts are passed as literals, so a read compares at most four codes and hands back an interned
+    // constant: labels may be set every frame without allocating.
+    private static string Pick(string ru, string es, string de, string pt, string en)
+    {
+        string language = Language;
+        if (language == Russian) return ru;
+        if (language == Spanish) return es;
+        if (language == Deutsch) return de;
+        if (language == Portugal) return pt;
+        return en;
+    }
+}

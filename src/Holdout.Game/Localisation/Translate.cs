@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+using Holdout.Platform;
+using Holdout.Platform.Services;
+using Holdout.Platform.Storage;
+using Holdout.Platform.UI;
+
+namespace Holdout.Game.Localisation;
+
+// Settles the language at start-up and writes the table's texts into the named labels of each screen.
+// Labels are looked up by name on every call, because their owners open (activate) them just before
+// asking for a translation and only active objects are found.
+public sealed class Translate : Behaviour
+{
+    public const string LanguageKey = "Language";
+
+    // "A first instance exists" holds for the whole run, and a run is one World: keying the flag by the
+    // World keeps separate worlds (tests running side by side) from seeing each other's instance, and
+    // the weak table lets a disposed World go.
+    private static readonly ConditionalWeakTable<World, object> _isInitialized = new();
+    private static readonly object _firstInstanceMarker = new();
+
+    protected override void Awake()
+    {
+        if (!_isInitialized.TryAdd(World, _firstInstanceMarker))
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        World.KeepAcrossScenes(SceneObject);
+    }
+
+    public void InitializeLanguage()
+    {
+        IKeyValueStore store = World.Store;
+        if (store.HasKey(LanguageKey))
+        {
+            // An out-of-range stored index selects "en"; the store keeps what the player's settings wrote.
+            MultiLanguages.SetLanguage(store.GetInt(LanguageKey));
+            return;
+        }
+        MultiLanguages.Language = CodeFor(World.Device.SystemLanguage);
+        store.SetInt(LanguageKey, MultiLanguages.GetLanguage());
+    }
+
+    public void TranslateMenu()
+    {
+        SetLabel(LabelNames.StartText, MultiLanguages.START_GAME);
+        SetLabel(LabelNames.SettingsText, MultiLanguages.SETTINGS);
+        SetLabel(LabelNames.ExitText, MultiLanguages.EXIT);
+        SetLabel(LabelNames.QualityText, MultiLanguages.QUALITY);
+        SetLabel(LabelNames.LanguageText, MultiLanguages.LANGUAGE);
+        SetLabel(LabelNames.TutorialText, MultiLanguages.TUTORIAL);
+    }
+
+    public void TranslateShop()
+    {
+        SetLabel(LabelNames.InventoryText, MultiLanguages.INVENTORY);
+        SetLabel(LabelNames.ShopText, MultiLanguages.SHOP);
+        SetLabel(LabelNames.CloseText, MultiLanguages.CLOSE);
+    }
+
+    public void TranslateInGameMenu()
+    {
+        SetLabel(LabelNames.PauseText, MultiLanguages.PAUSE);
+        SetLabel(LabelNames.ResumeText, MultiLanguages.RESUME);
+        SetLabel(LabelNames.MainMenuText, MultiLanguages.MAIN_MENU);
+    }
+
+    public void TranslateModalWindow()
+    {
+        SetLabel(LabelNames.RestartText, MultiLanguages.RESTART_GAME);
+        SetLabel(LabelNames.MainMenuText2, MultiLanguages.MAIN_MENU);
+    }
+
+    public void TranslateTutorial()
+    {
+        SetLabel(LabelNames.SkipText, MultiLanguages.SKIP);
+        SetLabel(LabelNames.Header, MultiLanguages.TUTORIAL);
+    }
+
+    internal static string CodeFor(SystemLanguage language) => language switch
+    {
+        SystemLanguage.German => MultiLanguages.Deutsch,
+        SystemLanguage.Portuguese => MultiLanguages.Portugal,
+        SystemLanguage.Russian => MultiLanguages.Russian,
+        SystemLanguage.Spanish => MultiLanguages.Spanish,
+        _ => MultiLanguages.English,
+    };
+
+    // A screen whose label is closed or left out of the scene still gets its other labels translated.
+    private void SetLabel(string objectName, string text)
+    {
+        TextLabel? label = World.Find(objectName)?.GetComponent<TextLabel>();
+        if (label is not null) label.Text = text;
+    }
+}
