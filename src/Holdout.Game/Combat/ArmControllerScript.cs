@@ -80,11 +80,6 @@ public sealed class ArmControllerScript : Behaviour
         if (IsGrenade) isGrenadeReloading = true;
     }
 
-    protected override void OnEnable()
-    {
-        if (anim?.Definition?.FindState(WeaponAnimation.Draw) is not null) anim.Play(WeaponAnimation.Draw);
-    }
-
     // A weapon leaves its hand empty-handed: whatever it was doing ends with it, so it draws clean next time.
     protected override void OnDisable()
     {

@@ -99,7 +99,7 @@ public sealed class ObjectDamageManager : Behaviour
     {
         if (_found) return;
         _found = true;
-        gameManager ??= GameplayManager.instance ?? World.FindFirst<GameplayManager>();
+        gameManager ??= World.FindFirst<GameplayManager>();
         adManager ??= World.FindFirst<AdvertismentManager>();
         offScreenArrow ??= World.FindFirst<OffScreenIndicators>();
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
-using Holdout.Platform.Audio;
 
 namespace Holdout.Game.Combat.Content;
 
@@ -14,7 +13,7 @@ internal static class WeaponAnimations
 
     public static AnimationControllerDefinition Create(WeaponDesign design, WeaponSounds sounds)
     {
-        var d = new AnimationControllerDefinition(design.Name + " arms") { DefaultState = WeaponAnimation.Idle };
+        var d = new AnimationControllerDefinition(design.Name + " arms") { DefaultState = WeaponAnimation.Draw };
         d.AddParameter(WeaponAnimation.IsAiming, AnimationParameterType.Bool)
             .AddParameter(WeaponAnimation.Run, AnimationParameterType.Float)
             .AddParameter(WeaponAnimation.Shoot, AnimationParameterType.Trigger)
