@@ -8,9 +8,30 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float Radius { get; set; } = 0.4f;
+    private float _radius = 0.4f;
+    private float _height = 1.8f;
 
-    public float Height { get; set; } = 1.8f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value) return;
+            _radius = value;
+            MarkChanged();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (_height == value) return;
+            _height = value;
+            MarkChanged();
+        }
+    }
 
     public float StepOffset { get; set; } = 0.35f;
 
@@ -23,11 +44,31 @@ public sealed class CharacterController : Collider
     /// <summary>Displacement of the last <see cref="Move"/> divided by the frame time.</summary>
     public Vector3 Velocity { get; internal set; }
 
+    /// <summary>Where the last <see cref="Move"/> touched something.</summary>
+    public CollisionFlags CollisionFlags { get; internal set; }
+
     public override Bounds Bounds =>
         Bounds.Transformed(new Bounds(Center, new Vector3(Radius * 2f, MathF.Max(Height, Radius * 2f), Radius * 2f)), Transform.LocalToWorld);
 
-    /// <summary>Moves by <paramref name="delta"/> (world units), stopping at and sliding along what it meets.</summary>
-    public CollisionFlags Move(Vector3 delta) => throw new NotImplementedException();
+    /// <summary>
+    /// Moves by <paramref name="delta"/> (world units), stopping at and sliding along what it meets. Does
+    /// nothing while the controller is disabled or its object inactive.
+    /// </summary>
+    public CollisionFlags Move(Vector3 delta)
+    {
+        if (!IsActiveAndEnabled || !float.IsFinite(delta.X) || !float.IsFinite(delta.Y) || !float.IsFinite(delta.Z)) return CollisionFlags.None;
+        CollisionFlags flags = World.Physics.MoveCharacter(this, delta);
+        CollisionFlags = flags;
+        return flags;
+    }
+
+    /// <summary>The capsule stays upright whatever the object's rotation: a character turns about its vertical axis.</summary>
+    internal override WorldShape ComputeShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
+    {
+        Vector3 s = Vector3.Abs(scale);
+        float r = Radius * MathF.Max(s.X, s.Z);
+        return WorldShape.Capsule(Vector3.Transform(Center, localToWorld), Quaternion.Identity, r, MathF.Max(Height * s.Y, 2f * r));
+    }
 }
 
 [Flags]

@@ -5,28 +5,457 @@ namespace Holdout.Platform.Physics;
 /// <summary>
 /// The world's rigid bodies, colliders and queries. Stepped once per fixed step (0.02 s), single-threaded,
 /// after FixedUpdate; trigger and collision messages go out after each step. Queries never hit
-/// triggers, disabled colliders or colliders of inactive objects.
+/// triggers, disabled colliders or colliders of inactive objects. Queries see poses as of the last
+/// fixed step or the first query of the frame, whichever came later.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(World world) => World = world;
+    private readonly List<Collider> _colliders = new(512);
+    private readonly List<Collider> _statics = new(512);
+    private readonly List<Collider> _movers = new(128);
+    private readonly List<Collider> _triggers = new(64);
+    private readonly List<RigidBody> _rigidBodies = new(128);
+    private readonly List<Collider> _changed = new(64);
+    private readonly List<int> _treeHits = new(128);
+    private readonly List<PendingTouch> _touchBuffer = new(32);
+    private readonly StaticTree _tree = new();
+    private readonly JitterBridge _sim = new();
+    private readonly TriggerTracker _triggerTracker;
+    private readonly CharacterMotor _motor;
+    private bool _treeDirty;
+    private bool _ownersDirty;
+    private int _nextId;
+    private long _steps;
+    private int _syncedFrame = -1;
+    private long _syncedSteps = -1;
+
+    internal PhysicsWorld(World world)
+    {
+        World = world;
+        _triggerTracker = new TriggerTracker(this);
+        _motor = new CharacterMotor(this);
+        world.AddSystem(FramePhase.Physics, Step);
+        world.Disposed += _sim.Dispose;
+    }
 
     public World World { get; }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    internal List<Collider> Statics => _statics;
+
+    internal List<Collider> Movers => _movers;
+
+    internal List<Collider> Triggers => _triggers;
+
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultMask) =>
-        throw new NotImplementedException();
+        Cast(origin, 0f, direction, out hit, maxDistance, layerMask);
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultMask) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
 
-    /// <summary>Sweeps a sphere of <paramref name="radius"/> along the ray; the first collider it touches.</summary>
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> along the ray; the first collider it touches. Colliders
+    /// the sphere already overlaps where it starts are not hit. The hit point is the touching point on
+    /// the collider's surface; the distance is how far the centre travelled.
+    /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultMask) =>
-        throw new NotImplementedException();
+        Cast(origin, MathF.Max(0f, radius), direction, out hit, maxDistance, layerMask);
 
     /// <summary>Appends every collider touching the sphere to <paramref name="results"/>, each once; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.DefaultMask) =>
-        throw new NotImplementedException();
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.DefaultMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return 0;
+        EnsureSynced();
+        int added = 0;
+        Vector3 ext = new(radius);
+        _treeHits.Clear();
+        _tree.Query(center - ext, center + ext, _treeHits);
+        for (int i = 0; i < _treeHits.Count; i++)
+        {
+            Collider c = _statics[_treeHits[i]];
+            if (!Layers.Contains(layerMask, c.SceneObject.Layer) || !ShapeMath.OverlapsSphere(c.Shape, center, radius)) continue;
+            results.Add(c);
+            added++;
+        }
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            Collider c = _movers[i];
+            if (!Layers.Contains(layerMask, c.SceneObject.Layer) || !c.Shape.AabbOverlaps(center - ext, center + ext)) continue;
+            if (!ShapeMath.OverlapsSphere(c.Shape, center, radius)) continue;
+            results.Add(c);
+            added++;
+        }
+        return added;
+    }
+
+    // ---- registration (from the components' OnEnable / OnDisable / OnDestroy) ----
+
+    internal void Register(Collider c)
+    {
+        if (c.IsRegistered) return;
+        if (c.Id < 0) c.Id = _nextId++;
+        c.Slot = _colliders.Count;
+        _colliders.Add(c);
+        MarkColliderChanged(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.IsRegistered) return;
+        Detach(c);
+        int last = _colliders.Count - 1;
+        Collider moved = _colliders[last];
+        _colliders[c.Slot] = moved;
+        moved.Slot = c.Slot;
+        _colliders.RemoveAt(last);
+        c.Slot = -1;
+        if (c.ShapeDirty)
+        {
+            c.ShapeDirty = false;
+            _changed.Remove(c);
+        }
+        _triggerTracker.Forget(c);
+    }
+
+    internal void MarkColliderChanged(Collider c)
+    {
+        if (c.ShapeDirty) return;
+        c.ShapeDirty = true;
+        _changed.Add(c);
+    }
+
+    internal void Register(RigidBody rb)
+    {
+        if (rb.Body is not null) return;
+        rb.Body = _sim.CreateBody(rb);
+        _rigidBodies.Add(rb);
+        _ownersDirty = true;
+    }
+
+    internal void Unregister(RigidBody rb)
+    {
+        PhysicsBody? body = rb.Body;
+        if (body is null) return;
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider c = body.Colliders[i];
+            Detach(c);
+            if (c.IsRegistered) MarkColliderChanged(c);
+        }
+        _sim.Remove(body);
+        rb.Body = null;
+        rb.PendingVelocityChange = Vector3.Zero;
+        rb.PendingTorque = Vector3.Zero;
+        rb.PendingAngularVelocityChange = Vector3.Zero;
+        _rigidBodies.Remove(rb);
+        _ownersDirty = true;
+    }
+
+    internal void Register(BallJoint joint) => _sim.AddJoint(joint);
+
+    internal void Unregister(BallJoint joint) => _sim.RemoveJoint(joint);
+
+    internal CollisionFlags MoveCharacter(CharacterController cc, Vector3 delta)
+    {
+        if (!cc.IsRegistered) return CollisionFlags.None;
+        return _motor.Move(cc, delta);
+    }
+
+    // ---- syncing ----
+
+    /// <summary>Brings roles, shapes and the static tree up to date, and mover poses once per frame or step.</summary>
+    internal void EnsureSynced()
+    {
+        if (_changed.Count > 0 || _ownersDirty) ApplyChanges();
+        if (_treeDirty) RebuildTree();
+        int frame = World.Time.FrameCount;
+        if (frame == _syncedFrame && _steps == _syncedSteps) return;
+        RefreshMovers();
+        _syncedFrame = frame;
+        _syncedSteps = _steps;
+    }
+
+    /// <summary>Appends the solid colliders whose boxes touch the given box (statics, then movers).</summary>
+    internal void GatherSolids(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        _treeHits.Clear();
+        _tree.Query(min, max, _treeHits);
+        for (int i = 0; i < _treeHits.Count; i++) results.Add(_statics[_treeHits[i]]);
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            if (_movers[i].Shape.AabbOverlaps(min, max)) results.Add(_movers[i]);
+        }
+    }
+
+    private void Step()
+    {
+        float dt = World.Time.FixedDeltaTime;
+        if (_changed.Count > 0 || _ownersDirty) ApplyChanges();
+        DetectMovedStatics();
+        if (_treeDirty) RebuildTree();
+
+        for (int i = 0; i < _rigidBodies.Count; i++)
+        {
+            RigidBody rb = _rigidBodies[i];
+            PhysicsBody body = rb.Body!;
+            if (body.MotionDirty) _sim.ApplyMotion(body);
+            if (body.ShapesDirty) _sim.RebuildShapes(body);
+            if (rb.IsKinematic) JitterBridge.Follow(body, rb.Transform.Position, rb.Transform.Rotation, dt);
+            else _sim.PrepareDynamic(body, dt);
+        }
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            Collider c = _movers[i];
+            if (c.Role != ColliderRole.Character) continue;
+            c.RefreshShape(c.Transform.LocalToWorld);
+            JitterBridge.Follow(c.Body!, c.Shape.Center, c.Shape.Rotation, dt);
+        }
+        _sim.ConnectJoints();
+
+        _sim.Step(Gravity, dt);
+        _steps++;
+        _sim.WriteBack();
+        RefreshMovers();
+        _syncedFrame = World.Time.FrameCount;
+        _syncedSteps = _steps;
+
+        _triggerTracker.Update();
+        DispatchTouches();
+    }
+
+    private void ApplyChanges()
+    {
+        if (_ownersDirty)
+        {
+            _ownersDirty = false;
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                Collider c = _colliders[i];
+                if (c.Attached && c is not CharacterController && c.Owner != FindOwner(c)) MarkColliderChanged(c);
+            }
+        }
+        // Index loop: attaching never adds to the list, but a collider may appear that was added meanwhile.
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            Collider c = _changed[i];
+            c.ShapeDirty = false;
+            if (!c.IsRegistered) continue;
+            Detach(c);
+            Attach(c);
+        }
+        _changed.Clear();
+        for (int i = 0; i < _rigidBodies.Count; i++)
+        {
+            PhysicsBody body = _rigidBodies[i].Body!;
+            if (body.MotionDirty) _sim.ApplyMotion(body);
+            if (body.ShapesDirty) _sim.RebuildShapes(body);
+        }
+    }
+
+    private void Attach(Collider c)
+    {
+        c.RefreshShape(c.Transform.LocalToWorld);
+        c.Owner = c is CharacterController ? null : FindOwner(c);
+        c.Attached = true;
+        if (c.IsTrigger)
+        {
+            c.Role = ColliderRole.Trigger;
+            _triggers.Add(c);
+        }
+        else if (c is CharacterController)
+        {
+            c.Role = ColliderRole.Character;
+            _movers.Add(c);
+            c.Body = _sim.CreateStatic(c, kinematic: true);
+        }
+        else if (c.Owner is not null)
+        {
+            c.Role = ColliderRole.Body;
+            _movers.Add(c);
+            c.Body = c.Owner.Body!;
+            c.Body.Colliders.Add(c);
+            c.Body.ShapesDirty = true;
+        }
+        else
+        {
+            c.Role = ColliderRole.Static;
+            _statics.Add(c);
+            _treeDirty = true;
+            c.Body = _sim.CreateStatic(c, kinematic: false);
+        }
+    }
+
+    private void Detach(Collider c)
+    {
+        if (!c.Attached) return;
+        c.Attached = false;
+        switch (c.Role)
+        {
+            case ColliderRole.Trigger:
+                _triggers.Remove(c);
+                break;
+            case ColliderRole.Body:
+                _movers.Remove(c);
+                if (c.Body is not null && c.Body.Colliders.Remove(c)) c.Body.ShapesDirty = true;
+                break;
+            case ColliderRole.Static:
+                _statics.Remove(c);
+                _treeDirty = true;
+                _sim.Remove(c.Body!);
+                break;
+            default:
+                _movers.Remove(c);
+                _sim.Remove(c.Body!);
+                break;
+        }
+        c.Body = null;
+        c.JitterShape = null;
+    }
+
+    private static RigidBody? FindOwner(Collider c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            RigidBody? rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb?.Body is not null) return rb;
+        }
+        return null;
+    }
+
+    private void DetectMovedStatics()
+    {
+        for (int i = _statics.Count - 1; i >= 0; i--)
+        {
+            Collider c = _statics[i];
+            Matrix4x4 pose = c.Transform.LocalToWorld;
+            if (pose == c.PoseStamp) continue;
+            // A static that moves (a door) leaves the tree for good rather than rebuilding it every step.
+            c.RefreshShape(pose);
+            _sim.SetStaticPose(c.Body!, c.Shape);
+            _statics.RemoveAt(i);
+            c.Role = ColliderRole.MovedStatic;
+            _movers.Add(c);
+            _treeDirty = true;
+        }
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            Collider c = _movers[i];
+            if (c.Role != ColliderRole.MovedStatic) continue;
+            Matrix4x4 pose = c.Transform.LocalToWorld;
+            if (pose == c.PoseStamp) continue;
+            c.RefreshShape(pose);
+            _sim.SetStaticPose(c.Body!, c.Shape);
+        }
+    }
+
+    private void RebuildTree()
+    {
+        _treeDirty = false;
+        _tree.Build(_statics);
+    }
+
+    private void RefreshMovers()
+    {
+        for (int i = 0; i < _movers.Count; i++) _movers[i].RefreshShape(_movers[i].Transform.LocalToWorld);
+        for (int i = 0; i < _triggers.Count; i++) _triggers[i].RefreshShape(_triggers[i].Transform.LocalToWorld);
+    }
+
+    private bool Cast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        float lengthSquared = direction.LengthSquared();
+        if (!IsFinite(origin) || !IsFinite(direction) || lengthSquared < 1e-12f || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
+        Vector3 dir = direction / MathF.Sqrt(lengthSquared);
+        EnsureSynced();
+        var visitor = new CastVisitor(_statics, origin, dir, radius, layerMask);
+        float maxT = maxDistance;
+        _tree.Raycast(origin, dir, radius, ref maxT, ref visitor);
+        var grow = new Vector3(radius);
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            Collider c = _movers[i];
+            if (!Layers.Contains(layerMask, c.SceneObject.Layer) || !RayTouchesBox(origin, dir, c.Shape.Min - grow, c.Shape.Max + grow, maxT)) continue;
+            visitor.Test(c, ref maxT);
+        }
+        if (visitor.Best is null) return false;
+        Vector3 point = origin + dir * visitor.Distance - visitor.Normal * radius;
+        hit = new RaycastHit(point, visitor.Normal, visitor.Distance, visitor.Best);
+        return true;
+    }
+
+    private static bool RayTouchesBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxT)
+    {
+        float enter = 0f, exit = maxT;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oc = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float dc = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(dc) < 1e-12f)
+            {
+                if (oc < lo || oc > hi) return false;
+                continue;
+            }
+            float t1 = (lo - oc) / dc, t2 = (hi - oc) / dc;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            enter = MathF.Max(enter, t1);
+            exit = MathF.Min(exit, t2);
+            if (enter > exit) return false;
+        }
+        return true;
+    }
+
+    private void DispatchTouches()
+    {
+        List<PendingTouch> touches = _sim.Touches;
+        if (touches.Count == 0) return;
+        _touchBuffer.Clear();
+        _touchBuffer.AddRange(touches);
+        touches.Clear();
+        for (int i = 0; i < _touchBuffer.Count; i++)
+        {
+            PendingTouch touch = _touchBuffer[i];
+            Collider? c1 = _sim.ColliderOf(touch.Shape1);
+            Collider? c2 = _sim.ColliderOf(touch.Shape2);
+            if (c1 is null || c2 is null || !c1.IsRegistered || !c2.IsRegistered) continue;
+            // Make c1 the collider on body 1; the contact normal points from body 1 into body 2, and each
+            // side is told the normal pointing out of the other towards itself.
+            if (c1.Body?.JBody != touch.Body1 && c2.Body?.JBody == touch.Body1) (c1, c2) = (c2, c1);
+            Vector3 point = touch.HasContact ? touch.Point : (c1.Shape.Center + c2.Shape.Center) * 0.5f;
+            Vector3 normal = touch.HasContact ? -touch.Normal : SafeNormal(c1.Shape.Center - c2.Shape.Center);
+            MessageDispatch.SendCollision(c1, new Collision(c2, point, normal));
+            if (c2.IsRegistered && c1.IsRegistered) MessageDispatch.SendCollision(c2, new Collision(c1, point, -normal));
+        }
+        _touchBuffer.Clear();
+    }
+
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private struct CastVisitor(List<Collider> statics, Vector3 origin, Vector3 dir, float radius, int mask) : ITreeRayVisitor
+    {
+        public Collider? Best;
+        public float Distance;
+        public Vector3 Normal;
+
+        public void Visit(int item, ref float maxT) => Test(statics[item], ref maxT);
+
+        public void Test(Collider c, ref float maxT)
+        {
+            if (!Layers.Contains(mask, c.SceneObject.Layer)) return;
+            bool hit = radius > 0f
+                ? ShapeMath.SphereCast(c.Shape, origin, radius, dir, maxT, out float t, out Vector3 n)
+                : ShapeMath.Raycast(c.Shape, origin, dir, maxT, out t, out n);
+            if (!hit || t > maxT || (Best is not null && t >= Distance)) return;
+            Best = c;
+            Distance = t;
+            Normal = n;
+            maxT = t;
+        }
+    }
 }

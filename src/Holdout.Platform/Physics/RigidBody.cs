@@ -8,25 +8,98 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
-    public float Mass { get; set; } = 1f;
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
 
-    public bool IsKinematic { get; set; }
+    internal PhysicsBody? Body;
+    internal Vector3 PendingVelocityChange;
+    internal Vector3 PendingTorque;
+    internal Vector3 PendingAngularVelocityChange;
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            if (_mass == value) return;
+            _mass = value;
+            if (Body is not null) Body.ShapesDirty = true;
+        }
+    }
+
+    /// <summary>Kinematic bodies follow their transform and ignore forces; switching takes effect at the next fixed step.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (Body is not null) Body.MotionDirty = true;
+        }
+    }
 
     public bool UseGravity { get; set; } = true;
 
+    /// <summary>Linear damping, per second.</summary>
     public float Drag { get; set; }
 
+    /// <summary>Angular damping, per second.</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
-    public Vector3 Velocity { get; set; }
+    /// <summary>World velocity in m/s: the simulation's for a dynamic body, the followed motion for a kinematic one.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is not null ? JitterMath.ToN(Body.JBody.Velocity) : _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body is not null && !_isKinematic) Body.JBody.Velocity = JitterMath.ToJ(value);
+        }
+    }
 
-    public Vector3 AngularVelocity { get; set; }
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is not null ? JitterMath.ToN(Body.JBody.AngularVelocity) : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (Body is not null && !_isKinematic) Body.JBody.AngularVelocity = JitterMath.ToJ(value);
+        }
+    }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => throw new NotImplementedException();
+    /// <summary>Adds a push for the next fixed step; kinematic and inactive bodies ignore it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (Body is null || _isKinematic || !IsFinite(force)) return;
+        float dt = World.Time.FixedDeltaTime;
+        PendingVelocityChange += mode switch
+        {
+            ForceMode.Force => force * (dt / _mass),
+            ForceMode.Impulse => force / _mass,
+            ForceMode.VelocityChange => force,
+            _ => force * dt,
+        };
+    }
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => throw new NotImplementedException();
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (Body is null || _isKinematic || !IsFinite(torque)) return;
+        float dt = World.Time.FixedDeltaTime;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque * dt; break;
+            case ForceMode.Impulse: PendingTorque += torque; break;
+            case ForceMode.VelocityChange: PendingAngularVelocityChange += torque; break;
+            default: PendingAngularVelocityChange += torque * dt; break;
+        }
+    }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Transform.TransformDirection(torque), mode);
 
@@ -34,7 +107,35 @@ public sealed class RigidBody : Behaviour
     /// A push away from <paramref name="center"/>: the direction runs from the centre, lowered by
     /// <paramref name="upwardsModifier"/>, to the body; the strength falls linearly from
     /// <paramref name="force"/> at the centre to 0 at <paramref name="radius"/>; nothing beyond it.
+    /// A radius of 0 or less pushes with full strength at any distance.
     /// </summary>
-    public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force) =>
-        throw new NotImplementedException();
+    public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        Vector3 position = Transform.Position;
+        float distance = Vector3.Distance(position, center);
+        float strength = force;
+        if (radius > 0f)
+        {
+            if (distance >= radius) return;
+            strength = force * (1f - distance / radius);
+        }
+        Vector3 away = position - (center - Vector3.UnitY * upwardsModifier);
+        float length = away.Length();
+        Vector3 direction = length > 1e-6f ? away / length : Vector3.UnitY;
+        AddForce(direction * strength, mode);
+    }
+
+    protected override void OnEnable() => World.Physics.Register(this);
+
+    protected override void OnDisable() => World.Physics.Unregister(this);
+
+    protected override void OnDestroy() => World.Physics.Unregister(this);
+
+    internal void KeepVelocities(Vector3 velocity, Vector3 angularVelocity)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -1,0 +1,327 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Holdout.Platform.Physics;
+
+/// <summary>
+/// The rigid-body simulation: Jitter bodies for rigid bodies, static colliders and character capsules,
+/// ball joints, and the touches that began in a step. Stepped single-threaded for determinism.
+/// </summary>
+internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
+{
+    private const float MinExtent = 1e-3f;
+    private const float TeleportDistance = 5f;
+
+    private readonly JWorld _world = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new(256);
+    private readonly List<PhysicsBody> _bodies = new(128);
+    private readonly List<BallJoint> _joints = new(64);
+    private readonly List<PendingTouch> _touches = new(32);
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
+
+    public JitterBridge()
+    {
+        _world.SubstepCount = 2;
+        _world.BroadPhaseFilter = this;
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+    }
+
+    public List<PendingTouch> Touches => _touches;
+
+    public PhysicsBody CreateStatic(Collider collider, bool kinematic)
+    {
+        Jitter2.Dynamics.RigidBody jb = _world.CreateRigidBody();
+        var body = new PhysicsBody(jb, null, collider, 0);
+        jb.Tag = body;
+        jb.Position = JitterMath.ToJ(collider.Shape.Center);
+        jb.Orientation = JitterMath.ToJ(collider.Shape.Rotation);
+        RigidBodyShape shape = MakeShape(collider.Shape);
+        jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        Map(collider, shape);
+        jb.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
+        Subscribe(jb);
+        return body;
+    }
+
+    public PhysicsBody CreateBody(RigidBody component)
+    {
+        Jitter2.Dynamics.RigidBody jb = _world.CreateRigidBody();
+        int depth = 0;
+        for (Transform? t = component.Transform.Parent; t is not null; t = t.Parent) depth++;
+        var body = new PhysicsBody(jb, component, null, depth) { ShapesDirty = true, MotionDirty = true };
+        jb.Tag = body;
+        jb.Position = JitterMath.ToJ(component.Transform.Position);
+        jb.Orientation = JitterMath.ToJ(component.Transform.Rotation);
+        Subscribe(jb);
+        // Parents first: a dynamic child's pose is written after its parent's.
+        int index = _bodies.Count;
+        while (index > 0 && _bodies[index - 1].Depth > depth) index--;
+        _bodies.Insert(index, body);
+        return body;
+    }
+
+    public void Remove(PhysicsBody body)
+    {
+        for (int i = 0; i < _joints.Count; i++) _joints[i].DropConstraints(body);
+        for (int i = 0; i < body.JBody.Shapes.Count; i++) _shapeOwners.Remove(body.JBody.Shapes[i].ShapeId);
+        for (int i = _touches.Count - 1; i >= 0; i--)
+        {
+            if (_touches[i].Arbiter.Body1 == body.JBody || _touches[i].Arbiter.Body2 == body.JBody) _touches.RemoveAt(i);
+        }
+        body.JBody.BeginCollide -= _onBeginCollide;
+        body.JBody.EndCollide -= _onEndCollide;
+        _world.Remove(body.JBody);
+        _bodies.Remove(body);
+    }
+
+    public void AddJoint(BallJoint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    public void RemoveJoint(BallJoint joint)
+    {
+        _joints.Remove(joint);
+        joint.RemoveConstraints(_world);
+    }
+
+    public void SetStaticPose(PhysicsBody body, in WorldShape shape)
+    {
+        body.JBody.Position = JitterMath.ToJ(shape.Center);
+        body.JBody.Orientation = JitterMath.ToJ(shape.Rotation);
+    }
+
+    /// <summary>Rebuilds the shapes and mass of a rigid body from its colliders at their current poses.</summary>
+    public void RebuildShapes(PhysicsBody body)
+    {
+        body.ShapesDirty = false;
+        Jitter2.Dynamics.RigidBody jb = body.JBody;
+        for (int i = 0; i < jb.Shapes.Count; i++) _shapeOwners.Remove(jb.Shapes[i].ShapeId);
+        jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        Transform t = body.Component!.Transform;
+        Vector3 bodyPosition = t.Position;
+        Quaternion toLocal = Quaternion.Conjugate(t.Rotation);
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider c = body.Colliders[i];
+            c.RefreshShape(c.Transform.LocalToWorld);
+            Vector3 offset = Vector3.Transform(c.Shape.Center - bodyPosition, toLocal);
+            Quaternion rotation = Quaternion.Normalize(toLocal * c.Shape.Rotation);
+            RigidBodyShape shape = MakeShape(c.Shape);
+            bool plain = offset.LengthSquared() < 1e-10f && MathF.Abs(rotation.W) > 0.99999f;
+            RigidBodyShape placed = plain ? shape : new TransformedShape(shape, JitterMath.ToJ(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJ(rotation)));
+            jb.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            Map(c, placed);
+        }
+        jb.SetMassInertia(body.Component.Mass);
+    }
+
+    public void ApplyMotion(PhysicsBody body)
+    {
+        body.MotionDirty = false;
+        RigidBody component = body.Component!;
+        MotionType wanted = component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.JBody.MotionType == wanted) return;
+        JVector velocity = body.JBody.Velocity, angular = body.JBody.AngularVelocity;
+        body.JBody.MotionType = wanted;
+        if (wanted == MotionType.Dynamic)
+        {
+            // A bone let go keeps the motion it was following: a ragdoll falls the way the body moved.
+            body.JBody.Velocity = velocity;
+            body.JBody.AngularVelocity = angular;
+            body.JBody.SetActivationState(true);
+        }
+        else
+        {
+            body.JBody.Velocity = JVector.Zero;
+            body.JBody.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>Sets a kinematic body's velocities so that the step carries it to the target pose.</summary>
+    public static void Follow(PhysicsBody body, Vector3 position, Quaternion rotation, float dt)
+    {
+        Jitter2.Dynamics.RigidBody jb = body.JBody;
+        Vector3 current = JitterMath.ToN(jb.Position);
+        Quaternion currentRotation = JitterMath.ToN(jb.Orientation);
+        if (body.Teleport || Vector3.DistanceSquared(current, position) > TeleportDistance * TeleportDistance)
+        {
+            body.Teleport = false;
+            jb.Position = JitterMath.ToJ(position);
+            jb.Orientation = JitterMath.ToJ(rotation);
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+            return;
+        }
+        Vector3 velocity = (position - current) / dt;
+        Quaternion delta = Quaternion.Normalize(rotation * Quaternion.Conjugate(currentRotation));
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        Vector3 axis = new(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        Vector3 angular = sinHalf > 1e-6f ? axis / sinHalf * (2f * MathF.Atan2(sinHalf, delta.W) / dt) : Vector3.Zero;
+        if (velocity == Vector3.Zero && angular == Vector3.Zero && jb.Velocity == JVector.Zero && jb.AngularVelocity == JVector.Zero) return;
+        jb.Velocity = JitterMath.ToJ(velocity);
+        jb.AngularVelocity = JitterMath.ToJ(angular);
+    }
+
+    public void PrepareDynamic(PhysicsBody body, float dt)
+    {
+        RigidBody c = body.Component!;
+        Jitter2.Dynamics.RigidBody jb = body.JBody;
+        jb.AffectedByGravity = c.UseGravity;
+        jb.Damping = (Math.Clamp(c.Drag * dt, 0f, 1f), Math.Clamp(c.AngularDrag * dt, 0f, 1f));
+        bool pushed = c.PendingVelocityChange != Vector3.Zero || c.PendingTorque != Vector3.Zero || c.PendingAngularVelocityChange != Vector3.Zero;
+        if (!pushed) return;
+        jb.Velocity += JitterMath.ToJ(c.PendingVelocityChange);
+        JVector torque = JitterMath.ToJ(c.PendingTorque);
+        JVector fromTorque = JVector.Transform(torque, jb.Data.InverseInertiaWorld);
+        jb.AngularVelocity += fromTorque + JitterMath.ToJ(c.PendingAngularVelocityChange);
+        c.PendingVelocityChange = Vector3.Zero;
+        c.PendingTorque = Vector3.Zero;
+        c.PendingAngularVelocityChange = Vector3.Zero;
+        jb.SetActivationState(true);
+    }
+
+    public void ConnectJoints()
+    {
+        for (int i = 0; i < _joints.Count; i++) _joints[i].TryConnect(_world);
+    }
+
+    public void Step(Vector3 gravity, float dt)
+    {
+        _world.Gravity = JitterMath.ToJ(gravity);
+        _world.Step(dt, false);
+        // Read the first contact while the pair still exists; touches that ended inside the step keep what they had.
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            PendingTouch touch = _touches[i];
+            if (!touch.Ended) ReadContact(ref touch);
+            _touches[i] = touch;
+        }
+    }
+
+    /// <summary>Writes the poses of dynamic bodies to their transforms, parents before children.</summary>
+    public void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            if (!body.IsDynamic) continue;
+            Transform t = body.Component!.Transform;
+            t.Position = JitterMath.ToN(body.JBody.Position);
+            t.Rotation = Quaternion.Normalize(JitterMath.ToN(body.JBody.Orientation));
+            body.Component.KeepVelocities(JitterMath.ToN(body.JBody.Velocity), JitterMath.ToN(body.JBody.AngularVelocity));
+        }
+    }
+
+    public Collider? ColliderOf(ulong shapeId) => _shapeOwners.TryGetValue(shapeId, out Collider? c) ? c : null;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody?.Tag is not PhysicsBody pa || b.RigidBody?.Tag is not PhysicsBody pb) return true;
+        if (pa == pb) return false;
+        if (pa.Component is null || pb.Component is null) return true;
+        // A body does not collide with bodies above or below it in its own tree: a ragdoll's bones and
+        // its root capsule, a bone and its parent bone.
+        Transform ta = pa.Component.Transform, tb = pb.Component.Transform;
+        if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return false;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            if (_joints[i].Joins(pa, pb)) return false;
+        }
+        return true;
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private static RigidBodyShape MakeShape(in WorldShape s)
+    {
+        switch (s.Kind)
+        {
+            case ShapeKind.Box:
+                Vector3 size = Vector3.Max(s.HalfExtents * 2f, new Vector3(MinExtent));
+                return new BoxShape(JitterMath.ToJ(size));
+            case ShapeKind.Sphere:
+                return new SphereShape(MathF.Max(s.Radius, MinExtent));
+            default:
+                if (s.HalfSegment < MinExtent) return new SphereShape(MathF.Max(s.Radius, MinExtent));
+                return new CapsuleShape(MathF.Max(s.Radius, MinExtent), s.HalfSegment * 2f);
+        }
+    }
+
+    private void Map(Collider collider, RigidBodyShape shape)
+    {
+        collider.JitterShape = shape;
+        _shapeOwners[shape.ShapeId] = collider;
+    }
+
+    private void Subscribe(Jitter2.Dynamics.RigidBody jb)
+    {
+        jb.BeginCollide += _onBeginCollide;
+        jb.EndCollide += _onEndCollide;
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Arbiter == arbiter && !_touches[i].Ended) return;
+        }
+        var touch = new PendingTouch { Arbiter = arbiter, Body1 = arbiter.Body1 };
+        ref ContactData data = ref arbiter.Handle.Data;
+        touch.Shape1 = data.Key.Key1;
+        touch.Shape2 = data.Key.Key2;
+        ReadContact(ref touch);
+        _touches.Add(touch);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Arbiter != arbiter) continue;
+            PendingTouch touch = _touches[i];
+            touch.Ended = true;
+            _touches[i] = touch;
+        }
+    }
+
+    private static void ReadContact(ref PendingTouch touch)
+    {
+        ref ContactData data = ref touch.Arbiter.Handle.Data;
+        uint mask = (uint)data.UsageMask;
+        JVector body1 = touch.Body1.Position;
+        if ((mask & 1u) != 0) SetContact(ref touch, data.Contact0, body1);
+        else if ((mask & 2u) != 0) SetContact(ref touch, data.Contact1, body1);
+        else if ((mask & 4u) != 0) SetContact(ref touch, data.Contact2, body1);
+        else if ((mask & 8u) != 0) SetContact(ref touch, data.Contact3, body1);
+    }
+
+    private static void SetContact(ref PendingTouch touch, in ContactData.Contact contact, JVector body1)
+    {
+        touch.HasContact = true;
+        touch.Point = JitterMath.ToN(body1 + contact.RelativePosition1);
+        touch.Normal = JitterMath.ToN(contact.Normal);
+    }
+}
+
+/// <summary>A touch that began during a step: the shapes, and the first contact as Jitter reports it.</summary>
+internal struct PendingTouch
+{
+    public Arbiter Arbiter;
+    public Jitter2.Dynamics.RigidBody Body1;
+    public ulong Shape1;
+    public ulong Shape2;
+    public bool HasContact;
+    public bool Ended;
+    public Vector3 Point;
+    public Vector3 Normal;
+}

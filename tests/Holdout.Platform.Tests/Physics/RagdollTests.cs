@@ -1,0 +1,89 @@
+using System.Numerics;
+using Holdout.Platform.Physics;
+using Holdout.Testing;
+
+namespace Holdout.Platform.Tests.Physics;
+
+public sealed class RagdollTests
+{
+    /// <summary>A chain-and-limbs figure of ten box bones under a kinematic root, joined by ball joints.</summary>
+    private static List<RigidBody> Figure(TestWorld t, Vector3 at)
+    {
+        SceneObject root = t.World.CreateObject("zombie");
+        root.Transform.Position = at;
+        root.AddComponent<RigidBody>().IsKinematic = true;
+        var bones = new List<RigidBody>();
+        RigidBody Bone(string name, RigidBody? parent, Vector3 position, Vector3 size)
+        {
+            SceneObject obj = t.World.CreateObject(name);
+            obj.Transform.SetParent(parent?.Transform ?? root.Transform, keepWorld: false);
+            obj.Transform.Position = at + position;
+            RigidBody rb = obj.AddComponent<RigidBody>();
+            rb.IsKinematic = true;
+            rb.Mass = 3f;
+            BoxCollider box = obj.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Enabled = false;
+            if (parent is not null)
+            {
+                BallJoint joint = obj.AddComponent<BallJoint>();
+                joint.ConnectedBody = parent;
+                joint.Anchor = Vector3.Zero;
+            }
+            bones.Add(rb);
+            return rb;
+        }
+        RigidBody hips = Bone("Hips", null, new Vector3(0f, 1f, 0f), new Vector3(0.3f, 0.2f, 0.2f));
+        RigidBody spine = Bone("Spine_jnt", hips, new Vector3(0f, 1.2f, 0f), new Vector3(0.3f, 0.4f, 0.2f));
+        Bone("Head", spine, new Vector3(0f, 1.65f, 0f), new Vector3(0.2f, 0.25f, 0.2f));
+        RigidBody armL = Bone("ArmL", spine, new Vector3(-0.2f, 1.5f, 0f), new Vector3(0.3f, 0.1f, 0.1f));
+        Bone("ForearmL", armL, new Vector3(-0.5f, 1.5f, 0f), new Vector3(0.3f, 0.1f, 0.1f));
+        RigidBody armR = Bone("ArmR", spine, new Vector3(0.2f, 1.5f, 0f), new Vector3(0.3f, 0.1f, 0.1f));
+        Bone("ForearmR", armR, new Vector3(0.5f, 1.5f, 0f), new Vector3(0.3f, 0.1f, 0.1f));
+        RigidBody legL = Bone("LegL", hips, new Vector3(-0.1f, 0.9f, 0f), new Vector3(0.12f, 0.4f, 0.12f));
+        Bone("ShinL", legL, new Vector3(-0.1f, 0.45f, 0f), new Vector3(0.1f, 0.4f, 0.1f));
+        RigidBody legR = Bone("LegR", hips, new Vector3(0.1f, 0.9f, 0f), new Vector3(0.12f, 0.4f, 0.12f));
+        Bone("ShinR", legR, new Vector3(0.1f, 0.45f, 0f), new Vector3(0.1f, 0.4f, 0.1f));
+        bones.RemoveAt(bones.Count - 1);   // ten bones: hips, spine, head, four arm and three leg parts
+        return bones;
+    }
+
+    [Fact]
+    public void Ragdoll_SwitchedOnAndPushed_FallsStaysJoinedAndComesToRestOnTheFloor()
+    {
+        using var t = new TestWorld();
+        PhysicsFixture.Floor(t.World);
+        List<RigidBody> bones = Figure(t, new Vector3(0f, 0.2f, 0f));
+        var restDistances = new Dictionary<BallJoint, float>();
+        t.Step(5);
+
+        foreach (RigidBody bone in bones)
+        {
+            bone.IsKinematic = false;
+            bone.GetComponent<BoxCollider>()!.Enabled = true;
+        }
+        bones[1].AddExplosionForce(800f, new Vector3(0f, 1.2f, -1f), 5f);
+        foreach (RigidBody bone in bones)
+        {
+            BallJoint? joint = bone.GetComponent<BallJoint>();
+            if (joint is not null) restDistances[joint] = Vector3.Distance(bone.Transform.Position, joint.ConnectedBody!.Transform.Position);
+        }
+        t.StepSeconds(6f);
+
+        foreach (RigidBody bone in bones)
+        {
+            Vector3 p = bone.Transform.Position;
+            // Standing, the head was at 1.85 m; lying, a limb may still be propped up on the others.
+            Assert.True(p.Y > -0.05f && p.Y < 0.9f, $"{bone.SceneObject.Name} is not lying on the floor: {p}");
+            Assert.True(bone.Velocity.Length() < 0.2f, $"{bone.SceneObject.Name} still moves: {bone.Velocity}");
+            BallJoint? joint = bone.GetComponent<BallJoint>();
+            if (joint is null) continue;
+            Assert.True(joint.IsConnected);
+            float d = Vector3.Distance(p, joint.ConnectedBody!.Transform.Position);
+            Assert.True(MathF.Abs(d - restDistances[joint]) < 0.05f, $"{bone.SceneObject.Name} came apart: {d} vs {restDistances[joint]}");
+        }
+        Assert.True(bones[1].Transform.Position.Y < 0.45f && bones[2].Transform.Position.Y < 0.45f, "the spine and head should be down");
+        Assert.True(bones[1].Transform.Position.Z > 0.2f, "the push should have thrown the body forward");
+        Assert.Empty(t.Errors);
+    }
+}
