@@ -49,6 +49,7 @@ public sealed class AnimationController : Behaviour
             _definition = value;
             _compiled = null;
             _ready = false;
+            _pose = null;
             _generation++;
         }
     }
@@ -245,40 +246,7 @@ public sealed class AnimationController : Behaviour
         }
     }
 
-    private bool Holds(CompiledTransition t, double from)
-    {
-        if (t.HasExitTime)
-        {
-            double e = t.ExitTime;
-            if (_compiled!.States[_state].Loop)
-            {
-                // A looping state offers its exit once per pass, when the pass reaches the exit time.
-                if (Math.Floor(_time - e) <= Math.Floor(from - e)) return false;
-            }
-            else if (_time < e)
-            {
-                return false;
-            }
-        }
-        CompiledCondition[] conditions = t.Conditions;
-        for (int i = 0; i < conditions.Length; i++)
-        {
-            CompiledCondition k = conditions[i];
-            float v = _values[k.Parameter];
-            bool ok = k.Mode switch
-            {
-                ConditionMode.If => v != 0f,
-                ConditionMode.IfNot => v == 0f,
-                ConditionMode.Greater => v > k.Threshold,
-                ConditionMode.Less => v < k.Threshold,
-                ConditionMode.Equals => v == k.Threshold,
-                ConditionMode.NotEqual => v != k.Threshold,
-                _ => false,
-            };
-            if (!ok) return false;
-        }
-        return true;
-    }
+    private bool Holds(CompiledTransition t, double from) => t.Holds(_values, _compiled!.States[_state].Loop, from, _time);
 
     private void Begin(CompiledTransition t)
     {
@@ -375,8 +343,8 @@ public sealed class AnimationController : Behaviour
         CompiledAnimation c = _compiled!;
         if (_values.Length != c.ParameterCount) _values = new float[c.ParameterCount];
         Array.Copy(c.Defaults, _values, c.ParameterCount);
+        // The bones and their rest pose stay: a reactivated rig must not take its last animated pose for rest.
         _ready = true;
-        _pose = null;
         if (c.StateCount == 0)
         {
             _state = -1;

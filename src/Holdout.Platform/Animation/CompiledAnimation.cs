@@ -179,4 +179,41 @@ internal sealed class CompiledAnimation
 internal readonly record struct CompiledCondition(int Parameter, ConditionMode Mode, float Threshold);
 
 internal sealed record CompiledTransition(
-    int From, int To, CompiledCondition[] Conditions, int[] Triggers, bool HasExitTime, float ExitTime, float Duration, bool CanTransitionToSelf);
+    int From, int To, CompiledCondition[] Conditions, int[] Triggers, bool HasExitTime, float ExitTime, float Duration, bool CanTransitionToSelf)
+{
+    /// <summary>Whether the transition may begin after its source state moved from <paramref name="from"/> to <paramref name="now"/> (normalised).</summary>
+    public bool Holds(float[] values, bool sourceLoops, double from, double now)
+    {
+        if (HasExitTime)
+        {
+            double e = ExitTime;
+            if (sourceLoops)
+            {
+                // A looping state offers its exit once per pass, when the pass reaches the exit time.
+                if (Math.Floor(now - e) <= Math.Floor(from - e)) return false;
+            }
+            else if (now < e)
+            {
+                return false;
+            }
+        }
+        CompiledCondition[] conditions = Conditions;
+        for (int i = 0; i < conditions.Length; i++)
+        {
+            CompiledCondition k = conditions[i];
+            float v = values[k.Parameter];
+            bool ok = k.Mode switch
+            {
+                ConditionMode.If => v != 0f,
+                ConditionMode.IfNot => v == 0f,
+                ConditionMode.Greater => v > k.Threshold,
+                ConditionMode.Less => v < k.Threshold,
+                ConditionMode.Equals => v == k.Threshold,
+                ConditionMode.NotEqual => v != k.Threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+}

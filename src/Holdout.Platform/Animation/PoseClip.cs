@@ -6,6 +6,11 @@ namespace Holdout.Platform.Animation;
 public delegate void PoseClip(float normalizedTime, PoseWriter pose);
 
 /// <summary>Collects local rotations and positions of bones (named child transforms) for one pose.</summary>
+/// <remarks>
+/// A bone name is looked up below the controller's object (direct children first, then deeper); the
+/// empty name is the controller's object itself. A bone the playing state does not write returns to the
+/// pose it had when the controller first found it.
+/// </remarks>
 public abstract class PoseWriter
 {
     /// <summary>Sets the local rotation of the bone named <paramref name="bone"/>.</summary>

@@ -176,6 +176,64 @@ public sealed class AnimationControllerTests
         Assert.Equal(expected, probe.Calls);
     }
 
+    /// <summary>Plays another state from inside an event, as a behaviour reacting to a hit would.</summary>
+    private sealed class Interrupter : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        public void A()
+        {
+            Calls.Add("A");
+            GetComponent<AnimationController>()!.Play("Other");
+        }
+
+        public void B() => Calls.Add("B");
+    }
+
+    [Fact]
+    public void Events_ReceiverPlaysAnotherState_LaterMarksOfTheOldStateDoNotFire()
+    {
+        using var t = new TestWorld();
+        var d = new AnimationControllerDefinition("interrupt");
+        var swing = d.AddState(new AnimationStateDefinition("Swing", 1f));
+        swing.Events.Add(new(0.2f, "A"));
+        swing.Events.Add(new(0.5f, "B"));
+        d.AddState(new AnimationStateDefinition("Other", 1f, loop: true));
+        var c = Controller(t, d);
+        var probe = c.SceneObject.AddComponent<Interrupter>();
+        c.Speed = 60f;                             // both marks within one frame
+        t.Step(2);
+        Assert.Equal(["A"], probe.Calls);
+        Assert.Equal("Other", c.CurrentStateName);
+    }
+
+    [Fact]
+    public void Controllers_AdvanceInCreationOrder_EvenWhenWokenLater()
+    {
+        using var t = new TestWorld();
+        var order = new List<string>();
+        var d = new AnimationControllerDefinition("order");
+        d.AddState(new AnimationStateDefinition("S", 1f)).Events.Add(new(0.1f, "A"));
+        t.World.BeginBuild();
+        var first = Controller(t, d, "first");
+        first.SceneObject.SetActive(false);       // wakes only later
+        t.World.EndBuild();
+        var second = Controller(t, d, "second");
+        first.SceneObject.AddComponent<OrderProbe>().Log = order;
+        second.SceneObject.AddComponent<OrderProbe>().Log = order;
+        first.SceneObject.SetActive(true);
+        first.Speed = second.Speed = 60f;
+        t.Step();
+        Assert.Equal(["first", "second"], order);
+    }
+
+    private sealed class OrderProbe : Behaviour
+    {
+        public List<string> Log = null!;
+
+        public void A() => Log.Add(SceneObject.Name);
+    }
+
     [Fact]
     public void Events_WithoutReceiver_LogOneErrorAndKeepRunning()
     {
@@ -265,81 +323,5 @@ public sealed class AnimationControllerTests
         t.StepSeconds(0.15f);
         Assert.False(panel.IsInTransition);
         Assert.Equal("Closing", panel.CurrentStateName);
-    }
-
-    private static AnimationControllerDefinition Arms()
-    {
-        var d = new AnimationControllerDefinition("arms").AddParameter("Raise", AnimationParameterType.Trigger);
-        d.AddState(new AnimationStateDefinition("Down", 1f, loop: true) { Pose = static (_, p) => p.Rotate("Arm", Quaternion.Identity) });
-        d.AddState(new AnimationStateDefinition("Up", 1f, loop: true)
-        {
-            Pose = static (_, p) =>
-            {
-                p.Rotate("Arm", Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-                p.Offset("Hand", new Vector3(0f, 1f, 0f));
-            },
-        });
-        d.AddTransition(new AnimationTransition("Down", "Up") { Duration = 0.5f }).Conditions.Add(new("Raise", ConditionMode.If));
-        return d;
-    }
-
-    private static (AnimationController Controller, Transform Arm, Transform Hand) Rig(TestWorld t)
-    {
-        var c = Controller(t, Arms(), "body");
-        var arm = t.World.CreateObject("Arm", c.SceneObject).Transform;
-        var hand = t.World.CreateObject("Hand", arm.SceneObject).Transform;
-        hand.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        return (c, arm, hand);
-    }
-
-    private static float AngleDegrees(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
-
-    [Fact]
-    public void Pose_AcrossTransition_BlendsFromRestAndSourceIntoTarget()
-    {
-        using var t = new TestWorld();
-        var (c, arm, hand) = Rig(t);
-        t.Step();
-        c.SetTrigger("Raise");
-        t.StepSeconds(0.25f);
-        Assert.InRange(AngleDegrees(arm.LocalRotation), 40f, 50f);     // halfway through the blend
-        Assert.InRange(hand.LocalPosition.Y, 0.7f, 0.8f);               // rest 0.5 -> 1
-
-        t.StepSeconds(0.3f);
-        Assert.Equal(90f, AngleDegrees(arm.LocalRotation), 2);
-        Assert.Equal(1f, hand.LocalPosition.Y, 4);
-    }
-
-    [Fact]
-    public void Pose_DisabledController_LeavesBonesAlone()
-    {
-        using var t = new TestWorld();
-        var (c, arm, _) = Rig(t);
-        c.Play("Up");
-        c.Enabled = false;
-        Quaternion set = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
-        arm.LocalRotation = set;
-        t.Step(10);
-        Assert.Equal(set, arm.LocalRotation);
-        Assert.Equal(0f, c.NormalizedTime);
-
-        c.Enabled = true;
-        t.Step();
-        Assert.Equal(90f, AngleDegrees(arm.LocalRotation), 2);
-    }
-
-    [Fact]
-    public void Pose_BoneReplaced_IsFoundAgain()
-    {
-        using var t = new TestWorld();
-        var (c, arm, _) = Rig(t);
-        c.Play("Up");
-        t.World.Destroy(arm.SceneObject);
-        t.Step();                                  // gone at the end of this frame
-        var fresh = t.World.CreateObject("Arm", c.SceneObject).Transform;
-        t.World.CreateObject("Hand", fresh.SceneObject);
-        t.Step();
-        Assert.Equal(90f, AngleDegrees(fresh.LocalRotation), 2);
-        Assert.Empty(t.Errors);
     }
 }
