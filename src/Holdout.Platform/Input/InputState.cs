@@ -57,10 +57,18 @@ public sealed class InputState
         ScrollDelta = scroll;
     }
 
+    /// <summary>The fingers of this frame; they stay until replaced, so the shell sets them every frame.</summary>
     public void SetTouches(IEnumerable<Touch> touches)
     {
         _touches.Clear();
         _touches.AddRange(touches);
+    }
+
+    /// <summary>As <see cref="SetTouches(IEnumerable{Touch})"/>, without allocating.</summary>
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        _touches.Clear();
+        for (int i = 0; i < touches.Length; i++) _touches.Add(touches[i]);
     }
 
     public void SetFocus(bool hasFocus) => HasFocus = hasFocus;

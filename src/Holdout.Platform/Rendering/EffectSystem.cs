@@ -72,7 +72,7 @@ internal sealed class EffectSystem
             {
                 emitTime = MathF.Min(dt, MathF.Max(system.EmitTimeLeft, 0f));
                 system.EmitTimeLeft -= dt;
-                if (system.EmitTimeLeft <= 0f) system.IsPlaying = false;
+                if (system.EmitTimeLeft <= 1e-4f) system.IsPlaying = false;   // summed frame times fall a hair short
             }
             else if (system.Rate <= 0f)
             {

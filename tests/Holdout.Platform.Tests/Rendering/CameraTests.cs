@@ -7,9 +7,9 @@ namespace Holdout.Platform.Tests.Rendering;
 
 public sealed class CameraTests
 {
-    // 60 degrees vertical on 16:9: at depth 10 the view spans ±5.774 up and ±10.264 across.
-    private static readonly float HalfHeightAt10 = 10f * MathF.Tan(30f * MathX.Deg2Rad);
-    private static readonly float HalfWidthAt10 = HalfHeightAt10 * 16f / 9f;
+    // 60 degrees vertical on 16:9: at depth 10 the view spans ±5.7735 up and ±10.264 across.
+    private const float HalfHeightAt10 = 5.7735f;
+    private const float HalfWidthAt10 = HalfHeightAt10 * 16f / 9f;
 
     public static TheoryData<Vector3, float, float, float> ViewportCases => new()
     {
@@ -38,9 +38,9 @@ public sealed class CameraTests
     }
 
     [Theory]
-    [InlineData(-HalfWidthAt10Const - 0.4f, 0f, 10f, 1f, true)]    // centre outside the left edge, a corner inside
-    [InlineData(-HalfWidthAt10Const - 1.5f, 0f, 10f, 1f, false)]   // wholly beyond the left edge
-    [InlineData(0f, HalfHeightAt10Const + 0.4f, 10f, 1f, true)]    // sticking down through the top edge
+    [InlineData(-HalfWidthAt10 - 0.4f, 0f, 10f, 1f, true)]    // centre outside the left edge, a corner inside
+    [InlineData(-HalfWidthAt10 - 1.5f, 0f, 10f, 1f, false)]   // wholly beyond the left edge
+    [InlineData(0f, HalfHeightAt10 + 0.4f, 10f, 1f, true)]    // sticking down through the top edge
     [InlineData(0f, 0f, -3f, 1f, false)]                            // behind the camera
     [InlineData(0f, 0f, 0f, 4f, true)]                              // around the camera, through the near plane
     [InlineData(0f, 0f, 501f, 1f, false)]                           // beyond the far plane
@@ -52,9 +52,6 @@ public sealed class CameraTests
 
         Assert.Equal(expected, camera.IsInView(new Bounds(new Vector3(x, y, z), new Vector3(size))));
     }
-
-    private const float HalfWidthAt10Const = 10.264f;
-    private const float HalfHeightAt10Const = 5.7735f;
 
     [Fact]
     public void ScreenPointToRay_ThroughAProjectedPoint_PassesThroughIt()
