@@ -20,6 +20,7 @@ public sealed record CommandLine
           --reward reward|fail|none   how the simulated host answers a rewarded video
           --autopilot                 a bot drives the player's controls
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
+          --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
           --help                      show this text
         """;
 
@@ -53,6 +54,8 @@ public sealed record CommandLine
 
     public bool Help { get; init; }
 
+    public bool BenchmarkDraw { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -73,6 +76,7 @@ public sealed record CommandLine
                 case "--headless": result = result with { Headless = true }; break;
                 case "--autopilot": result = result with { Autopilot = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
+                case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
                 case "--size":
                     if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, at least 320x240 (for example 1280x720)");
                     result = result with { Width = w, Height = h };
@@ -124,6 +128,8 @@ public sealed record CommandLine
                     return Fail(out error, $"unknown option '{flag}'");
             }
         }
+        if (result.Headless && (result.ScreenshotPath is not null || result.BenchmarkDraw))
+            return Fail(out error, "--screenshot and --benchmark-draw need the window; leave out --headless");
         return result;
     }
 

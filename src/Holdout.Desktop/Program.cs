@@ -1,3 +1,5 @@
+using Holdout.Desktop.Fonts;
+using Holdout.Desktop.Shell;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
@@ -44,8 +46,9 @@ public static class Program
         {
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
-            Console.Error.WriteLine("holdout: the window is not available in this build; run with --headless");
-            return 1;
+            using var shell = new DesktopShell(world, options, new SandboxTexts(), paced: !options.BenchmarkDraw);
+            if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, Console.Out);
+            return shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath);
         }
     }
 }

@@ -45,12 +45,12 @@ public sealed class World : IDisposable
         // Runtime systems are created here; each adds its frame work with AddSystem.
         Physics = new PhysicsWorld(this);
         Nav = new NavGrid(this);
-        Animation = new AnimationSystem(this);
-        Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Controls = new ControlSystem(this);
         Effects = new EffectSystem(this);
         Visibility = new VisibilitySystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>

@@ -1,4 +1,6 @@
 using Holdout.Game.Combat;
+using Holdout.Game.Game;
+using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Platform;
 
@@ -11,6 +13,22 @@ public static class GameSummary
     {
         ArgumentNullException.ThrowIfNull(world);
         var fields = new List<KeyValuePair<string, object>>();
+        GameplayManager? flow = world.FindFirst<GameplayManager>();
+        if (flow is null) return fields;
+        int alive = 0;
+        DamageManager? player = null;
+        foreach (DamageManager health in world.FindAll<DamageManager>())
+        {
+            if (health.isPlayer) player ??= health;
+            else if (!health.isDead) alive++;
+        }
+        fields.Add(new("gameStage", flow.gameStage));
+        fields.Add(new("timerStage", flow.timerStage));
+        fields.Add(new("tutorialStage", flow.tutorialStage));
+        fields.Add(new("money", flow.playerMoney));
+        fields.Add(new("zombiesAlive", alive));
+        fields.Add(new("playerHP", player?.currentHP ?? 0));
+        fields.Add(new("playerDead", player?.isDead ?? false));
         if (world.FindFirst<ItemManager>() is { } catalogue) fields.Add(new("shotsFired", ShotsFired(catalogue)));
         return fields;
     }

@@ -5,8 +5,9 @@ namespace Holdout.Game.Scenes;
 /// <summary>Every scene of the program, in build order; the first one is where the program starts.</summary>
 public static class GameScenes
 {
-    public static string DefaultScene => SceneNames.Sandbox;
+    public static string DefaultScene => SceneNames.Game;
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Add(SceneNames.Game, GameScene.Build)
         .Add(SceneNames.Sandbox, SandboxScene.Build);
 }

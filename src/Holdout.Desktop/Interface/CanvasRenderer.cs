@@ -1,0 +1,86 @@
+using System.Numerics;
+using Holdout.Desktop.Rendering;
+using Holdout.Platform;
+using Holdout.Platform.UI;
+using Raylib_cs;
+using GameColor = Holdout.Platform.Color;
+using GameImage = Holdout.Platform.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Holdout.Desktop.Interface;
+
+/// <summary>
+/// Draws the canvases from the runtime's draw list, back to front: images and buttons as tinted
+/// rectangles or sprites, labels as text, dropdowns with their shown value and mark, and the rows of
+/// an open dropdown on top. The list comes from the same layout pass that routes the pointer, so what
+/// is drawn is what takes clicks.
+/// </summary>
+public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures sprites)
+{
+    private readonly List<UiDrawItem> _items = new(256);
+
+    /// <summary>Rectangles drawn in the last frame.</summary>
+    public int Rectangles { get; private set; }
+
+    public void Draw()
+    {
+        Rectangles = 0;
+        UiLayout.CollectDrawList(world, _items);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            UiDrawItem item = _items[i];
+            var position = new Vector2(item.Rect.X, item.Rect.Y);
+            var size = new Vector2(item.Rect.Width, item.Rect.Height);
+            GameColor color = item.FinalColor;
+            if (color.A <= 0.001f) continue;
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image:
+                    DrawImage(item, position, size, color);
+                    break;
+                case UiDrawKind.Text:
+                    bool outline = item.Element is TextLabel { Outline: true };
+                    text.Draw(item.Text, position, size, item.FontSize, item.Alignment, color.ToRaylib(), outline);
+                    break;
+                case UiDrawKind.Dropdown:
+                    DrawDropdown(item, position, size, color);
+                    break;
+                case UiDrawKind.DropdownOption:
+                    DrawOption(item, position, size, color);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)
+    {
+        if (item.Element is GameImage image && image.SceneObject.GetComponent<Button>() is { IsPressed: true })
+            color = new GameColor(color.R * 0.75f, color.G * 0.75f, color.B * 0.75f, color.A);
+        Texture2D texture = sprites.Of(item.Sprite);
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(position, size), Vector2.Zero, 0f, color.ToRaylib());
+        Rectangles++;
+    }
+
+    private void DrawDropdown(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)
+    {
+        var pad = new Vector2(size.Y * 0.3f, 0f);
+        RlColor c = color.ToRaylib();
+        text.Draw(item.Text, position + pad, size - pad * 2f, item.FontSize, TextAlignment.MiddleLeft, c, true);
+        bool open = item.Element is Dropdown { IsExpanded: true };
+        float h = size.Y * 0.16f;
+        var m = new Vector2(position.X + size.X - size.Y * 0.45f, position.Y + size.Y * 0.5f);
+        // Counter-clockwise on screen, as the 2D batch wants its triangles.
+        if (open) Raylib.DrawTriangle(m + new Vector2(0f, -h * 0.6f), m + new Vector2(-h, h * 0.6f), m + new Vector2(h, h * 0.6f), c);
+        else Raylib.DrawTriangle(m + new Vector2(-h, -h * 0.6f), m + new Vector2(0f, h * 0.6f), m + new Vector2(h, -h * 0.6f), c);
+    }
+
+    private void DrawOption(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)
+    {
+        var back = item.Selected ? new RlColor((byte)60, (byte)90, (byte)140, (byte)(235 * item.Alpha)) : new RlColor((byte)30, (byte)34, (byte)44, (byte)(235 * item.Alpha));
+        Raylib.DrawRectangleV(position, size, back);
+        Rectangles++;
+        var pad = new Vector2(size.Y * 0.3f, 0f);
+        text.Draw(item.Text, position + pad, size - pad * 2f, item.FontSize, TextAlignment.MiddleLeft, color.ToRaylib(), false);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Holdout.Desktop.Rendering;
+using Holdout.Platform.Rendering;
+using Raylib_cs;
+
+namespace Holdout.Desktop.Shell;
+
+/// <summary>
+/// Where the world is drawn: straight into the window (anti-aliased) when the quality draws at the
+/// window's own size, otherwise into an off-screen texture at the render resolution times the
+/// quality's scale, stretched over the window. The window stays the player's size either way.
+/// </summary>
+public sealed class FrameTarget : IDisposable
+{
+    private readonly Screen _screen;
+    private readonly ScreenSize _initialResolution;
+    private RenderTexture2D _texture;
+    private bool _hasTexture;
+    private bool _inTexture;
+
+    public FrameTarget(Screen screen)
+    {
+        _screen = screen;
+        _initialResolution = screen.RenderResolution;
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Starts drawing the world; pass the quality in force.</summary>
+    public void Begin(QualityProfile quality, int windowWidth, int windowHeight)
+    {
+        // Until the game sets a resolution of its own, the render resolution follows the window.
+        ScreenSize resolution = _screen.RenderResolution == _initialResolution ? new ScreenSize(windowWidth, windowHeight) : _screen.RenderResolution;
+        (int w, int h) = quality.ScaledSize(resolution.Width, resolution.Height);
+        Width = w;
+        Height = h;
+        if (quality.Antialiasing && w == windowWidth && h == windowHeight)
+        {
+            _inTexture = false;
+            return;
+        }
+        if (!_hasTexture || _texture.Texture.Width != w || _texture.Texture.Height != h)
+        {
+            if (_hasTexture) Raylib.UnloadRenderTexture(_texture);
+            _texture = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            _hasTexture = true;
+        }
+        Raylib.BeginTextureMode(_texture);
+        _inTexture = true;
+    }
+
+    /// <summary>Ends the world's drawing and, when it went off screen, lays it over the window.</summary>
+    public void End(int windowWidth, int windowHeight)
+    {
+        if (!_inTexture) return;
+        Raylib.EndTextureMode();
+        _inTexture = false;
+        // Render textures are stored bottom-up: a negative source height turns them the right way.
+        var source = new Rectangle(0f, 0f, _texture.Texture.Width, -_texture.Texture.Height);
+        Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_hasTexture) Raylib.UnloadRenderTexture(_texture);
+        _hasTexture = false;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Holdout.Platform;
+using Holdout.Platform.Audio;
+using Raylib_cs;
+using RlSound = Raylib_cs.Sound;
+
+namespace Holdout.Desktop.Sound;
+
+/// <summary>
+/// Plays the game's procedural clips through Raylib audio. Each clip becomes one sound on first play;
+/// overlapping plays of a clip take aliases of it (voices sharing the samples). Spatial voices fade and
+/// pan with their distance from the listener. Without a sound device every call is a silent no-op.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private const int VoicesPerClip = 8;
+
+    private readonly Dictionary<AudioClip, ClipVoices> _clips = new();
+    private readonly Dictionary<int, Playing> _playing = new();
+    private readonly List<int> _finished = new(16);
+    private Vector3 _listener;
+    private Vector3 _listenerForward = Vector3.UnitZ;
+    private int _nextHandle = 1;
+
+    private RaylibAudioOutput(bool available) => Available = available;
+
+    /// <summary>False when there was no sound device: the game runs silent.</summary>
+    public bool Available { get; }
+
+    public static RaylibAudioOutput Open(Log log)
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) log.Error("no sound device; the game runs silent");
+        return new RaylibAudioOutput(ready);
+    }
+
+    public int Play(in AudioPlayRequest request)
+    {
+        if (!Available || request.Clip.Samples.Length == 0) return 0;
+        ClipVoices voices = VoicesOf(request.Clip);
+        int voice = voices.FreeVoice();
+        RlSound sound = voices.Sounds[voice];
+        int handle = _nextHandle++;
+        if (_nextHandle == int.MaxValue) _nextHandle = 1;
+        var playing = new Playing(voices, voice, request.Volume, request.Pitch, request.Loop, request.Spatial, request.Position);
+        voices.Owner[voice] = handle;
+        _playing[handle] = playing;
+        Apply(playing);
+        Raylib.PlaySound(sound);
+        return handle;
+    }
+
+    public void Stop(int handle)
+    {
+        if (!_playing.Remove(handle, out Playing? p)) return;
+        if (p.Voices.Owner[p.Voice] == handle)
+        {
+            Raylib.StopSound(p.Voices.Sounds[p.Voice]);
+            p.Voices.Owner[p.Voice] = 0;
+        }
+    }
+
+    public bool IsPlaying(int handle) => _playing.ContainsKey(handle);
+
+    public void Update(int handle, float volume, float pitch, Vector3 position)
+    {
+        if (!_playing.TryGetValue(handle, out Playing? p)) return;
+        p.Volume = volume;
+        p.Pitch = pitch;
+        p.Position = position;
+        Apply(p);
+    }
+
+    public void SetListener(Vector3 position, Vector3 forward)
+    {
+        _listener = position;
+        _listenerForward = forward;
+    }
+
+    /// <summary>Once a frame: restarts looping voices, forgets finished ones, and re-mixes spatial ones for the listener.</summary>
+    public void Pump()
+    {
+        if (!Available) return;
+        _finished.Clear();
+        foreach (KeyValuePair<int, Playing> entry in _playing)
+        {
+            Playing p = entry.Value;
+            RlSound sound = p.Voices.Sounds[p.Voice];
+            if (p.Voices.Owner[p.Voice] != entry.Key)
+            {
+                _finished.Add(entry.Key);
+                continue;
+            }
+            if (Raylib.IsSoundPlaying(sound))
+            {
+                if (p.Spatial) Apply(p);
+                continue;
+            }
+            if (p.Loop) Raylib.PlaySound(sound);
+            else
+            {
+                p.Voices.Owner[p.Voice] = 0;
+                _finished.Add(entry.Key);
+            }
+        }
+        for (int i = 0; i < _finished.Count; i++) _playing.Remove(_finished[i]);
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        foreach (ClipVoices voices in _clips.Values)
+        {
+            for (int i = 1; i < voices.Sounds.Length; i++)
+            {
+                if (voices.Loaded[i]) Raylib.UnloadSoundAlias(voices.Sounds[i]);
+            }
+            Raylib.UnloadSound(voices.Sounds[0]);
+        }
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void Apply(Playing p)
+    {
+        RlSound sound = p.Voices.Sounds[p.Voice];
+        float volume = Math.Clamp(p.Volume, 0f, 1f);
+        float pan = 0f;
+        if (p.Spatial)
+        {
+            (float gain, float side) = SpatialMix.Of(p.Position, _listener, _listenerForward);
+            volume *= gain;
+            pan = side;
+        }
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.SetSoundPitch(sound, Math.Clamp(p.Pitch, 0.05f, 4f));
+        // This Raylib takes 0.5 as the centre and 1 as the left speaker.
+        Raylib.SetSoundPan(sound, 0.5f - pan * 0.5f);
+    }
+
+    private ClipVoices VoicesOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out ClipVoices? voices)) return voices;
+        voices = new ClipVoices(Load(clip));
+        _clips[clip] = voices;
+        return voices;
+    }
+
+    private static RlSound Load(AudioClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound copies the samples into its own buffer.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    private sealed class ClipVoices
+    {
+        public readonly RlSound[] Sounds = new RlSound[VoicesPerClip];
+        public readonly bool[] Loaded = new bool[VoicesPerClip];
+        public readonly int[] Owner = new int[VoicesPerClip];
+        private int _steal;
+
+        public ClipVoices(RlSound main)
+        {
+            Sounds[0] = main;
+            Loaded[0] = true;
+        }
+
+        /// <summary>A voice not playing (an alias made on demand); when all play, the oldest is taken over.</summary>
+        public int FreeVoice()
+        {
+            for (int i = 0; i < VoicesPerClip; i++)
+            {
+                if (!Loaded[i])
+                {
+                    Sounds[i] = Raylib.LoadSoundAlias(Sounds[0]);
+                    Loaded[i] = true;
+                    return i;
+                }
+                if (!Raylib.IsSoundPlaying(Sounds[i])) return i;
+            }
+            _steal = (_steal + 1) % VoicesPerClip;
+            Raylib.StopSound(Sounds[_steal]);
+            return _steal;
+        }
+    }
+
+    private sealed class Playing(ClipVoices voices, int voice, float volume, float pitch, bool loop, bool spatial, Vector3 position)
+    {
+        public ClipVoices Voices { get; } = voices;
+        public int Voice { get; } = voice;
+        public float Volume { get; set; } = volume;
+        public float Pitch { get; set; } = pitch;
+        public bool Loop { get; } = loop;
+        public bool Spatial { get; } = spatial;
+        public Vector3 Position { get; set; } = position;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Holdout.Platform;
+
+namespace Holdout.Game.Content;
+
+/// <summary>Every designer value of the game scene in one place: where things stand, how big they are, how long phases last.</summary>
+public static class GameLevelLayout
+{
+    // Phase lengths: whole seconds, so every countdown lands exactly on 0; the final one long enough for its warning at 20.
+    public const float StartTime = 5f;
+    public const float MessageTime = 3f;
+    public const float SpawnTime = 40f;
+    public const float ShopTime = 20f;
+    public const float FinalTime = 60f;
+
+    public const int PlayerLayer = 8;
+    public const int WeaponLayer = 9;
+    public const int StaticLayer = 0;
+
+    public const float StreetHalfWidth = 10f;
+    public const float LevelStartZ = -24f;
+    public const float LevelEndZ = 160f;
+
+    public static readonly Vector3 PlayerStart = new(0f, 1.0f, -16f);
+    public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
+    public const int TutorialZombieHP = 40;
+
+    public static readonly Vector3 FirstWallPosition = new(0f, 1.5f, 2f);
+    public static readonly Vector3 SecondWallPosition = new(0f, 1.5f, 64f);
+    public static readonly Vector3 WallSize = new(2f * StreetHalfWidth, 3f, 0.8f);
+
+    public static readonly Vector3 ShopStage1 = new(7f, 0f, -18f);
+    public static readonly Vector3 ShopStage2 = new(-7.5f, 0f, 42f);
+    public static readonly Vector3 ShopStage3 = new(7.5f, 0f, 112f);
+    public static readonly Vector3 ShopZoneSize = new(3f, 2.5f, 3f);
+
+    public static readonly Vector3 MutantWallPosition = new(0f, 2f, 128f);
+    public static readonly Vector3 MutantWallSize = new(8f, 4f, 1f);
+    public static readonly Vector3 MutantRagePoint = new(0f, 0f, 138f);
+    public static readonly Vector3 HelicopterLanding = new(0f, 0f, 148f);
+    public const float HelicopterHeight = 40f;
+
+    public static readonly (Vector3 Position, int Stage)[] Spawners =
+    [
+        (new(-8f, 0f, 30f), 1), (new(8f, 0f, 50f), 1),
+        (new(-8f, 0f, 90f), 2), (new(8f, 0f, 104f), 2),
+        (new(-6f, 0f, 150f), 3), (new(6f, 0f, 150f), 3),
+    ];
+    public static readonly Vector3 SpawnerSize = new(4f, 1f, 8f);
+
+    // Buildings line both sides of the street: (centre z, depth, height, colour).
+    public static readonly (float Z, float Depth, float Height, Color Color)[] BuildingsLeft =
+    [
+        (-16f, 14f, 7f, new(0.55f, 0.42f, 0.33f)), (0f, 12f, 11f, new(0.42f, 0.44f, 0.47f)),
+        (16f, 14f, 6f, new(0.62f, 0.55f, 0.42f)), (34f, 16f, 9f, new(0.36f, 0.30f, 0.28f)),
+        (54f, 14f, 13f, new(0.47f, 0.50f, 0.44f)), (74f, 16f, 8f, new(0.58f, 0.36f, 0.30f)),
+        (94f, 14f, 10f, new(0.40f, 0.40f, 0.45f)), (114f, 16f, 7f, new(0.52f, 0.47f, 0.38f)),
+        (136f, 18f, 12f, new(0.34f, 0.36f, 0.33f)), (156f, 14f, 6f, new(0.50f, 0.40f, 0.35f)),
+    ];
+    public static readonly (float Z, float Depth, float Height, Color Color)[] BuildingsRight =
+    [
+        (-18f, 12f, 9f, new(0.45f, 0.38f, 0.36f)), (-2f, 14f, 6f, new(0.60f, 0.58f, 0.50f)),
+        (14f, 12f, 12f, new(0.38f, 0.42f, 0.46f)), (32f, 16f, 7f, new(0.56f, 0.44f, 0.34f)),
+        (52f, 14f, 10f, new(0.44f, 0.34f, 0.32f)), (72f, 14f, 14f, new(0.40f, 0.45f, 0.42f)),
+        (92f, 16f, 8f, new(0.62f, 0.50f, 0.40f)), (112f, 14f, 11f, new(0.36f, 0.35f, 0.40f)),
+        (134f, 16f, 7f, new(0.55f, 0.48f, 0.44f)), (154f, 14f, 10f, new(0.42f, 0.38f, 0.34f)),
+    ];
+
+    public static readonly (Vector3 Position, float Yaw, Color Color)[] Cars =
+    [
+        (new(-6.5f, 0f, -10f), 8f, new(0.55f, 0.12f, 0.10f)), (new(6f, 0f, 14f), -20f, new(0.15f, 0.28f, 0.45f)),
+        (new(-5f, 0f, 26f), 70f, new(0.62f, 0.58f, 0.20f)), (new(4f, 0f, 47f), 170f, new(0.20f, 0.35f, 0.22f)),
+        (new(-6f, 0f, 80f), 3f, new(0.45f, 0.45f, 0.48f)), (new(5.5f, 0f, 96f), -75f, new(0.50f, 0.20f, 0.35f)),
+        (new(-4f, 0f, 120f), 120f, new(0.70f, 0.40f, 0.12f)),
+    ];
+
+    public static readonly Vector3[] Crates =
+    [
+        new(-8.5f, 0f, -20f), new(-8f, 0f, -19f), new(8.6f, 0f, -6f), new(-2f, 0f, 8f), new(3f, 0f, 20f),
+        new(-8.5f, 0f, 38f), new(8.5f, 0f, 58f), new(-1f, 0f, 70f), new(2f, 0f, 86f), new(-8.5f, 0f, 100f), new(3f, 0f, 124f),
+    ];
+
+    public static readonly Vector3[] Lamps =
+    [
+        new(-9.2f, 0f, -12f), new(9.2f, 0f, -4f), new(-9.2f, 0f, 12f), new(9.2f, 0f, 24f), new(-9.2f, 0f, 40f),
+        new(9.2f, 0f, 56f), new(-9.2f, 0f, 74f), new(9.2f, 0f, 90f), new(-9.2f, 0f, 108f), new(9.2f, 0f, 126f), new(-9.2f, 0f, 144f),
+    ];
+
+    public static readonly Color Asphalt = new(0.20f, 0.21f, 0.23f);
+    public static readonly Color Pavement = new(0.42f, 0.41f, 0.39f);
+    public static readonly Color LaneMark = new(0.78f, 0.72f, 0.45f);
+    public static readonly Color Fence = new(0.36f, 0.30f, 0.24f);
+    public static readonly Color Crate = new(0.55f, 0.40f, 0.22f);
+    public static readonly Color LampLight = new(1f, 0.78f, 0.45f);
+    public static readonly Color WallColor = new(0.46f, 0.36f, 0.26f);
+    public static readonly Color ShopColor = new(0.20f, 0.65f, 0.35f);
+    public static readonly Color ZombieSkin = new(0.42f, 0.52f, 0.36f);
+    public static readonly Color ZombieShirt = new(0.30f, 0.22f, 0.28f);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Holdout.Platform;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Game.Scenes;
+
+/// <summary>A figure of boxes that walks on the spot: bones are empty joints, each carrying its box below it.</summary>
+public static class SandboxFigure
+{
+    private static readonly AnimationControllerDefinition Walk = BuildDefinition();
+
+    public static SceneObject Build(World world, Vector3 position)
+    {
+        SceneObject root = world.CreateObject("Figure");
+        root.Transform.Position = position;
+        root.Transform.Rotation = Rotations.Euler(0f, 200f, 0f);
+        var skin = new Color(0.85f, 0.7f, 0.55f);
+        var shirt = new Color(0.25f, 0.5f, 0.3f);
+        var trousers = new Color(0.25f, 0.25f, 0.4f);
+        Part(world, root, "Body", new Vector3(0f, 1.1f, 0f), new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.28f), shirt);
+        Part(world, root, "Head", new Vector3(0f, 1.75f, 0f), new Vector3(0f, 0.15f, 0f), new Vector3(0.28f, 0.3f, 0.28f), skin);
+        Part(world, root, "ArmL", new Vector3(-0.33f, 1.65f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f), skin);
+        Part(world, root, "ArmR", new Vector3(0.33f, 1.65f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f), skin);
+        Part(world, root, "LegL", new Vector3(-0.13f, 1.1f, 0f), new Vector3(0f, -0.55f, 0f), new Vector3(0.18f, 1.1f, 0.18f), trousers);
+        Part(world, root, "LegR", new Vector3(0.13f, 1.1f, 0f), new Vector3(0f, -0.55f, 0f), new Vector3(0.18f, 1.1f, 0.18f), trousers);
+        AnimationController animator = root.AddComponent<AnimationController>();
+        animator.Definition = Walk;
+        root.AddComponent<Spinner>().degreesPerSecond = 25f;
+        return root;
+    }
+
+    private static void Part(World world, SceneObject root, string bone, Vector3 joint, Vector3 boxOffset, Vector3 boxSize, Color color)
+    {
+        SceneObject b = world.CreateObject(bone, root);
+        b.Transform.LocalPosition = joint;
+        SceneObject box = world.CreateObject(bone + "Box", b);
+        box.Transform.LocalPosition = boxOffset;
+        box.Transform.LocalScale = boxSize;
+        box.AddComponent<MeshRenderer>().Material = Material.Solid(color);
+    }
+
+    private static AnimationControllerDefinition BuildDefinition()
+    {
+        var definition = new AnimationControllerDefinition("SandboxWalk");
+        definition.AddState(new AnimationStateDefinition("Walk", 1.1f, loop: true) { Pose = WalkPose });
+        return definition;
+    }
+
+    private static void WalkPose(float t, PoseWriter pose)
+    {
+        float swing = MathF.Sin(t * MathF.PI * 2f) * 35f;
+        pose.Rotate("ArmL", Rotations.Euler(swing, 0f, 0f));
+        pose.Rotate("ArmR", Rotations.Euler(-swing, 0f, 0f));
+        pose.Rotate("LegL", Rotations.Euler(-swing, 0f, 0f));
+        pose.Rotate("LegR", Rotations.Euler(swing, 0f, 0f));
+        pose.Rotate("Head", Rotations.Euler(0f, MathF.Sin(t * MathF.PI * 4f) * 8f, 0f));
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Holdout.Game.Content;
+using Holdout.Game.Game;
+using Holdout.Game.Health;
+using Holdout.Platform;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Player;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Game.Scenes.Templates;
+
+/// <summary>The player, the stand-in zombie figure and its corpse, and the rescue helicopter.</summary>
+public static class Actors
+{
+    public const string PlayerName = "Player";
+    public const string MainCameraName = "MainCamera";
+    public const string ItemsCameraName = "ItemsCamera";
+
+    public static DamageManager Player(World world, GameHud hud)
+    {
+        SceneObject player = world.CreateObject(PlayerName);
+        player.Tag = DamageManager.PlayerTag;
+        player.Layer = GameLevelLayout.PlayerLayer;
+        player.Transform.Position = GameLevelLayout.PlayerStart;
+        player.AddComponent<CharacterController>();
+        ControllerInput input = player.AddComponent<ControllerInput>();
+        FirstPersonController controller = player.AddComponent<FirstPersonController>();
+        player.AddComponent<AudioSource>();
+
+        SceneObject eye = world.CreateObject(MainCameraName, player);
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.CullingMask = ~(1 << GameLevelLayout.WeaponLayer);
+        FirstPersonLook look = eye.AddComponent<FirstPersonLook>();
+        look.Body = player.Transform;
+        look.Input = input;
+        controller.Look = look;
+        eye.AddComponent<CameraShake>();
+
+        SceneObject items = world.CreateObject(ItemsCameraName, eye);
+        Camera itemsCamera = items.AddComponent<Camera>();
+        itemsCamera.DepthOnlyClear = true;
+        itemsCamera.Depth = 1;
+        itemsCamera.FieldOfView = 50f;
+        itemsCamera.NearClip = 0.02f;
+        itemsCamera.CullingMask = 1 << GameLevelLayout.WeaponLayer;
+
+        SceneObject overlays = world.CreateObject("Overlays");
+        overlays.AddComponent<OffScreenIndicators>();
+        overlays.AddComponent<DamageIndicator>();
+
+        DamageManager health = player.AddComponent<DamageManager>();
+        health.isPlayer = true;
+        health.barHP = hud.HealthBar;
+        health.barBG = hud.HealthBarBack;
+        return health;
+    }
+
+    // A stand-in until the rigged zombie figure is in the scene: health, a collider tagged "Enemy", a body.
+    public static DamageManager Zombie(World world, string name, Vector3 feet, float yaw)
+    {
+        SceneObject zombie = Figure(world, name);
+        zombie.Tag = GameplayManager.EnemyTag;
+        zombie.Transform.Position = feet;
+        zombie.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        CapsuleCollider body = zombie.AddComponent<CapsuleCollider>();
+        body.Radius = 0.35f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        zombie.AddComponent<AudioSource>().Spatial = true;
+        DamageManager health = zombie.AddComponent<DamageManager>();
+        health.HP = GameLevelLayout.TutorialZombieHP;
+        health.addMoneyText = GameHud.RewardText();
+        health.corpseTemplate = Corpse;
+        return health;
+    }
+
+    /// <summary>The stand-in figure as a body that falls: a dynamic capsule that takes the death push.</summary>
+    public static Template Corpse { get; } = new("Corpse", static w =>
+    {
+        SceneObject corpse = Figure(w, "Corpse");
+        CapsuleCollider body = corpse.AddComponent<CapsuleCollider>();
+        body.Radius = 0.3f;
+        body.Height = 1.7f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        corpse.AddComponent<RigidBody>().Mass = 60f;
+        corpse.AddComponent<AudioSource>().Spatial = true;
+        return corpse;
+    });
+
+    public static Template Helicopter(Vector3 landing, float height) => new("Helicopter", static w =>
+    {
+        SceneObject root = w.CreateObject("Helicopter");
+        Material hull = Material.Solid(new Color(0.24f, 0.32f, 0.22f));
+        Material dark = Material.Solid(new Color(0.08f, 0.09f, 0.1f));
+        Props.Visual(w, "Hull", root, Mesh.Capsule, new Vector3(0f, 1.6f, 0f), new Vector3(2.4f, 1.2f, 2.4f), hull).Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        Props.Visual(w, "Tail", root, Mesh.Box, new Vector3(0f, 2f, -4.2f), new Vector3(0.5f, 0.5f, 4.5f), hull);
+        Props.Visual(w, "Glass", root, Mesh.Sphere, new Vector3(0f, 1.9f, 1.7f), new Vector3(1.8f, 1.3f, 1.4f), Material.Solid(new Color(0.15f, 0.22f, 0.28f)));
+        Props.Visual(w, "SkidL", root, Mesh.Box, new Vector3(-1.1f, 0.1f, 0f), new Vector3(0.12f, 0.12f, 3.6f), dark);
+        Props.Visual(w, "SkidR", root, Mesh.Box, new Vector3(1.1f, 0.1f, 0f), new Vector3(0.12f, 0.12f, 3.6f), dark);
+        SceneObject rotor = w.CreateObject(Game.Helicopter.RotorMainName, root);
+        rotor.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        Props.Visual(w, "BladeA", rotor, Mesh.Box, Vector3.Zero, new Vector3(9f, 0.06f, 0.35f), dark);
+        Props.Visual(w, "BladeB", rotor, Mesh.Box, Vector3.Zero, new Vector3(0.35f, 0.06f, 9f), dark);
+        SceneObject tail = w.CreateObject(Game.Helicopter.RotorTailName, root);
+        tail.Transform.LocalPosition = new Vector3(0.35f, 2.2f, -6.3f);
+        Props.Visual(w, "TailBlade", tail, Mesh.Box, Vector3.Zero, new Vector3(0.05f, 1.8f, 0.22f), dark);
+        BoxCollider door = root.AddComponent<BoxCollider>();
+        door.IsTrigger = true;
+        door.Size = new Vector3(5f, 4f, 6f);
+        door.Center = new Vector3(0f, 1.5f, 0f);
+        root.AddComponent<RigidBody>().IsKinematic = true;
+        root.AddComponent<Game.Helicopter>();
+        return root;
+    }, landing + new Vector3(0f, height, 0f), Rotations.Euler(0f, 180f, 0f));
+
+    private static SceneObject Figure(World world, string name)
+    {
+        SceneObject root = world.CreateObject(name);
+        Material skin = Material.Solid(GameLevelLayout.ZombieSkin);
+        Material shirt = Material.Solid(GameLevelLayout.ZombieShirt);
+        Material trousers = Material.Solid(new Color(0.18f, 0.2f, 0.26f));
+        Props.Visual(world, "Torso", root, Mesh.Box, new Vector3(0f, 1.25f, 0f), new Vector3(0.55f, 0.7f, 0.3f), shirt);
+        Props.Visual(world, "Head", root, Mesh.Sphere, new Vector3(0f, 1.8f, 0.06f), new Vector3(0.3f, 0.34f, 0.3f), skin);
+        Props.Visual(world, "ArmL", root, Mesh.Box, new Vector3(-0.36f, 1.45f, 0.3f), new Vector3(0.14f, 0.14f, 0.65f), skin);
+        Props.Visual(world, "ArmR", root, Mesh.Box, new Vector3(0.36f, 1.42f, 0.3f), new Vector3(0.14f, 0.14f, 0.65f), skin);
+        Props.Visual(world, "LegL", root, Mesh.Box, new Vector3(-0.14f, 0.45f, 0f), new Vector3(0.2f, 0.9f, 0.22f), trousers);
+        Props.Visual(world, "LegR", root, Mesh.Box, new Vector3(0.14f, 0.45f, 0.04f), new Vector3(0.2f, 0.9f, 0.22f), trousers);
+        return root;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Holdout.Game.Localisation;
+using Holdout.Game.UI;
+using Holdout.Platform;
+using Holdout.Platform.Animation;
+using Holdout.Platform.UI;
+
+namespace Holdout.Game.Scenes.Templates;
+
+/// <summary>The game screen: money, message, countdown, barrier health, overlays, the player's health bar and the end window.</summary>
+public sealed class GameHud
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    private static readonly Color Gold = new(1f, 0.85f, 0.3f);
+    private static readonly Color Panel = new(0.05f, 0.06f, 0.08f, 0.78f);
+
+    public SceneObject Canvas { get; private set; } = null!;
+    public TextLabel Money { get; private set; } = null!;
+    public TextLabel Message { get; private set; } = null!;
+    public TextLabel Timer { get; private set; } = null!;
+    public TextLabel TimerCaption { get; private set; } = null!;
+    public SceneObject WallHp { get; private set; } = null!;
+    public RectTransform WallBar { get; private set; } = null!;
+    public RectTransform WallBarBack { get; private set; } = null!;
+    public SceneObject BlackScreen { get; private set; } = null!;
+    public RectTransform HealthBar { get; private set; } = null!;
+    public RectTransform HealthBarBack { get; private set; } = null!;
+    public GUIManager Gui { get; private set; } = null!;
+
+    public static GameHud Build(World world)
+    {
+        var hud = new GameHud();
+        SceneObject canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        hud.Canvas = canvas;
+
+        SceneObject red = Stretch(world, canvas, "RedScreen");
+        red.AddComponent<Image>().Color = new Color(0.75f, 0f, 0f, 0.55f);
+        red.GetComponent<Image>()!.RaycastTarget = false;
+        red.AddComponent<GroupAlpha>().Alpha = 0f;
+
+        SceneObject hudGroup = Stretch(world, canvas, "PlayerHUD");
+        GroupAlpha hudAlpha = hudGroup.AddComponent<GroupAlpha>();
+        SceneObject moneyBox = Element(world, hudGroup, "MoneyBox", TopLeft, new Vector2(0f, 1f), new Vector2(32f, -28f), new Vector2(330f, 86f));
+        moneyBox.AddComponent<Image>().Color = Panel;
+        Label(world, moneyBox, "MoneySign", Centre, new Vector2(-125f, 0f), new Vector2(60f, 80f), "$", 58f, Gold);
+        hud.Money = Label(world, moneyBox, "MoneyText", Centre, new Vector2(30f, 0f), new Vector2(250f, 80f), "", 58f, Gold);
+        hud.Money.Alignment = TextAlignment.MiddleLeft;
+
+        SceneObject hpBox = Element(world, hudGroup, "HealthBox", BottomLeft, Vector2.Zero, new Vector2(32f, 32f), new Vector2(460f, 44f));
+        hpBox.AddComponent<Image>().Color = Panel;
+        hud.HealthBarBack = Element(world, hpBox, "HealthBack", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
+        hud.HealthBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.25f, 0.05f, 0.05f);
+        hud.HealthBar = Element(world, hpBox, "HealthFill", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
+        hud.HealthBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.15f, 0.12f);
+
+        hud.WallHp = Element(world, canvas, "WallHP", TopRight, new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(460f, 96f));
+        GroupAlpha wallGroup = hud.WallHp.AddComponent<GroupAlpha>();
+        hud.WallHp.AddComponent<Image>().Color = Panel;
+        Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(440f, 44f), MultiLanguages.BARRIER, 36f, Color.White);
+        hud.WallBarBack = Element(world, hud.WallHp, "WallBack", new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
+        hud.WallBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.15f, 0.1f);
+        hud.WallBar = Element(world, hud.WallHp, "WallFill", new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
+        hud.WallBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.6f, 0.2f);
+
+        hud.Timer = Label(world, canvas, "Timer", Top, new Vector2(0f, -80f), new Vector2(300f, 120f), "", 104f, Color.White);
+        hud.TimerCaption = Label(world, canvas, "TimerCaption", Top, new Vector2(0f, -160f), new Vector2(600f, 50f), "", 40f, Color.White);
+        hud.TimerCaption.Enabled = false;
+
+        hud.Message = Label(world, canvas, "Message", Centre, new Vector2(0f, 170f), new Vector2(1500f, 130f), "", 76f, Color.White);
+        hud.Message.SceneObject.AddComponent<GroupAlpha>().Alpha = 0f;
+        hud.Message.Enabled = false;
+        Label(world, canvas, "TutorialMessage", Centre, new Vector2(0f, 330f), new Vector2(1400f, 70f), "", 44f, Gold);
+        Element(world, canvas, "MessagePosition", Centre, Centre, new Vector2(0f, 60f), new Vector2(10f, 10f));
+        Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-560f, 380f), new Vector2(10f, 10f));
+        Element(world, canvas, "MoneyTarget", Centre, Centre, new Vector2(-730f, 470f), new Vector2(10f, 10f));
+
+        Element(world, canvas, "Crosshair", Centre, Centre, Vector2.Zero, new Vector2(6f, 6f)).AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.8f);
+
+        hud.BlackScreen = Stretch(world, canvas, "BlackScreen");
+        hud.BlackScreen.AddComponent<Image>().Color = Color.Black;
+        hud.BlackScreen.AddComponent<GroupAlpha>().Alpha = 0f;
+        hud.BlackScreen.SetActive(false);
+
+        hud.Gui = canvas.AddComponent<GUIManager>();
+        hud.Gui.playerHUD = hudAlpha;
+        hud.Gui.wallBar = wallGroup;
+        BuildModalWindow(world, canvas, hud.Gui);
+        return hud;
+    }
+
+    public static Template FlyText(string target, float fontSize, Color color) => new("FlyText", w =>
+    {
+        SceneObject text = w.CreateObject("FlyText");
+        text.AddComponent<RectTransform>().SizeDelta = new Vector2(1400f, 90f);
+        text.AddComponent<GroupAlpha>();
+        TextLabel label = text.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        text.AddComponent<FlyText>().objectName = target;
+        return text;
+    });
+
+    public static Template RewardText() => FlyText("MoneyTarget", 52f, Gold);
+
+    public static AnimationControllerDefinition PanelAnimation()
+    {
+        var panel = new AnimationControllerDefinition("Panel");
+        panel.AddParameter(GUIManager.OpenParameter, AnimationParameterType.Bool);
+        panel.AddState(new AnimationStateDefinition(GUIManager.ClosingState, 0.25f));
+        panel.AddState(new AnimationStateDefinition(GUIManager.OpeningState, 0.3f));
+        panel.AddState(new AnimationStateDefinition("Opened", 1f, loop: true));
+        panel.DefaultState = GUIManager.ClosingState;
+        panel.AddTransition(new AnimationTransition(GUIManager.ClosingState, GUIManager.OpeningState) { Duration = 0f })
+            .Conditions.Add(new AnimationCondition(GUIManager.OpenParameter, ConditionMode.If));
+        panel.AddTransition(new AnimationTransition(GUIManager.OpeningState, "Opened") { HasExitTime = true, ExitTime = 1f, Duration = 0f });
+        panel.AddTransition(new AnimationTransition("Opened", GUIManager.ClosingState) { Duration = 0f })
+            .Conditions.Add(new AnimationCondition(GUIManager.OpenParameter, ConditionMode.IfNot));
+        return panel;
+    }
+
+    private static void BuildModalWindow(World world, SceneObject canvas, GUIManager gui)
+    {
+        SceneObject window = Element(world, canvas, "ModalWindow", Centre, Centre, Vector2.Zero, new Vector2(900f, 480f));
+        window.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 0.92f);
+        AnimationController animator = window.AddComponent<AnimationController>();
+        animator.Definition = PanelAnimation();
+        gui.modalWindow = animator;
+        gui.modalWindowText = Label(world, window, "ModalText", Top, new Vector2(0f, -120f), new Vector2(840f, 120f), "", 64f, Color.White);
+        ModalButton(world, window, "RestartButton", "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
+        ModalButton(world, window, "MainMenuButton", "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
+        gui.panels = [window];
+        window.SetActive(false);
+    }
+
+    private static void ModalButton(World world, SceneObject window, string name, string labelName, string text, Vector2 position, Action onClick)
+    {
+        SceneObject button = Element(world, window, name, Centre, Centre, position, new Vector2(380f, 100f));
+        button.AddComponent<Image>().Color = new Color(0.22f, 0.45f, 0.3f);
+        button.AddComponent<Button>().AddListener(onClick);
+        Label(world, button, labelName, Centre, Vector2.Zero, new Vector2(360f, 90f), text, 40f, Color.White);
+    }
+
+    public static SceneObject Element(World world, SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        SceneObject element = world.CreateObject(name, parent);
+        element.AddComponent<RectTransform>().Set(anchor, pivot, position, size);
+        return element;
+    }
+
+    private static SceneObject Stretch(World world, SceneObject parent, string name)
+    {
+        SceneObject element = world.CreateObject(name, parent);
+        RectTransform rect = element.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return element;
+    }
+
+    private static TextLabel Label(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    {
+        TextLabel label = Element(world, parent, name, anchor, Centre, position, size).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
+    }
+}
