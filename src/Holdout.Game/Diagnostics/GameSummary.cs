@@ -29,8 +29,19 @@ public static class GameSummary
         fields.Add(new("zombiesAlive", alive));
         fields.Add(new("playerHP", player?.currentHP ?? 0));
         fields.Add(new("playerDead", player?.isDead ?? false));
+        AddEnemies(world, fields);
         if (world.FindFirst<ItemManager>() is { } catalogue) fields.Add(new("shotsFired", ShotsFired(catalogue)));
         return fields;
+    }
+
+    private static void AddEnemies(World world, List<KeyValuePair<string, object>> fields)
+    {
+        int spawned = 0;
+        foreach (EnemySpawner spawner in world.FindAll<EnemySpawner>()) spawned += spawner.currentObject;
+        EnemyTally? tally = world.FindFirst<EnemyTally>();
+        fields.Add(new("zombiesSpawned", spawned));
+        fields.Add(new("zombiesKilled", tally?.zombiesKilled ?? 0));
+        fields.Add(new("zombiesAliveMax", tally?.zombiesAliveMax ?? 0));
     }
 
     // Weapons out of hand are inactive, so they are reached through the catalogue rather than a scene search.

@@ -1,12 +1,45 @@
 using System.Numerics;
+using Holdout.Game.Health;
 using Holdout.Platform;
+using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
+using Holdout.Platform.Navigation;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
 
 /// <summary>An ordinary zombie: wanders, notices the player, chases, attacks, crawls and eats by its type.</summary>
 public sealed class SmartZombieAI : Behaviour
 {
+    public const int StateIdle = 0;
+    public const int StateWalk = 1;
+    public const int StateRun = 2;
+    public const int StateSprint = 3;
+    public const int StateAttack = 4;
+    public const int StateCrawl = 5;
+    public const int StateEat = 6;
+
+    public const string SpeedParameter = "Speed";
+    public const string MirrorAttackParameter = "MirrorAttack";
+    public const string AttackTrigger = "Attack";
+    public const string CrawlTrigger = "Crawl";
+    public const string EatTrigger = "Eat";
+    public const string AttackStateName = "Zombie_Attack";
+    public const string EatStateName = "Zombie_Eat";
+
+    private const string PlayerTag = "Player";
+
+    private static readonly int[][] s_choices =
+    [
+        [StateIdle, StateWalk, StateRun],
+        [StateIdle, StateSprint],
+        [StateIdle, StateWalk, StateRun],
+        [StateIdle, StateCrawl],
+    ];
+
+    private static readonly int[] s_unsupportedChoices = [StateIdle];
+
     public Vector3 targetPosition;
     public float findRadius = 10f;
     public float attackDistance = 2f;
@@ -16,11 +49,292 @@ public sealed class SmartZombieAI : Behaviour
     public float animationSpeed = 1f;
     public AudioClip[] moanSound = [];
     public AudioClip[] attackSound = [];
+    public int timethink;
+    public int timeSound;
+    public int state;
+    public int tmpState = -1;
+    public int stateAfterFind;
+    public float distanceDelta = 1f;
+    public float remainingDistance;
     public bool isHumanTarget;
+    public bool isAttack;
+    public bool isEating;
+    public bool mirrorAttack;
+    public SceneObject? player;
+    public DamageManager? damageManagerZombie;
+    public DamageManager? damageManagerPlayer;
+    public AudioSource? mainAudioSource;
+    public RagdollZombie? ragdollZombie;
+
+    private AnimationController? _anim;
+    private NavAgent? _agent;
+    private SphereCollider? _sphere;
+    private DamageIndicator? _damageIndicator;
+
+    /// <summary>The agent speed a state gives at an <paramref name="animationSpeed"/>: the state's "Speed" − 0.5 + animationSpeed − 1.</summary>
+    public static float AgentSpeedFor(float stateSpeed, float animationSpeed) => stateSpeed - 0.5f + animationSpeed - 1f;
+
+    /// <summary>The "Speed" parameter a state sets; states outside the table leave it alone (NaN).</summary>
+    public static float StateSpeed(int state) => state switch
+    {
+        StateIdle => 0f,
+        StateWalk => 1.1f,
+        StateRun => 2.1f,
+        StateSprint => 3.1f,
+        StateAttack => 1f,
+        StateCrawl => 2f,
+        StateEat => 1f,
+        _ => float.NaN,
+    };
+
+    protected override void Awake()
+    {
+        _anim = GetComponentInChildren<AnimationController>();
+        _agent = GetComponent<NavAgent>();
+        _sphere = GetComponent<SphereCollider>();
+        damageManagerZombie = GetComponent<DamageManager>();
+        mainAudioSource = GetComponent<AudioSource>();
+        ragdollZombie = GetComponent<RagdollZombie>();
+
+        player = World.FindWithTag(PlayerTag);
+        damageManagerPlayer = player?.GetComponent<DamageManager>();
+        _damageIndicator = World.FindFirst<DamageIndicator>();
+
+        if (_sphere is not null)
+        {
+            _sphere.Radius = findRadius;
+            _sphere.IsTrigger = true;
+        }
+    }
+
+    protected override void Start() => FirstFrame();
 
     /// <summary>Runs the first-frame steps again (a pooled zombie brought back by its spawner).</summary>
-    public void Restart() => throw new NotImplementedException();
+    public void Restart() => FirstFrame();
+
+    private void FirstFrame()
+    {
+        if (ragdollZombie is not null)
+        {
+            ragdollZombie.InitializeBones();
+            ragdollZombie.RagdollDisable(false);
+        }
+        // Added to the stored value on purpose: a pooled zombie drifts a little further with every life.
+        animationSpeed += World.Random.Range(-0.2f, 0.3f);
+        if (_agent is not null) _agent.UpdatePosition = true;
+        if (_anim is not null) _anim.Speed = animationSpeed;
+        state = StateIdle;
+        tmpState = -1;
+        ResetState();
+        timeSound = World.Random.Range(100, 1500);
+        mirrorAttack = DrawMirrorAttack();
+    }
+
+    protected override void Update()
+    {
+        if (damageManagerZombie is not null && damageManagerZombie.isDead) return;
+
+        if (state != tmpState)
+        {
+            ApplyState(state);
+            tmpState = state;
+        }
+
+        if (isHumanTarget) Chase();
+        else Wander();
+
+        // The path is used up: stand and wait for the next decision.
+        if (remainingDistance <= 0.2f) state = StateIdle;
+    }
+
+    private void Chase()
+    {
+        if (player is not null) targetPosition = player.Transform.Position;
+        _agent?.SetDestination(targetPosition);
+        ReadRemainingDistance();
+        float d = remainingDistance;
+        if (d > attackDistance * distanceDelta)
+        {
+            if (stateAfterFind == 0)
+            {
+                mirrorAttack = DrawMirrorAttack();
+                stateAfterFind = state = ZombieState(zombieType, false);
+            }
+            PlayMoan();
+            _agent?.SetDestination(targetPosition);
+            return;
+        }
+
+        ResetState();
+        if (d > stopDistance)
+        {
+            isHumanTarget = false;
+            return;
+        }
+        TurningToPoint(targetPosition, 2f);
+        Fire();
+    }
+
+    private void Wander()
+    {
+        if (timethink <= 0)
+        {
+            timethink = World.Random.Range(500, 1000);
+            FindSomething();
+            state = ZombieState(zombieType, true);
+        }
+        else
+        {
+            timethink -= 1;
+        }
+
+        ReadRemainingDistance();
+        if (_agent is not null)
+        {
+            if (state <= 0) _agent.ResetPath();
+            else _agent.SetDestination(targetPosition);
+        }
+        PlayMoan();
+    }
+
+    private void ReadRemainingDistance()
+    {
+        if (_agent is not null && _agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
+    }
+
+    private void ApplyState(int value)
+    {
+        if (_anim is not null)
+        {
+            switch (value)
+            {
+                case StateIdle:
+                case StateWalk:
+                case StateRun:
+                case StateSprint:
+                    _anim.ResetTrigger(AttackTrigger);
+                    _anim.SetFloat(SpeedParameter, StateSpeed(value));
+                    break;
+                case StateAttack:
+                    _anim.SetBool(MirrorAttackParameter, mirrorAttack);
+                    _anim.SetTrigger(AttackTrigger);
+                    _anim.SetFloat(SpeedParameter, StateSpeed(value));
+                    break;
+                case StateCrawl:
+                    _anim.SetTrigger(CrawlTrigger);
+                    _anim.SetFloat(SpeedParameter, StateSpeed(value));
+                    break;
+                case StateEat:
+                    _anim.SetTrigger(EatTrigger);
+                    _anim.SetFloat(SpeedParameter, StateSpeed(value));
+                    break;
+            }
+        }
+
+        if (_agent is null) return;
+        if (value >= StateIdle && value <= StateEat) _agent.IsStopped = value is StateIdle or StateAttack or StateCrawl or StateEat;
+        float stateSpeed = _anim is not null ? _anim.GetFloat(SpeedParameter) : StateSpeed(value);
+        if (float.IsNaN(stateSpeed)) stateSpeed = 0f;
+        // Idle gives a negative speed; the agent is stopped then, and a non-positive speed never moves it anyway.
+        _agent.Speed = AgentSpeedFor(stateSpeed, animationSpeed);
+    }
+
+    /// <summary>One entry of the type's choice list: from the whole list while wandering, without idle when chasing.</summary>
+    public int ZombieState(int type, bool idle)
+    {
+        int[] choices = type >= 0 && type < s_choices.Length ? s_choices[type] : s_unsupportedChoices;
+        int index = World.Random.Range(idle ? 0 : 1, choices.Length);
+        // An unknown type has no chase choice; it stands rather than fail every frame.
+        return index < choices.Length ? choices[index] : StateIdle;
+    }
+
+    public void ResetState()
+    {
+        if (stateAfterFind <= 0) return;
+        state = StateIdle;
+        stateAfterFind = 0;
+        timethink = 0;
+        _agent?.ResetPath();
+    }
+
+    public void FindSomething() =>
+        targetPosition = Transform.Position + new Vector3(World.Random.Range(-10, 10), 0f, World.Random.Range(-10, 10));
+
+    public void Fire()
+    {
+        if (_anim is not null)
+        {
+            isAttack = _anim.IsInState(AttackStateName);
+            isEating = _anim.IsInState(EatStateName);
+        }
+
+        float reach = attackDistance * distanceDelta;
+        Vector3 origin = Transform.Position + new Vector3(0f, 2f, 0f);
+        if (!World.Physics.Raycast(origin, Transform.Forward, out RaycastHit hit, reach))
+        {
+            _agent?.SetDestination(targetPosition);
+            return;
+        }
+        if (hit.SceneObject.Tag != PlayerTag) return;
+
+        bool playerDead = damageManagerPlayer is not null && damageManagerPlayer.isDead;
+        if (playerDead && !isEating)
+        {
+            state = StateEat;
+            distanceDelta = 2f;
+        }
+        else if (!playerDead && !isAttack)
+        {
+            state = StateAttack;
+            distanceDelta = 1.2f;
+        }
+        remainingDistance = attackDistance * distanceDelta;
+    }
 
     /// <summary>Deals one blow; called by the attack animation's event.</summary>
-    public void ZombieHit() => throw new NotImplementedException();
+    public void ZombieHit()
+    {
+        if (damageManagerPlayer is null || damageManagerPlayer.isDead) return;
+        damageManagerPlayer.ApplyDamage(damage);
+        _damageIndicator?.Show(SceneObject);
+        PlayRandom(attackSound);
+    }
+
+    public void PlayMoan()
+    {
+        if (timeSound > 0)
+        {
+            timeSound -= 1;
+            return;
+        }
+        timeSound = World.Random.Range(1000, 3000);
+        PlayRandom(moanSound);
+    }
+
+    public void TurningToPoint(Vector3 point, float speed)
+    {
+        Quaternion look = MathX.LookRotation(point - Transform.Position);
+        // Turn about the vertical only: a zombie right next to the player must not tip over.
+        look.X = 0f;
+        look.Z = 0f;
+        if (look.LengthSquared() < 1e-12f) return;
+        look = Quaternion.Normalize(look);
+        Transform.Rotation = MathX.Slerp(Transform.Rotation, look, World.Time.DeltaTime * speed);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != PlayerTag) return;
+        if (player is not null) targetPosition = player.Transform.Position;
+        isHumanTarget = true;
+    }
+
+    private bool DrawMirrorAttack() => zombieType is 0 or 1 && World.Random.Range(0, 2) == 1;
+
+    private void PlayRandom(AudioClip[] clips)
+    {
+        if (mainAudioSource is null || clips.Length == 0) return;
+        mainAudioSource.Clip = clips[World.Random.Range(0, clips.Length)];
+        mainAudioSource.Play();
+    }
 }

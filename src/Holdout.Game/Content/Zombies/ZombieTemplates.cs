@@ -1,0 +1,135 @@
+using System.Numerics;
+using Holdout.Game.Enemies;
+using Holdout.Game.Health;
+using Holdout.Platform;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Navigation;
+using Holdout.Platform.Physics;
+
+namespace Holdout.Game.Content.Zombies;
+
+/// <summary>The zombie figures of the game scene: a living zombie of each type, and its corpse.</summary>
+public static class ZombieTemplates
+{
+    public const string EnemyTag = "Enemy";
+    public const int WalkerType = 0;
+    public const int SprinterType = 1;
+    public const int BruteType = 2;
+    public const int CrawlerType = 3;
+
+    /// <summary>Corpses lie on the layer that rays ignore: they neither stop bullets nor catch the spawners' ground rays.</summary>
+    public const int CorpseLayer = Layers.IgnoreRaycast;
+
+    /// <summary>Per-type designer values.</summary>
+    public sealed record ZombieStats(int HP, int Money, int Damage, float AnimationSpeed, float FindRadius, float AttackDistance)
+    {
+        public static ZombieStats ForType(int zombieType) => zombieType switch
+        {
+            SprinterType => new(HP: 70, Money: 15, Damage: 4, AnimationSpeed: 1.15f, FindRadius: 14f, AttackDistance: 2f),
+            BruteType => new(HP: 220, Money: 25, Damage: 12, AnimationSpeed: 0.9f, FindRadius: 10f, AttackDistance: 2.3f),
+            CrawlerType => new(HP: 60, Money: 10, Damage: 3, AnimationSpeed: 1f, FindRadius: 8f, AttackDistance: 2f),
+            _ => new(HP: 100, Money: 10, Damage: 5, AnimationSpeed: 1f, FindRadius: 10f, AttackDistance: 2f),
+        };
+    }
+
+    /// <summary>
+    /// A living zombie of <paramref name="zombieType"/> (0 walker, 1 sprinter, 2 brute, 3 crawler), standing on
+    /// its root. <paramref name="configure"/> runs on the root after the defaults, for scene-specific values
+    /// (the reward text template, the corpse template).
+    /// </summary>
+    public static Template Create(int zombieType, Action<SceneObject>? configure = null, string? name = null)
+    {
+        ZombieLook look = ZombieLook.ForType(zombieType);
+        return new Template(name ?? "Zombie " + look.Name, world => Build(world, zombieType, look, name, configure));
+    }
+
+    /// <summary>Seconds a corpse lies before it goes.</summary>
+    public const float CorpseSeconds = 10f;
+
+    private static readonly Template[] s_corpses = [Corpse(WalkerType), Corpse(SprinterType), Corpse(BruteType), Corpse(CrawlerType)];
+
+    /// <summary>
+    /// A ragdoll copy of the figure of <paramref name="zombieType"/>, bone for bone, that a killed zombie leaves
+    /// to be seen falling (<see cref="DamageManager.corpseTemplate"/>).
+    /// </summary>
+    public static Template Corpse(int zombieType)
+    {
+        ZombieLook look = ZombieLook.ForType(zombieType);
+        return new Template("ZombieCorpse " + look.Name, world => BuildCorpse(world, look));
+    }
+
+    public static Template CorpseOf(int zombieType) => s_corpses[zombieType is >= 0 and <= CrawlerType ? zombieType : WalkerType];
+
+    private static SceneObject Build(World world, int zombieType, ZombieLook look, string? name, Action<SceneObject>? configure)
+    {
+        ZombieStats stats = ZombieStats.ForType(zombieType);
+        SceneObject root = world.CreateObject(name ?? "Zombie " + look.Name);
+        root.Tag = EnemyTag;
+        root.Layer = 0;
+
+        CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
+        bool crawler = zombieType == CrawlerType;
+        // Below 2 units so the chest-high attack ray starts outside the zombie's own body.
+        capsule.Height = crawler ? 0.9f : 1.8f * look.Height;
+        capsule.Radius = crawler ? 0.4f : 0.3f * MathF.Max(1f, look.Girth);
+        capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
+
+        SphereCollider detection = root.AddComponent<SphereCollider>();
+        detection.IsTrigger = true;
+        detection.Radius = stats.FindRadius;
+
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 60f * look.Girth;
+
+        NavAgent agent = root.AddComponent<NavAgent>();
+        agent.Radius = capsule.Radius;
+        agent.AngularSpeed = 240f;
+
+        AudioSource audio = root.AddComponent<AudioSource>();
+        audio.Spatial = true;
+        audio.Pitch = zombieType switch { SprinterType => 1.15f, BruteType => 0.8f, _ => 1f };
+
+        AnimationController animator = root.AddComponent<AnimationController>();
+        animator.Definition = ZombieAnimations.For(look);
+
+        DamageManager health = root.AddComponent<DamageManager>();
+        health.HP = stats.HP;
+        health.money = stats.Money;
+        health.deadSound = ZombieSounds.Deaths;
+        health.corpseTemplate = CorpseOf(zombieType);
+        health.corpseSeconds = CorpseSeconds;
+
+        root.AddComponent<RagdollZombie>();
+
+        SmartZombieAI ai = root.AddComponent<SmartZombieAI>();
+        ai.zombieType = zombieType;
+        ai.damage = stats.Damage;
+        ai.animationSpeed = stats.AnimationSpeed;
+        ai.findRadius = stats.FindRadius;
+        ai.attackDistance = stats.AttackDistance;
+        ai.moanSound = ZombieSounds.Moans;
+        ai.attackSound = ZombieSounds.Attacks;
+
+        root.AddComponent<ZombieHitReaction>();
+        root.AddComponent<KillReporter>();
+
+        ZombieRig.Build(world, root, look);
+        configure?.Invoke(root);
+        return root;
+    }
+
+    private static SceneObject BuildCorpse(World world, ZombieLook look)
+    {
+        SceneObject root = world.CreateObject("ZombieCorpse " + look.Name);
+        root.Layer = CorpseLayer;
+        AudioSource audio = root.AddComponent<AudioSource>();
+        audio.Spatial = true;
+        root.AddComponent<RagdollZombie>();
+        root.AddComponent<ZombieCorpse>();
+        ZombieRig.Build(world, root, look);
+        return root;
+    }
+}

@@ -1,0 +1,53 @@
+using Holdout.Platform;
+using Holdout.Platform.UI;
+
+namespace Holdout.Game.Game;
+
+/// <summary>
+/// For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
+/// wave of <see cref="stage"/>, with the walls before that stage gone.
+/// </summary>
+public sealed class StageSkip : Behaviour
+{
+    public int stage = 1;
+
+    private const string TutorialMessageName = "TutorialMessage";
+
+    /// <summary>Adds the skip to the scene being built when <see cref="GameSceneOptions.StartStage"/> asks for stage 1 or 2.</summary>
+    public static StageSkip? AddIfAsked(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        int asked = GameSceneOptions.StartStage;
+        if (asked is not (1 or 2)) return null;
+        StageSkip skip = world.CreateObject("StageSkip").AddComponent<StageSkip>();
+        skip.stage = asked;
+        return skip;
+    }
+
+    // The first Update comes after every Start of the frame, so the stage flow has begun its opening countdown by now.
+    protected override void Update()
+    {
+        Enabled = false;
+        GameplayManager? flow = World.FindFirst<GameplayManager>();
+        if (flow is null) return;
+
+        flow.StopAllSequences();
+        flow.firstStart = false;
+        flow.tutorialStage = 3;
+        flow.tutorialStageSwitch = false;
+        flow.timerForPlayer.Enabled = false;
+        flow.timerMessageForPlayer.Enabled = false;
+        if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;
+
+        if (stage >= 2 && flow.firstWall is { } firstWall)
+        {
+            World.Destroy(firstWall.SceneObject);
+            flow.firstWall = null;
+        }
+
+        // The stage flow starts the wave on its next frame, exactly as when a shop phase ends.
+        flow.gameStage = stage;
+        flow.currCountdownValue = 0f;
+        flow.timerStage = 2;
+    }
+}
