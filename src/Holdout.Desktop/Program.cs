@@ -42,6 +42,7 @@ public static class Program
             Device = Device.FromSystem(),
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
+        if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
             world.Scenes.LoadNow(scene);

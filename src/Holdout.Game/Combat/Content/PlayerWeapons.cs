@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Content;
 using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -12,10 +13,10 @@ namespace Holdout.Game.Combat.Content;
 public static class PlayerWeapons
 {
     // Only the weapon camera draws this layer, so view models never sink into walls the player stands at.
-    public const int ViewModelLayer = 8;
+    public const int ViewModelLayer = GameLevelLayout.WeaponLayer;
 
     // The player's own colliders stay off the weapons' layers so a shot never stops inside the shooter.
-    public const int PlayerLayer = 9;
+    public const int PlayerLayer = GameLevelLayout.PlayerLayer;
 
     public static readonly WeaponKind[] StarterSet = [WeaponKind.Knife, WeaponKind.Rifle, WeaponKind.Grenade];
 
