@@ -13,22 +13,31 @@ public sealed class AutopilotDriver : IControlDriver
     public const int ShopArrow = 0;
     public const int WallArrow = 1;
     public const int ZombieArrow = 2;
-    public const float AimTolerance = 2.5f;
+    public const float AimTolerance = 1.5f;
     public const float WallShootRange = 14f;
     public const float ReplanSeconds = 0.75f;
     public const float TurnGain = 0.2f;
     public const float ShopReach = 3f;
+    public const float IdleSeconds = 4f;
+    public const float ScanDegreesPerSecond = 60f;
+    public const float BurstSeconds = 0.3f;
+    public const float BurstPause = 0.55f;
 
     private readonly ScreenReader _screen = new();
     private readonly HudReader _hud = new();
     private readonly List<Vector3> _path = new(64);
+    private readonly List<SceneObject> _walls = new(8);
     private int _corner;
     private Vector3 _goal;
     private float _nextPlan;
     private FirstPersonLook? _look;
+    private ControllerInput? _input;
+    private float _burstStart = float.NegativeInfinity;
     private Vector3 _lastPosition;
     private float _stuckSince;
     private bool _shopVisited;
+    private float _busySince;
+    private bool _engaged;
 
     public static void Install(World world)
     {
@@ -43,8 +52,10 @@ public sealed class AutopilotDriver : IControlDriver
         _hud.Reset();
         _path.Clear();
         _shopVisited = false;
+        _engaged = false;
         _look = world.FindFirst<FirstPersonLook>();
-        if (world.FindFirst<ControllerInput>() is { } input) input.Driver = this;
+        _input = world.FindFirst<ControllerInput>();
+        if (_input is not null) _input.Driver = this;
     }
 
     public void Drive(World world, ref ControlFrame controls)
@@ -55,10 +66,14 @@ public sealed class AutopilotDriver : IControlDriver
         int inMagazine = _hud.MagazineShown(world);
         int inReserve = _hud.ReserveShown(world);
 
-        if (_screen.NearestZombie(world, out Vector3 zombie, out float distance))
+        bool wantAim = false;
+        bool idle = false;
+        if (_screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target))
         {
-            bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance + 20f / MathF.Max(distance, 1f);
-            controls.Fire = onTarget && inMagazine != 0;
+            // A count of -1 is a HUD without numbers: still a firearm as far as the bot can tell.
+            wantAim = distance > 5f;
+            bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
+            controls.Fire = onTarget && inMagazine != 0 && Burst(world.Time.Time, distance);
             if (distance < 4f) controls.Move = new Vector2(0f, -1f);
         }
         else if (_screen.Objective(ZombieArrow, eye, out Transform tutorialZombie))
@@ -75,12 +90,36 @@ public sealed class AutopilotDriver : IControlDriver
         {
             // Nothing can be bought from here: a visit is enough before the barrier becomes the way on.
             if (Flat(shop.Position - body.Position).Length() < ShopReach) _shopVisited = true;
+            if (_shopVisited) Scan(world, ref controls);
             else WalkToward(world, body, camera.Transform, shop.Position, ref controls);
         }
+        else
+        {
+            // Nothing pointed at for a while: a player would look for the way on, the barrier ahead.
+            // (The opening countdown does not count: nothing has been asked of the player yet.)
+            if (_engaged && world.Time.Time - _busySince > IdleSeconds) _shopVisited = true;
+            if (_shopVisited) Scan(world, ref controls);
+            idle = true;
+        }
+        if (!idle)
+        {
+            _busySince = world.Time.Time;
+            _engaged = true;
+        }
+
+        if (_input is not null && _input.Zoom != wantAim) controls.ToggleZoom = true;
 
         // Top the magazine up in quiet moments; the weapon reloads an empty one by itself.
         if (!controls.Fire && inMagazine >= 0 && inMagazine < 5 && inReserve > 0) controls.Reload = true;
         Unstick(world, body, ref controls);
+    }
+
+    // Short bursts at range, so the weapon's accuracy recovers between them; a close zombie gets it all.
+    private bool Burst(float now, float distance)
+    {
+        if (distance < 7f) return true;
+        if (now - _burstStart > BurstSeconds + BurstPause) _burstStart = now;
+        return now - _burstStart <= BurstSeconds;
     }
 
     // Turns the view toward a point; answers the angle still to go, in degrees.
@@ -92,8 +131,7 @@ public sealed class AutopilotDriver : IControlDriver
         float yawError = Signed(MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg - MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg);
         float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
         float pitchError = MathF.Atan2(to.Y, flat) * MathX.Rad2Deg - MathF.Atan2(forward.Y, MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z)) * MathX.Rad2Deg;
-        float sensitivity = _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
-        controls.Look = new Vector2(yawError * TurnGain / sensitivity, pitchError * TurnGain / sensitivity);
+        controls.Look = new Vector2(yawError * TurnGain / Sensitivity, pitchError * TurnGain / Sensitivity);
         return MathF.Sqrt(yawError * yawError + pitchError * pitchError);
     }
 
@@ -122,10 +160,19 @@ public sealed class AutopilotDriver : IControlDriver
     private bool VisibleWall(World world, Vector3 eye, out Transform wall)
     {
         wall = null!;
-        SceneObject? found = world.FindWithTag(SurfaceTags.Wall);
-        if (found is null || !_screen.OnScreen(found.Transform.Position)) return false;
-        wall = found.Transform;
-        return Vector3.Distance(eye, wall.Position) < ScreenReader.SightRange;
+        _walls.Clear();
+        world.FindAllWithTag(SurfaceTags.Wall, _walls);
+        float best = ScreenReader.SightRange;
+        for (int i = 0; i < _walls.Count; i++)
+        {
+            Transform t = _walls[i].Transform;
+            float d = Vector3.Distance(eye, t.Position);
+            if (d >= best || !_screen.OnScreen(t.Position)) continue;
+            best = d;
+            wall = t;
+        }
+        _walls.Clear();
+        return wall is not null;
     }
 
     // A wall is wide: walk to the point of its face straight ahead rather than to its middle.
@@ -149,6 +196,11 @@ public sealed class AutopilotDriver : IControlDriver
         controls.Move = new Vector2(((int)now & 1) == 0 ? 1f : -1f, 0.5f);
         _nextPlan = 0f;
     }
+
+    private void Scan(World world, ref ControlFrame controls) =>
+        controls.Look = new Vector2(ScanDegreesPerSecond * world.Time.DeltaTime / Sensitivity, 0f);
+
+    private float Sensitivity => _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

@@ -35,9 +35,10 @@ internal sealed class ScreenReader
     }
 
     // The nearest standing zombie in view with a clear line to its chest.
-    public bool NearestZombie(World world, out Vector3 aimPoint, out float distance)
+    public bool NearestZombie(World world, out Vector3 aimPoint, out float distance, out SceneObject target)
     {
         aimPoint = default;
+        target = null!;
         distance = float.MaxValue;
         if (_camera is null) return false;
         Vector3 eye = _camera.Transform.Position;
@@ -56,6 +57,7 @@ internal sealed class ScreenReader
             found = true;
             distance = d;
             aimPoint = chest;
+            target = root;
         }
         _tagged.Clear();
         return found;
@@ -77,6 +79,15 @@ internal sealed class ScreenReader
             target = targets[i].Target;
         }
         return best < float.MaxValue;
+    }
+
+    // What the middle of the screen shows: the thing a shot would strike.
+    public bool UnderCrosshair(World world, SceneObject target)
+    {
+        if (_camera is null) return false;
+        Transform eye = _camera.Transform;
+        return world.Physics.Raycast(eye.Position, eye.Forward, out RaycastHit hit, SightRange, ArmControllerScript.playerLayerMask)
+            && hit.SceneObject.Root() == target.Root();
     }
 
     public bool OnScreen(Vector3 point)

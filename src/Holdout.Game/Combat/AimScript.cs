@@ -52,7 +52,8 @@ public sealed class AimScript : Behaviour
         }
 
         Vector2 look = Vector2.Zero;
-        if (playerInput is not null) look = playerInput.LookDelta + playerInput.FireDragDelta;
+        // Look input comes in pointer units; the sway is meant in degrees of turn, so take the look's own scale.
+        if (playerInput is not null) look = (playerInput.LookDelta + playerInput.FireDragDelta) * (playerCamera?.Sensitivity ?? 1f);
         mouseX = look.X;
         mouseY = look.Y;
         float smoothing = (playerCamera?.Smoothing ?? 0f) * dt;
