@@ -38,7 +38,7 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
     public static readonly WeaponDesign Knife = new(WeaponKind.Knife, "Knife", 1)
     {
         Shortcut = 1, PriceItem = 50, PriceUnit = 0, MaxUnit = 1, Damage = 40, MaxAmmoInMag = 1,
-        HitDistance = 1.3f, HitRadius = 0.7f, BulletForce = 300f, HipPosition = new(0.2f, -0.2f, 0.3f), AimPosition = new(0.2f, -0.2f, 0.3f),
+        HitDistance = 1.7f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.2f, 0.3f), AimPosition = new(0.2f, -0.2f, 0.3f),
         DrawSeconds = 0.35f,
     };
 
