@@ -9,5 +9,6 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Add(SceneNames.Game, GameScene.Build)
-        .Add(SceneNames.Sandbox, SandboxScene.Build);
+        .Add(SceneNames.Sandbox, SandboxScene.Build)
+        .Add(Combat.Content.WeaponRangeScene.Name, Combat.Content.WeaponRangeScene.Build);
 }

@@ -138,15 +138,15 @@ public sealed class CombatEffects
         fire.Gravity = -2f;
         ParticleSystem smoke = Parts.Node(world, root, "Smoke", Vector3.Zero).AddComponent<ParticleSystem>();
         smoke.Sprite = Puff;
-        smoke.Material = Material.Solid(new Color(0.2f, 0.2f, 0.2f)) with { Transparent = true, Unlit = true };
+        smoke.Material = Material.Solid(Color.White) with { Transparent = true, Unlit = true };
         smoke.Burst = 30;
         smoke.Lifetime = 2.5f;
         smoke.Speed = 2.5f * scale;
         smoke.Spread = 180f;
         smoke.StartSize = 1f * scale;
         smoke.EndSize = 4f * scale;
-        smoke.StartColor = new Color(0.25f, 0.24f, 0.22f, 0.8f);
-        smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+        smoke.StartColor = new Color(0.42f, 0.4f, 0.38f, 0.7f);
+        smoke.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
         smoke.Gravity = -1.2f;
         smoke.Duration = 0.2f;
         Light flash = Parts.Node(world, root, "Flash", new Vector3(0f, 1f, 0f)).AddComponent<Light>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Health;
 using Holdout.Platform;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Combat.Content;
@@ -28,8 +29,33 @@ public static class GameSceneCombat
         Explosives.CreatePools(world, effects);
         foreach (Vector3 at in Barrels) Explosives.CreateBarrel(world, at);
         foreach (Vector3 at in GasTanks) Explosives.CreateGasTank(world, at, effects.Sounds);
+        TagSurfaces(world);
         if (firstWall is not null) BarrierWalls.Complete(firstWall, wallSize, effects.Sounds);
         if (secondWall is not null) BarrierWalls.Complete(secondWall, wallSize, effects.Sounds);
         return weapons;
+    }
+
+    // Bullets pick their impact by the surface's tag; the level's props come untagged, so name them here.
+    private static readonly (string Name, string Tag)[] Surfaces =
+    [
+        ("Ground", SurfaceTags.DirtStatic), ("Street", SurfaceTags.ConcreteStatic), ("Pavement L", SurfaceTags.ConcreteStatic),
+        ("Pavement R", SurfaceTags.ConcreteStatic), ("Building", SurfaceTags.ConcreteStatic), ("Rubble", SurfaceTags.ConcreteStatic),
+        ("Body", SurfaceTags.MetalStatic), ("Cabin", SurfaceTags.MetalStatic), ("Crate", SurfaceTags.WoodStatic),
+        ("Pole", SurfaceTags.MetalStatic), ("Fence", SurfaceTags.WoodStatic), ("Counter", SurfaceTags.WoodStatic),
+    ];
+
+    public static void TagSurfaces(World world)
+    {
+        var all = new List<Collider>();
+        world.FindAll(all);
+        foreach (Collider collider in all)
+        {
+            SceneObject obj = collider.SceneObject;
+            if (obj.Tag != SceneObject.Untagged) continue;
+            foreach ((string name, string tag) in Surfaces)
+            {
+                if (obj.Name == name) obj.Tag = tag;
+            }
+        }
     }
 }

@@ -38,7 +38,7 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
     public static readonly WeaponDesign Knife = new(WeaponKind.Knife, "Knife", 1)
     {
         Shortcut = 1, PriceItem = 50, PriceUnit = 0, MaxUnit = 1, Damage = 40, MaxAmmoInMag = 1,
-        HitDistance = 1.7f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.2f, 0.3f), AimPosition = new(0.2f, -0.2f, 0.3f),
+        HitDistance = 1.7f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.14f, 0.36f), AimPosition = new(0.2f, -0.14f, 0.36f),
         DrawSeconds = 0.35f,
     };
 
@@ -46,7 +46,7 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
     {
         Shortcut = 2, PriceItem = 300, PriceUnit = 120, MaxUnit = 4, Damage = 16, MaxAmmoInMag = 30, FireRate = 600f, Automatic = true,
         AccuracyNorm = 0.94f, AccuracyAimed = 0.99f, MaxAngle = 14f, BulletForce = 450f, FireSeconds = 0.07f, ReloadSeconds = 2.1f,
-        HipPosition = new(0.15f, -0.16f, 0.24f), AimPosition = new(0f, -0.055f, 0.14f), ZoomFov = 38f, KickDegrees = 2.5f, KickBack = 0.02f,
+        HipPosition = new(0.14f, -0.15f, 0.34f), AimPosition = new(0f, -0.062f, 0.3f), ZoomFov = 38f, KickDegrees = 2.5f, KickBack = 0.02f,
     };
 
     public static readonly WeaponDesign Pistol = new(WeaponKind.Pistol, "Pistol", 3)
@@ -60,19 +60,19 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
     {
         Shortcut = 4, PriceItem = 400, PriceUnit = 100, MaxUnit = 5, Damage = 9, MaxAmmoInMag = 6, Pellets = 12, SpreadSize = 1.1f,
         BulletForce = 250f, UsesInsert = true, FireSeconds = 0.85f, ReloadSeconds = 1.9f,
-        HipPosition = new(0.15f, -0.17f, 0.22f), AimPosition = new(0f, -0.07f, 0.16f), ZoomFov = 45f, KickDegrees = 14f, KickBack = 0.07f,
+        HipPosition = new(0.14f, -0.16f, 0.34f), AimPosition = new(0f, -0.05f, 0.32f), ZoomFov = 45f, KickDegrees = 14f, KickBack = 0.07f,
     };
 
     public static readonly WeaponDesign HandGrenade = new(WeaponKind.Grenade, "Grenade", 5)
     {
         Shortcut = 5, PriceItem = 150, PriceUnit = 80, MaxUnit = 3, MaxAmmoInMag = 1,
-        HipPosition = new(0.17f, -0.2f, 0.3f), AimPosition = new(0.17f, -0.2f, 0.3f),
+        HipPosition = new(0.16f, -0.12f, 0.32f), AimPosition = new(0.16f, -0.12f, 0.32f),
     };
 
     public static readonly WeaponDesign Launcher = new(WeaponKind.Launcher, "Launcher", 6)
     {
         Shortcut = 6, PriceItem = 800, PriceUnit = 200, MaxUnit = 5, MaxAmmoInMag = 1, ProjectileReloadTime = 1.2f,
-        FireSeconds = 0.4f, ReloadSeconds = 2f, HipPosition = new(0.17f, -0.15f, 0.2f), AimPosition = new(0.05f, -0.1f, 0.12f), ZoomFov = 40f,
+        FireSeconds = 0.4f, ReloadSeconds = 2f, HipPosition = new(0.2f, -0.17f, 0.36f), AimPosition = new(0.05f, -0.088f, 0.32f), ZoomFov = 40f,
         KickDegrees = 10f, KickBack = 0.08f,
     };
 
