@@ -130,8 +130,8 @@ public sealed class CombatEffects
         fire.Lifetime = 0.7f;
         fire.Speed = 7f * scale;
         fire.Spread = 180f;
-        fire.StartSize = 1.2f * scale;
-        fire.EndSize = 2.4f * scale;
+        fire.StartSize = 1.6f * scale;
+        fire.EndSize = 3.2f * scale;
         fire.StartColor = new Color(1f, 0.85f, 0.4f);
         fire.EndColor = new Color(0.8f, 0.2f, 0.05f, 0f);
         fire.Duration = 0.1f;
@@ -143,9 +143,9 @@ public sealed class CombatEffects
         smoke.Lifetime = 2.5f;
         smoke.Speed = 2.5f * scale;
         smoke.Spread = 180f;
-        smoke.StartSize = 1f * scale;
-        smoke.EndSize = 4f * scale;
-        smoke.StartColor = new Color(0.42f, 0.4f, 0.38f, 0.7f);
+        smoke.StartSize = 0.6f * scale;
+        smoke.EndSize = 4.5f * scale;
+        smoke.StartColor = new Color(0.42f, 0.4f, 0.38f, 0.25f);
         smoke.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
         smoke.Gravity = -1.2f;
         smoke.Duration = 0.2f;
