@@ -50,15 +50,10 @@ internal sealed class GridPathfinder(NavGrid grid)
         while (anchor < _cells.Count - 1)
         {
             if (Visible(anchorPoint, to)) break;
+            // Forward scan: sight along a grid path is lost once and rarely regained, and scanning back
+            // from the end would cost a sight test per cell per corner on long paths.
             int next = anchor + 1;
-            for (int j = _cells.Count - 1; j > anchor + 1; j--)
-            {
-                if (Visible(anchorPoint, grid.CellCenter(_cells[j])))
-                {
-                    next = j;
-                    break;
-                }
-            }
+            while (next + 1 < _cells.Count && Visible(anchorPoint, grid.CellCenter(_cells[next + 1]))) next++;
             anchor = next;
             anchorPoint = grid.CellCenter(_cells[anchor]);
             corners.Add(anchorPoint);
@@ -121,20 +116,18 @@ internal sealed class GridPathfinder(NavGrid grid)
             _closed[cell] = true;
             if (cell == goal) return true;
             float g = _g[cell];
-            for (int dz = -1; dz <= 1; dz++)
+            int moves = grid.Moves(cell);
+            for (int n = 0; n < 8; n++)
             {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if ((dx == 0 && dz == 0) || !grid.CanStep(cell, dx, dz)) continue;
-                    int next = cell + dz * width + dx;
-                    Touch(next);
-                    if (_closed[next]) continue;
-                    float cost = g + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (cost >= _g[next]) continue;
-                    _g[next] = cost;
-                    _parent[next] = cell;
-                    Push(next, cost + Heuristic(next, gx, gz, width));
-                }
+                if ((moves & (1 << n)) == 0) continue;
+                int next = cell + NavGrid.NeighbourZ[n] * width + NavGrid.NeighbourX[n];
+                Touch(next);
+                if (_closed[next]) continue;
+                float cost = g + (n >= 4 ? Diagonal : 1f);
+                if (cost >= _g[next]) continue;
+                _g[next] = cost;
+                _parent[next] = cell;
+                Push(next, cost + Heuristic(next, gx, gz, width));
             }
         }
         return false;

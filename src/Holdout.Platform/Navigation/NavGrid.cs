@@ -21,6 +21,7 @@ public sealed class NavGrid
     private bool[] _open = [];
     private int[] _component = [];
     private int[] _queue = [];
+    private byte[] _moves = [];
     private int _agentSerial;
 
     internal NavGrid(World world)
@@ -98,10 +99,12 @@ public sealed class NavGrid
             _open = new bool[count];
             _component = new int[count];
             _queue = new int[count];
+            _moves = new byte[count];
         }
         Array.Fill(_height, float.NegativeInfinity, 0, count);
         for (int i = 0; i < _sources.Count; i++) Rasterize(_sources[i].Shape, cs, max.Y + 1f);
         MarkOpenCells(cs);
+        MarkMoves(count);
         LabelComponents();
         _pathfinder.Resize(count);
     }
@@ -316,6 +319,30 @@ public sealed class NavGrid
             }
         }
     }
+
+    /// <summary>Caches, per cell, which of the eight steps out of it are allowed (bit = neighbour index).</summary>
+    private void MarkMoves(int count)
+    {
+        for (int cell = 0; cell < count; cell++)
+        {
+            int mask = 0;
+            if (_open[cell])
+            {
+                for (int n = 0; n < 8; n++)
+                {
+                    if (CanStep(cell, NeighbourX[n], NeighbourZ[n])) mask |= 1 << n;
+                }
+            }
+            _moves[cell] = (byte)mask;
+        }
+    }
+
+    internal static readonly int[] NeighbourX = [1, -1, 0, 0, 1, 1, -1, -1];
+
+    internal static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    /// <summary>The allowed steps out of a cell, one bit per entry of <see cref="NeighbourX"/>.</summary>
+    internal int Moves(int cell) => _moves[cell];
 
     private void LabelComponents()
     {

@@ -57,10 +57,14 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         {
             if (!_now.Contains(_insideList[i].Key)) _exited.Add(_insideList[i]);
         }
+        // Rebuilt from the list: UnionWith would box the set's enumerator every step.
         _inside.Clear();
-        _inside.UnionWith(_now);
         _insideList.Clear();
-        _insideList.AddRange(_nowList);
+        for (int i = 0; i < _nowList.Count; i++)
+        {
+            _inside.Add(_nowList[i].Key);
+            _insideList.Add(_nowList[i]);
+        }
 
         // Hooks may disable colliders as messages go out; each pair is checked just before it is sent.
         for (int i = 0; i < _exited.Count; i++)
