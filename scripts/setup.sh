@@ -14,6 +14,10 @@ dpkg -s libxcursor1 >/dev/null 2>&1 || need+=(libxcursor1)
 dpkg -s libxinerama1 >/dev/null 2>&1 || need+=(libxinerama1)
 dpkg -s fonts-noto-cjk >/dev/null 2>&1 || need+=(fonts-noto-cjk)
 dpkg -s fontconfig >/dev/null 2>&1 || need+=(fontconfig)
+# The CI smoke test draws the real window on a virtual display and checks the picture with python3.
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
+command -v xauth >/dev/null 2>&1 || need+=(xauth)
+command -v python3 >/dev/null 2>&1 || need+=(python3)
 
 if ((${#need[@]})); then
     if ! command -v apt-get >/dev/null 2>&1; then

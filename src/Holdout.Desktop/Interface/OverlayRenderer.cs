@@ -4,13 +4,15 @@ using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Rendering;
 using Raylib_cs;
-using Transform = Holdout.Platform.Transform;
-using GameCamera = Holdout.Platform.Rendering.Camera;
 using RlColor = Raylib_cs.Color;
 
 namespace Holdout.Desktop.Interface;
 
-/// <summary>Arrows at the window's edge toward off-screen targets, coloured by kind (0 shop, 1 wall, 2 tutorial zombie).</summary>
+/// <summary>
+/// The overlays the runtime lays out each frame: edge arrows toward off-screen targets (a dot over
+/// targets in view), coloured by kind (0 shop, 1 wall, 2 tutorial zombie), and red arrows around the
+/// centre toward whatever hit the player.
+/// </summary>
 public sealed class OverlayRenderer(World world, SpriteTextures sprites)
 {
     private static readonly RlColor[] KindColors =
@@ -21,42 +23,61 @@ public sealed class OverlayRenderer(World world, SpriteTextures sprites)
     ];
 
     private readonly List<OffScreenIndicators> _indicators = new(2);
+    private readonly List<DamageIndicator> _damage = new(1);
 
     public void Draw(int width, int height)
     {
+        float size = height * 0.05f;
+        DrawIndicators(size);
+        DrawDamage(width, height, size);
+    }
+
+    private void DrawIndicators(float size)
+    {
         _indicators.Clear();
         world.FindAll(_indicators);
-        if (_indicators.Count == 0) return;
-        GameCamera? camera = world.FindWithTag(GameCamera.MainCameraTag)?.GetComponent<GameCamera>();
-        if (camera is null) return;
-        float size = height * 0.05f;
-        float margin = size;
         Texture2D arrow = sprites.Shape(SpriteShape.Arrow);
-        var source = new Rectangle(0f, 0f, arrow.Width, arrow.Height);
+        Texture2D dot = sprites.Shape(SpriteShape.Circle);
         for (int n = 0; n < _indicators.Count; n++)
         {
-            OffScreenIndicators indicators = _indicators[n];
-            if (!indicators.IsActiveAndEnabled) continue;
-            IReadOnlyList<(Transform Target, int Kind)> targets = indicators.Targets;
-            for (int i = 0; i < targets.Count; i++)
+            if (!_indicators[n].IsActiveAndEnabled) continue;
+            IReadOnlyList<IndicatorMarker> markers = _indicators[n].Markers;
+            for (int i = 0; i < markers.Count; i++)
             {
-                (Transform target, int kind) = targets[i];
-                if (!target.SceneObject.IsAlive || !target.SceneObject.ActiveInHierarchy) continue;
-                Vector3 v = camera.WorldToViewportPoint(target.Position);
-                if (v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f) continue;
-                // Behind the camera the projection mirrors; flip it back so the arrow points the way to turn.
-                var d = new Vector2(v.X - 0.5f, v.Y - 0.5f);
-                if (v.Z <= 0f) d = -d;
-                if (d.LengthSquared() < 1e-8f) d = new Vector2(0f, -1f);
-                var screen = new Vector2(d.X * width, -d.Y * height);
-                float halfW = width * 0.5f - margin;
-                float halfH = height * 0.5f - margin;
-                float k = MathF.Min(halfW / MathF.Max(MathF.Abs(screen.X), 1e-4f), halfH / MathF.Max(MathF.Abs(screen.Y), 1e-4f));
-                Vector2 at = new Vector2(width * 0.5f, height * 0.5f) + screen * k;
-                float degrees = MathF.Atan2(screen.X, -screen.Y) * 180f / MathF.PI;
-                RlColor color = kind >= 0 && kind < KindColors.Length ? KindColors[kind] : new RlColor(220, 220, 220, 230);
-                Raylib.DrawTexturePro(arrow, source, new Rectangle(at, size, size), new Vector2(size * 0.5f), degrees, color);
+                IndicatorMarker m = markers[i];
+                RlColor color = m.Kind >= 0 && m.Kind < KindColors.Length ? KindColors[m.Kind] : new RlColor(220, 220, 220, 230);
+                if (m.OnScreen) Sprite(dot, m.ScreenPosition, size * 0.4f, 0f, color);
+                // The marker's angle runs counter-clockwise from the right; the arrow image points up and turns clockwise.
+                else Sprite(arrow, m.ScreenPosition, size, 90f - m.Angle, color);
             }
         }
+    }
+
+    private void DrawDamage(int width, int height, float size)
+    {
+        _damage.Clear();
+        world.FindAll(_damage);
+        Texture2D arrow = sprites.Shape(SpriteShape.Arrow);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        float radius = height * 0.22f;
+        for (int n = 0; n < _damage.Count; n++)
+        {
+            if (!_damage[n].IsActiveAndEnabled) continue;
+            IReadOnlyList<DamageMarker> markers = _damage[n].Markers;
+            for (int i = 0; i < markers.Count; i++)
+            {
+                DamageMarker m = markers[i];
+                float a = m.Angle * MathF.PI / 180f;
+                Vector2 at = centre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius;
+                var color = new RlColor((byte)230, (byte)40, (byte)30, (byte)(220 * Math.Clamp(m.Alpha, 0f, 1f)));
+                Sprite(arrow, at, size * 1.2f, m.Angle, color);
+            }
+        }
+    }
+
+    private static void Sprite(Texture2D texture, Vector2 at, float size, float degrees, RlColor color)
+    {
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(at, size, size), new Vector2(size * 0.5f), degrees, color);
     }
 }

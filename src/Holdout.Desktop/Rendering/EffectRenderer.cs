@@ -10,7 +10,10 @@ namespace Holdout.Desktop.Rendering;
 /// <summary>Sprites, particles and trails: textured quads and ribbons, unlit and alpha-blended, drawn after the solid world.</summary>
 public sealed class EffectRenderer(SpriteTextures sprites)
 {
-    private static readonly int Quads = (int)DrawMode.Quads;
+    private static readonly int QuadMode = (int)DrawMode.Quads;
+
+    /// <summary>Quads queued since the count was last reset.</summary>
+    public int Quads { get; set; }
 
     public void Draw(List<Renderer> effects, GameCamera camera, QualityProfile quality)
     {
@@ -92,6 +95,7 @@ public sealed class EffectRenderer(SpriteTextures sprites)
             float fadeA = 1f - Math.Clamp(points[i].Age / life, 0f, 1f);
             float fadeB = 1f - Math.Clamp(points[i + 1].Age / life, 0f, 1f);
             Rlgl.CheckRenderBatchLimit(4);
+            Quads++;
             Vertex(a - side, 0f, 1f, trail.Color, fadeA);
             Vertex(a + side, 0f, 0f, trail.Color, fadeA);
             Vertex(b + side, 1f, 0f, trail.Color, fadeB);
@@ -100,14 +104,15 @@ public sealed class EffectRenderer(SpriteTextures sprites)
         Rlgl.End();
     }
 
-    private static void Begin(uint texture)
+    private void Begin(uint texture)
     {
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
+        Rlgl.Begin(QuadMode);
     }
 
-    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, GameColor color)
+    private void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, GameColor color)
     {
+        Quads++;
         Vertex(centre - halfRight - halfUp, 0f, 1f, color, 1f);
         Vertex(centre + halfRight - halfUp, 1f, 1f, color, 1f);
         Vertex(centre + halfRight + halfUp, 1f, 0f, color, 1f);

@@ -7,9 +7,6 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Holdout.Desktop.Rendering;
 
-/// <summary>One GPU mesh of a shape and where it sits in the shape's unit frame.</summary>
-public readonly record struct MeshPart(RlMesh Mesh, Matrix4x4 Offset);
-
 /// <summary>
 /// GPU meshes for the runtime's shapes, built once: the unit primitives, and each triangle mesh the
 /// first time it is drawn. A capsule is its cylinder and two half-spheres' worth of spheres.

@@ -42,10 +42,18 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame (the benchmark compares against as many).</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>When set, the next frame's draw calls are written into it (and it is unset).</summary>
+    public DrawRecording? Recording { get; set; }
+
+    internal LitShader Shader => _shader;
+
+    private DrawRecording.Pass? _pass;
+
     /// <summary>Draws every enabled camera, lowest depth first, into a target of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
         MeshDrawCalls = 0;
+        _effects.Quads = 0;
         _cameras.Clear();
         _world.FindAll(_cameras);
         SortByDepth(_cameras);
@@ -64,6 +72,9 @@ public sealed class SceneRenderer : IDisposable
             DrawCamera(camera, width, height);
         }
         if (!cleared) Raylib.ClearBackground(_world.Lighting.SkyColor.ToRaylib());
+        if (Recording is not null) Recording.EffectQuads = _effects.Quads;
+        Recording = null;
+        _pass = null;
     }
 
     public void Dispose()
@@ -94,6 +105,11 @@ public sealed class SceneRenderer : IDisposable
         Matrix4x4 view = ViewMath.View(eye, camera.Transform.Rotation);
         Matrix4x4 projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
 
+        if (Recording is not null)
+        {
+            _pass = new DrawRecording.Pass(view, projection, camera.DepthOnlyClear && Recording.Passes.Count > 0, camera.BackgroundColor.ToRaylib());
+            Recording.Passes.Add(_pass);
+        }
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -163,8 +179,10 @@ public sealed class SceneRenderer : IDisposable
         MeshPart[] parts = _meshes.PartsOf(mesh);
         for (int i = 0; i < parts.Length; i++)
         {
-            Raylib.DrawMesh(parts[i].Mesh, _shader.Material, Matrix4x4.Transpose(parts[i].Offset * localToWorld));
+            Matrix4x4 model = Matrix4x4.Transpose(parts[i].Offset * localToWorld);
+            Raylib.DrawMesh(parts[i].Mesh, _shader.Material, model);
             MeshDrawCalls++;
+            _pass?.Draws.Add(new DrawRecording.Draw(parts[i].Mesh, model, material.Color.ToRaylib()));
         }
     }
 

@@ -36,9 +36,8 @@ public sealed class DesktopShell : IDisposable
     {
         _world = world;
         QualityProfile quality = QualityProfile.ForLevel(world.Screen.QualityLevel);
-        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, quality.Antialiasing);
+        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, antialiasing: true);
         _font = GameFont.Load(texts, world.Log);
-        if (world.Log.Enabled) world.Log.Debug($"font: {_font.Description}");
         _sprites = new SpriteTextures();
         _scene = new SceneRenderer(world, _sprites, quality);
         _text = new TextPainter(_font);

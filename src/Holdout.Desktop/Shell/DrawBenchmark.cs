@@ -9,63 +9,106 @@ using RlColor = Raylib_cs.Color;
 namespace Holdout.Desktop.Shell;
 
 /// <summary>
-/// Frames per second of the running scene against a bare Raylib loop that issues as many mesh draws,
-/// rectangles and glyph runs in the same window, unpaced, one after the other in one run.
+/// Frames per second of the running scene against a bare Raylib loop, unpaced, in the same window, in
+/// alternating rounds. The bare loop replays the scene's own draw calls of one frame (the same meshes,
+/// transforms, colours and shader) plus as many rectangles, glyph runs and effect quads, with no
+/// world stepping, no scene walk and no culling: what is left is the runtime's and the shell's cost.
 /// </summary>
 public static class DrawBenchmark
 {
     private const int WarmupFrames = 60;
+    private static readonly int QuadMode = (int)DrawMode.Quads;
 
     public static int Run(World world, DesktopShell shell, int frames, TextWriter output)
     {
         shell.Run(WarmupFrames);
-        long meshes = 0, rectangles = 0, runs = 0;
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        var recording = new DrawRecording();
+        shell.Scene.Recording = recording;
+        shell.Run(1);
+        int rectangles = shell.Canvas.Rectangles;
+        int runs = shell.Text.Runs;
+
+        // Alternating short rounds keeps a busy machine's drift from favouring either side.
+        int rounds = Math.Max(1, frames / 100);
+        int perRound = Math.Max(1, frames / rounds);
+        frames = rounds * perRound;
+        double sceneSeconds = 0, bareSeconds = 0;
+        long allocated = 0;
+        for (int r = 0; r < rounds; r++)
         {
-            shell.Run(1);
-            meshes += shell.Scene.MeshDrawCalls;
-            rectangles += shell.Canvas.Rectangles;
-            runs += shell.Text.Runs;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            shell.Run(perRound);
+            sceneSeconds += clock.Elapsed.TotalSeconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            bareSeconds += BareLoop(shell, recording, perRound, rectangles, runs);
         }
-        double sceneSeconds = clock.Elapsed.TotalSeconds;
 
-        int meshesPerFrame = (int)(meshes / frames);
-        int rectanglesPerFrame = (int)(rectangles / frames);
-        int runsPerFrame = (int)(runs / frames);
-        double bareSeconds = BareLoop(shell, frames, meshesPerFrame, rectanglesPerFrame, runsPerFrame);
-
+        int meshes = 0;
+        foreach (DrawRecording.Pass pass in recording.Passes) meshes += pass.Draws.Count;
         double sceneFps = frames / sceneSeconds;
         double bareFps = frames / bareSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"meshDraws\":{meshesPerFrame},\"rectangles\":{rectanglesPerFrame},\"glyphRuns\":{runsPerFrame},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames}}}"));
         return 0;
     }
 
-    private static double BareLoop(DesktopShell shell, int frames, int meshes, int rectangles, int runs)
+    private static double BareLoop(DesktopShell shell, DrawRecording recording, int frames, int rectangles, int runs)
     {
-        Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Material material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0f, 6f, -14f), new Vector3(0f, 1f, 4f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        LitShader shader = shell.Scene.Shader;
+
         int h = Raylib.GetScreenHeight();
         var clock = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new RlColor(115, 133, 153, 255));
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < meshes; i++)
+            foreach (DrawRecording.Pass pass in recording.Passes)
             {
-                Matrix4x4 m = Matrix4x4.CreateTranslation((i % 10) * 1.5f - 7f, 0.5f + (i / 10) * 1.2f, 4f + (i % 7));
-                Raylib.DrawMesh(cube, material, Matrix4x4.Transpose(m));
+                if (!pass.DepthOnly) Raylib.ClearBackground(pass.Background);
+                else
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    NativeGl.TryClearDepth();
+                }
+                Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
+                Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
+                Rlgl.SetCullFace(0);
+                foreach (DrawRecording.Draw draw in pass.Draws)
+                {
+                    unsafe { shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color; }
+                    Raylib.DrawMesh(draw.Mesh, shader.Material, draw.Model);
+                }
+                if (!pass.DepthOnly) DrawQuads(recording.EffectQuads);
+                Raylib.EndMode3D();
+                Rlgl.SetCullFace(1);
             }
-            Raylib.EndMode3D();
             for (int i = 0; i < rectangles; i++) Raylib.DrawRectangle(20 + (i % 8) * 60, 20 + (i / 8) * 40, 50, 30, new RlColor(40, 50, 70, 200));
             for (int i = 0; i < runs; i++) shell.Font.Draw("Überleben", new Vector2(40 + (i % 5) * 200, h - 60 - (i / 5) * 30 % (h / 2)), 28f, RlColor.White);
             Raylib.EndDrawing();
         }
-        double seconds = clock.Elapsed.TotalSeconds;
-        Raylib.UnloadMesh(cube);
-        return seconds;
+
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    private static void DrawQuads(int count)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(QuadMode);
+        for (int i = 0; i < count; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            float x = (i % 10) * 0.4f - 2f;
+            float y = 1f + (i / 10) * 0.4f;
+            Rlgl.Color4ub(255, 160, 40, 200);
+            Rlgl.Vertex3f(x, y, 8f);
+            Rlgl.Vertex3f(x + 0.3f, y, 8f);
+            Rlgl.Vertex3f(x + 0.3f, y + 0.3f, 8f);
+            Rlgl.Vertex3f(x, y + 0.3f, 8f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -13,16 +13,11 @@ namespace Holdout.Desktop.Shell;
 public sealed class FrameTarget : IDisposable
 {
     private readonly Screen _screen;
-    private readonly ScreenSize _initialResolution;
     private RenderTexture2D _texture;
     private bool _hasTexture;
     private bool _inTexture;
 
-    public FrameTarget(Screen screen)
-    {
-        _screen = screen;
-        _initialResolution = screen.RenderResolution;
-    }
+    public FrameTarget(Screen screen) => _screen = screen;
 
     public int Width { get; private set; }
 
@@ -32,7 +27,7 @@ public sealed class FrameTarget : IDisposable
     public void Begin(QualityProfile quality, int windowWidth, int windowHeight)
     {
         // Until the game sets a resolution of its own, the render resolution follows the window.
-        ScreenSize resolution = _screen.RenderResolution == _initialResolution ? new ScreenSize(windowWidth, windowHeight) : _screen.RenderResolution;
+        ScreenSize resolution = _screen.RenderResolutionSet ? _screen.RenderResolution : new ScreenSize(windowWidth, windowHeight);
         (int w, int h) = quality.ScaledSize(resolution.Width, resolution.Height);
         Width = w;
         Height = h;
@@ -46,6 +41,8 @@ public sealed class FrameTarget : IDisposable
             if (_hasTexture) Raylib.UnloadRenderTexture(_texture);
             _texture = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            // Repeat would blend the opposite edge into the first row and column when stretched.
+            Raylib.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
             _hasTexture = true;
         }
         Raylib.BeginTextureMode(_texture);

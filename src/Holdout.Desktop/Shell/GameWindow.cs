@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
         _world = world;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
+        // Always asked for: the quality level decides whether the world is drawn into the window (and gets it) or off screen.
         if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);

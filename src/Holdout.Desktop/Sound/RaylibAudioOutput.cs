@@ -21,17 +21,24 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private Vector3 _listener;
     private Vector3 _listenerForward = Vector3.UnitZ;
     private int _nextHandle = 1;
+    private bool _disposed;
 
-    private RaylibAudioOutput(bool available) => Available = available;
+    private RaylibAudioOutput(bool available) => _available = available;
 
-    /// <summary>False when there was no sound device: the game runs silent.</summary>
-    public bool Available { get; }
+    /// <summary>False when there was no sound device (or after <see cref="Dispose"/>): the game runs silent.</summary>
+    public bool Available => _available && !_disposed;
+
+    private readonly bool _available;
 
     public static RaylibAudioOutput Open(Log log)
     {
+        AlsaQuiet.Install();
+        // The library's own warning would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Error("no sound device; the game runs silent");
+        if (!ready) log.Debug("no sound device; the game runs silent");
         return new RaylibAudioOutput(ready);
     }
 
@@ -53,6 +60,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(int handle)
     {
+        if (!Available) return;
         if (!_playing.Remove(handle, out Playing? p)) return;
         if (p.Voices.Owner[p.Voice] == handle)
         {
@@ -65,6 +73,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Update(int handle, float volume, float pitch, Vector3 position)
     {
+        if (!Available) return;
         if (!_playing.TryGetValue(handle, out Playing? p)) return;
         p.Volume = volume;
         p.Pitch = pitch;
@@ -107,9 +116,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         for (int i = 0; i < _finished.Count; i++) _playing.Remove(_finished[i]);
     }
 
+    // The world may still stop its sounds after the shell has closed the device; those calls find nothing to do.
     public void Dispose()
     {
         if (!Available) return;
+        _disposed = true;
+        _playing.Clear();
         foreach (ClipVoices voices in _clips.Values)
         {
             for (int i = 1; i < voices.Sounds.Length; i++)

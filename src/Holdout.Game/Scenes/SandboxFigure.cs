@@ -15,29 +15,30 @@ public static class SandboxFigure
         SceneObject root = world.CreateObject("Figure");
         root.Transform.Position = position;
         root.Transform.Rotation = Rotations.Euler(0f, 200f, 0f);
-        var skin = new Color(0.85f, 0.7f, 0.55f);
+        var skinColor = new Color(0.85f, 0.7f, 0.55f);
         var shirt = new Color(0.25f, 0.5f, 0.3f);
         var trousers = new Color(0.25f, 0.25f, 0.4f);
-        Part(world, root, "Body", new Vector3(0f, 1.1f, 0f), new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.28f), shirt);
-        Part(world, root, "Head", new Vector3(0f, 1.75f, 0f), new Vector3(0f, 0.15f, 0f), new Vector3(0.28f, 0.3f, 0.28f), skin);
-        Part(world, root, "ArmL", new Vector3(-0.33f, 1.65f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f), skin);
-        Part(world, root, "ArmR", new Vector3(0.33f, 1.65f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f), skin);
-        Part(world, root, "LegL", new Vector3(-0.13f, 1.1f, 0f), new Vector3(0f, -0.55f, 0f), new Vector3(0.18f, 1.1f, 0.18f), trousers);
-        Part(world, root, "LegR", new Vector3(0.13f, 1.1f, 0f), new Vector3(0f, -0.55f, 0f), new Vector3(0.18f, 1.1f, 0.18f), trousers);
+        var parts = new List<SkinnedPart>();
+        Part(world, root, parts, "Body", new Vector3(0f, 1.1f, 0f), new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.6f, 0.28f), shirt);
+        Part(world, root, parts, "Head", new Vector3(0f, 1.75f, 0f), new Vector3(0f, 0.15f, 0f), new Vector3(0.28f, 0.3f, 0.28f), skinColor);
+        Part(world, root, parts, "ArmL", new Vector3(-0.33f, 1.65f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f), skinColor);
+        Part(world, root, parts, "ArmR", new Vector3(0.33f, 1.65f, 0f), new Vector3(0f, -0.3f, 0f), new Vector3(0.14f, 0.6f, 0.14f), skinColor);
+        Part(world, root, parts, "LegL", new Vector3(-0.13f, 1.1f, 0f), new Vector3(0f, -0.55f, 0f), new Vector3(0.18f, 1.1f, 0.18f), trousers);
+        Part(world, root, parts, "LegR", new Vector3(0.13f, 1.1f, 0f), new Vector3(0f, -0.55f, 0f), new Vector3(0.18f, 1.1f, 0.18f), trousers);
+        // One renderer for the whole figure: each box rides its bone, as a skinned model's parts would.
+        SkinnedMeshRenderer skin = root.AddComponent<SkinnedMeshRenderer>();
+        skin.SetParts(parts);
         AnimationController animator = root.AddComponent<AnimationController>();
         animator.Definition = Walk;
         root.AddComponent<Spinner>().degreesPerSecond = 25f;
         return root;
     }
 
-    private static void Part(World world, SceneObject root, string bone, Vector3 joint, Vector3 boxOffset, Vector3 boxSize, Color color)
+    private static void Part(World world, SceneObject root, List<SkinnedPart> parts, string bone, Vector3 joint, Vector3 boxOffset, Vector3 boxSize, Color color)
     {
         SceneObject b = world.CreateObject(bone, root);
         b.Transform.LocalPosition = joint;
-        SceneObject box = world.CreateObject(bone + "Box", b);
-        box.Transform.LocalPosition = boxOffset;
-        box.Transform.LocalScale = boxSize;
-        box.AddComponent<MeshRenderer>().Material = Material.Solid(color);
+        parts.Add(new SkinnedPart(bone, Mesh.Box, Matrix4x4.CreateScale(boxSize) * Matrix4x4.CreateTranslation(boxOffset), Material.Solid(color)));
     }
 
     private static AnimationControllerDefinition BuildDefinition()

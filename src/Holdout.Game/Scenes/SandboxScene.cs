@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
+using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
@@ -26,8 +27,10 @@ public static class SandboxScene
         BuildRoom(world);
         BuildProps(world);
         SandboxFigure.Build(world, new Vector3(3f, 0f, 7f));
+        SandboxRagdoll.Build(world, new Vector3(0.3f, 0f, 4.5f));
+        BuildPatrol(world);
         BuildEffects(world);
-        SceneObject player = BuildPlayer(world);
+        BuildPlayer(world);
         SandboxPanel.Build(world);
         SceneObject hud = world.CreateObject("Hud");
         hud.AddComponent<PointerToggle>();
@@ -35,7 +38,6 @@ public static class SandboxScene
         OffScreenIndicators arrows = hud.AddComponent<OffScreenIndicators>();
         SceneObject behind = Box(world, "Behind", new Vector3(0f, 0.75f, -8f), new Vector3(1.5f), new Color(0.3f, 0.75f, 0.35f));
         arrows.Add(behind.Transform, 0);
-        _ = player;
     }
 
     private static void BuildRoom(World world)
@@ -58,7 +60,7 @@ public static class SandboxScene
         tilted.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
         tilted.AddComponent<BoxCollider>();
         Shape(world, "Pillar", Mesh.Cylinder, new Vector3(-6f, 1.5f, 9f), new Vector3(1f, 3f, 1f), new Color(0.6f, 0.6f, 0.65f));
-        Shape(world, "Ball", Mesh.Sphere, new Vector3(1.5f, 0.5f, 5f), Vector3.One, new Color(0.9f, 0.45f, 0.1f));
+        Shape(world, "Ball", Mesh.Sphere, new Vector3(2.2f, 0.5f, 5.5f), Vector3.One, new Color(0.9f, 0.45f, 0.1f));
         Shape(world, "Capsule", Mesh.Capsule, new Vector3(-4.5f, 1f, 12f), new Vector3(0.8f), new Color(0.35f, 0.7f, 0.6f));
         SceneObject spinner = Box(world, "Spinner", new Vector3(0f, 1.6f, 12f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.7f, 0.3f, 0.8f));
         spinner.AddComponent<Spinner>();
@@ -111,12 +113,32 @@ public static class SandboxScene
         sprite.Billboard = true;
     }
 
-    private static SceneObject BuildPlayer(World world)
+    private static void BuildPatrol(World world)
+    {
+        // The agent walks to and fro through a wall's far end: the straight line between its stops is blocked.
+        Box(world, "Obstacle", new Vector3(1.5f, 0.4f, 12.5f), new Vector3(3f, 0.8f, 0.4f), new Color(0.5f, 0.45f, 0.4f)).AddComponent<BoxCollider>();
+        SceneObject walker = world.CreateObject("Walker");
+        walker.Transform.Position = new Vector3(1.5f, 0f, 10.5f);
+        SceneObject body = Shape(world, "WalkerBody", Mesh.Capsule, Vector3.Zero, new Vector3(0.5f, 0.45f, 0.5f), new Color(0.9f, 0.85f, 0.3f));
+        body.Transform.SetParent(walker.Transform, keepWorld: false);
+        body.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        // A nose, so its facing shows.
+        SceneObject nose = Box(world, "WalkerNose", Vector3.Zero, new Vector3(0.15f, 0.1f, 0.3f), new Color(0.3f, 0.3f, 0.3f));
+        nose.Transform.SetParent(walker.Transform, keepWorld: false);
+        nose.Transform.LocalPosition = new Vector3(0f, 0.7f, 0.25f);
+        NavAgent agent = walker.AddComponent<NavAgent>();
+        agent.Speed = 2f;
+        walker.AddComponent<Patrol>().waypoints = [new Vector3(1.5f, 0f, 10.5f), new Vector3(1.5f, 0f, 14f)];
+    }
+
+    private static void BuildPlayer(World world)
     {
         SceneObject player = world.CreateObject("Player");
         player.Tag = "Player";
         player.Transform.Position = new Vector3(0f, 0f, -2f);
         ControllerInput input = player.AddComponent<ControllerInput>();
+        player.AddComponent<CharacterController>().Center = new Vector3(0f, 0.9f, 0f);
+        FirstPersonController controller = player.AddComponent<FirstPersonController>();
 
         SceneObject eye = world.CreateObject("MainCamera", player);
         eye.Tag = Camera.MainCameraTag;
@@ -128,6 +150,7 @@ public static class SandboxScene
         FirstPersonLook look = eye.AddComponent<FirstPersonLook>();
         look.Body = player.Transform;
         look.Input = input;
+        controller.Look = look;
 
         SceneObject weaponEye = world.CreateObject("WeaponCamera", eye);
         Camera weaponCamera = weaponEye.AddComponent<Camera>();
@@ -140,7 +163,6 @@ public static class SandboxScene
         gun.Transform.SetParent(weaponEye.Transform, keepWorld: false);
         gun.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
         gun.Layer = WeaponLayer;
-        return player;
     }
 
     private static SceneObject Box(World world, string name, Vector3 position, Vector3 size, Color color) =>

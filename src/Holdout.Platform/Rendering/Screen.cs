@@ -30,6 +30,9 @@ public sealed class Screen(ScreenSize size)
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>True once <see cref="SetResolution"/> has been called; until then the shell draws at the window's size.</summary>
+    public bool RenderResolutionSet { get; private set; }
+
     /// <summary>The names of the quality levels, lowest first.</summary>
     public IReadOnlyList<string> QualityNames => Levels;
 
@@ -52,6 +55,7 @@ public sealed class Screen(ScreenSize size)
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 320);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 240);
         RenderResolution = new ScreenSize(width, height);
+        RenderResolutionSet = true;
         FullScreen = fullScreen;
         Changed?.Invoke();
     }

@@ -1,0 +1,73 @@
+using Holdout.Desktop;
+
+namespace Holdout.Game.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Parse_NoArguments_OpensA1280x720Window()
+    {
+        CommandLine? options = CommandLine.Parse([], out string? error);
+        Assert.NotNull(options);
+        Assert.Null(error);
+        Assert.Equal((1280, 720, false, false), (options.Width, options.Height, options.Fullscreen, options.Headless));
+        Assert.Null(options.ScreenshotPath);
+    }
+
+    public static TheoryData<string[], Func<CommandLine, object>, object> GoodFlags => new()
+    {
+        { ["--size", "1920x1080"], o => (o.Width, o.Height), (1920, 1080) },
+        { ["--size", "320X240"], o => (o.Width, o.Height), (320, 240) },
+        { ["--fullscreen"], o => o.Fullscreen, true },
+        { ["--fullscreen", "--windowed"], o => o.Fullscreen, false },
+        { ["--screenshot", "/tmp/a.png", "--frames", "30"], o => (o.ScreenshotPath!, o.Frames), ("/tmp/a.png", 30) },
+        { ["--screenshot", "shot.png"], o => o.Frames, 120 },
+        { ["--headless", "--seconds", "2.5"], o => (o.Headless, o.Seconds), (true, 2.5f) },
+        { ["--seed", "-7"], o => o.Seed, -7 },
+        { ["--scene", "Sandbox"], o => o.Scene!, "Sandbox" },
+        { ["--benchmark-draw", "--frames", "300"], o => (o.BenchmarkDraw, o.Frames), (true, 300) },
+        { ["--reward", "fail"], o => o.Reward, "fail" },
+        { ["--stage", "2"], o => o.Stage!, 2 },
+        { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
+    };
+
+    [Theory, MemberData(nameof(GoodFlags))]
+    public void Parse_GoodFlags_SetTheirOption(string[] args, Func<CommandLine, object> read, object expected)
+    {
+        CommandLine? options = CommandLine.Parse(args, out string? error);
+        Assert.True(options is not null, error);
+        Assert.Equal(expected, read(options));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--size" }, "--size")]
+    [InlineData(new[] { "--size", "1280" }, "--size")]
+    [InlineData(new[] { "--size", "100x100" }, "--size")]
+    [InlineData(new[] { "--size", "1280x-720" }, "--size")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "many" }, "--frames")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot")]
+    [InlineData(new[] { "--seconds", "0" }, "--seconds")]
+    [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
+    [InlineData(new[] { "--reward", "maybe" }, "--reward")]
+    [InlineData(new[] { "--stage", "3" }, "--stage")]
+    [InlineData(new[] { "--promo-url", "ftp://example.org" }, "--promo-url")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
+    [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
+    public void Parse_BadFlags_FailWithAMessageNamingTheFlag(string[] args, string named)
+    {
+        CommandLine? options = CommandLine.Parse(args, out string? error);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void Usage_ListsEveryFlagTheParserTakes()
+    {
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--benchmark-draw", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
+}
