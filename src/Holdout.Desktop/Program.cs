@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        GameScene.Viewpoint = Environment.GetEnvironmentVariable("HOLDOUT_VIEWPOINT");
         var registry = GameScenes.CreateRegistry();
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))

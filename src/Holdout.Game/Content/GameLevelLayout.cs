@@ -22,6 +22,15 @@ public static class GameLevelLayout
     public const float LevelEndZ = 160f;
 
     public static readonly Vector3 PlayerStart = new(0f, 1.0f, -16f);
+
+    // Places to start the player for a look around the level (screenshots, play-testing): name, feet, yaw, pitch.
+    public static readonly (string Name, Vector3 Feet, float Yaw, float Pitch)[] Viewpoints =
+    [
+        ("start", PlayerStart - new Vector3(0f, 1f, 0f), 0f, 0f),
+        ("street", new(-6f, 0f, 8f), 12f, -2f),
+        ("stage2", new(5f, 0f, 70f), -15f, -2f),
+        ("mutant", new(-4f, 0f, 108f), 8f, -4f),
+    ];
     public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
     public const int TutorialZombieHP = 40;
 
@@ -36,7 +45,13 @@ public static class GameLevelLayout
 
     public static readonly Vector3 MutantWallPosition = new(0f, 2f, 128f);
     public static readonly Vector3 MutantWallSize = new(8f, 4f, 1f);
-    public static readonly Vector3 MutantRagePoint = new(0f, 0f, 138f);
+    // The mutant waits in a pen behind its wall; the player's way in crosses the entry volume first, then the
+    // mutant, let out, crosses its rage point on the way toward the player.
+    public static readonly Vector3 MutantPen = new(0f, 0f, 130.8f);
+    public static readonly Vector3 MutantSpawnerSize = new(6f, 1f, 3f);
+    public static readonly Vector3 MutantAreaEntry = new(0f, 0f, 117f);
+    public static readonly Vector3 MutantAreaEntrySize = new(2f * StreetHalfWidth, 4f, 3f);
+    public static readonly Vector3 MutantRagePoint = new(0f, 0f, 122f);
     public static readonly Vector3 HelicopterLanding = new(0f, 0f, 148f);
     public const float HelicopterHeight = 40f;
 
@@ -84,6 +99,28 @@ public static class GameLevelLayout
     [
         new(-9.2f, 0f, -12f), new(9.2f, 0f, -4f), new(-9.2f, 0f, 12f), new(9.2f, 0f, 24f), new(-9.2f, 0f, 40f),
         new(9.2f, 0f, 56f), new(-9.2f, 0f, 74f), new(9.2f, 0f, 90f), new(-9.2f, 0f, 108f), new(9.2f, 0f, 126f), new(-9.2f, 0f, 144f),
+    ];
+
+    public static readonly (Vector3 Position, int Seed)[] RubbleHeaps =
+    [
+        (new(8f, 0f, -12f), 1), (new(-8.2f, 0f, 21f), 2), (new(7.8f, 0f, 36f), 3), (new(-7.6f, 0f, 58f), 4),
+        (new(8f, 0f, 82f), 5), (new(-8f, 0f, 117f), 6), (new(8.2f, 0f, 140f), 7),
+    ];
+
+    public static readonly (Vector3 Position, float Yaw, float Roll)[] Wrecks =
+    [
+        (new(7.2f, 0f, -20f), -10f, 0f), (new(-3f, 0f, 33f), 100f, 0f), (new(6f, 0f, 76f), 30f, 10f),
+        (new(-6f, 0f, 100f), -60f, 0f), (new(-7.5f, 0f, 141f), 5f, 0f),
+    ];
+
+    public static readonly Vector3[] FireBarrels =
+    [
+        new(-7f, 0f, -7f), new(5f, 0f, 17f), new(-5f, 0f, 52f), new(3.5f, 0f, 90f), new(-3f, 0f, 123f), new(8.5f, 0f, 145f),
+    ];
+
+    public static readonly (Vector3 Position, float Size)[] Scorches =
+    [
+        (new(0.5f, 0f, -3f), 3f), (new(-2f, 0f, 28f), 4f), (new(3f, 0f, 58f), 3f), (new(-1f, 0f, 96f), 5f), (new(1f, 0f, 124f), 4f),
     ];
 
     public static readonly Color Asphalt = new(0.20f, 0.21f, 0.23f);

@@ -6,9 +6,31 @@ namespace Holdout.Game.Content;
 public static class GameSounds
 {
     private static AudioClip? _chime;
+    private static AudioClip[]? _beats;
 
     /// <summary>Two soft rising tones that announce a message.</summary>
     public static AudioClip MessageChime => _chime ??= Chime();
+
+    /// <summary>Heavy blows on a wall from its far side, low and short, two pitches so repeats differ.</summary>
+    public static AudioClip[] WallBeats => _beats ??= [Thud("wall beat low", 48f, 0.9f), Thud("wall beat high", 63f, 0.75f)];
+
+    private static AudioClip Thud(string name, float freq, float seconds)
+    {
+        const int rate = 22050;
+        var samples = new float[(int)(rate * seconds)];
+        uint noise = 0x9E3779B9u;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            noise ^= noise << 13;
+            noise ^= noise >> 17;
+            noise ^= noise << 5;
+            float crack = ((noise & 0xFFFF) / 32768f - 1f) * MathF.Exp(-t * 40f);
+            float body = MathF.Sin(2f * MathF.PI * freq * t * (1f - 0.3f * t)) * MathF.Exp(-t * 6f);
+            samples[i] = 0.6f * body + 0.25f * crack;
+        }
+        return new AudioClip(name, samples, rate);
+    }
 
     private static AudioClip Chime()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Content;
+using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes.Templates;
@@ -19,7 +20,14 @@ public static class GameScene
     public const string SecondWallName = "Barrier Stage 2";
     public const string MutantWallName = "MutantWall";
     public const string MutantRagePointName = "MutantRagePoint";
+    public const string MutantAreaName = "MutantArea";
     public const string LandingSpotName = "HelicopterLanding";
+
+    /// <summary>
+    /// Where the next build puts the player, by name (see the layout's viewpoints); null for the start. Process-wide:
+    /// the shell sets it once before the first build, tests leave it null.
+    /// </summary>
+    public static string? Viewpoint { get; set; }
 
     public static void Build(World world)
     {
@@ -27,6 +35,7 @@ public static class GameScene
         Town(world);
         GameHud hud = GameHud.Build(world);
         DamageManager player = Actors.Player(world, hud);
+        if (!string.IsNullOrEmpty(Viewpoint)) PlaceAt(world, player.SceneObject, Viewpoint);
         world.CreateObject("AdvertismentManager").AddComponent<AdvertismentManager>();
 
         ObjectDamageManager firstWall = Wall(world, FirstWallName, GameLevelLayout.FirstWallPosition, 1, hud);
@@ -85,6 +94,24 @@ public static class GameScene
         manager.shopStage3 = shops[2];
     }
 
+    private static void PlaceAt(World world, SceneObject player, string viewpoint)
+    {
+        for (int i = 0; i < GameLevelLayout.Viewpoints.Length; i++)
+        {
+            var view = GameLevelLayout.Viewpoints[i];
+            if (!string.Equals(view.Name, viewpoint, StringComparison.OrdinalIgnoreCase)) continue;
+            CharacterController? body = player.GetComponent<CharacterController>();
+            player.Transform.Position = view.Feet + new Vector3(0f, (body?.Height ?? 2f) / 2f + 0.05f, 0f);
+            player.Transform.Rotation = Rotations.Euler(0f, view.Yaw, 0f);
+            SceneObject? eye = world.Find(Actors.MainCameraName);
+            if (eye is not null) eye.Transform.LocalRotation = Rotations.Euler(view.Pitch, 0f, 0f);
+            return;
+        }
+        var names = new string[GameLevelLayout.Viewpoints.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = GameLevelLayout.Viewpoints[i].Name;
+        world.Log.Error($"unknown viewpoint '{viewpoint}' (known: {string.Join(", ", names)}); the player starts at the start");
+    }
+
     private static void Light(World world)
     {
         world.Lighting = new SceneLighting
@@ -93,8 +120,9 @@ public static class GameScene
             SunColor = new Color(1f, 0.72f, 0.5f),
             SunIntensity = 0.85f,
             Ambient = new Color(0.26f, 0.27f, 0.33f),
-            FogColor = new Color(0.50f, 0.46f, 0.44f),
-            SkyColor = new Color(0.56f, 0.50f, 0.47f),
+            // Sky and fog share one smoky dusk haze, so the far end of the street dissolves into the sky.
+            FogColor = new Color(0.52f, 0.45f, 0.42f),
+            SkyColor = new Color(0.52f, 0.45f, 0.42f),
             FogStart = 18f,
             FogEnd = 120f,
         };
@@ -132,6 +160,34 @@ public static class GameScene
         }
         for (int i = 0; i < GameLevelLayout.Crates.Length; i++) Props.Crate(world, GameLevelLayout.Crates[i], i);
         for (int i = 0; i < GameLevelLayout.Lamps.Length; i++) Props.Lamp(world, GameLevelLayout.Lamps[i]);
+        Ruin(world);
+    }
+
+    private static void Ruin(World world)
+    {
+        float half = GameLevelLayout.StreetHalfWidth;
+        for (int i = 0; i < GameLevelLayout.BuildingsLeft.Length; i++)
+        {
+            var b = GameLevelLayout.BuildingsLeft[i];
+            Ruins.BrokenRoof(world, -half - 5f, b.Z, 10f, b.Depth - 0.6f, b.Height, b.Color, i);
+        }
+        for (int i = 0; i < GameLevelLayout.BuildingsRight.Length; i++)
+        {
+            var b = GameLevelLayout.BuildingsRight[i];
+            Ruins.BrokenRoof(world, half + 5f, b.Z, 10f, b.Depth - 0.6f, b.Height, b.Color, i + 5);
+        }
+        for (int i = 0; i < GameLevelLayout.RubbleHeaps.Length; i++)
+        {
+            var heap = GameLevelLayout.RubbleHeaps[i];
+            Ruins.Rubble(world, heap.Position, GameLevelLayout.Pavement, heap.Seed);
+        }
+        for (int i = 0; i < GameLevelLayout.Wrecks.Length; i++)
+        {
+            var wreck = GameLevelLayout.Wrecks[i];
+            Ruins.Wreck(world, wreck.Position, wreck.Yaw, wreck.Roll);
+        }
+        for (int i = 0; i < GameLevelLayout.FireBarrels.Length; i++) Ruins.FireBarrel(world, GameLevelLayout.FireBarrels[i], i);
+        for (int i = 0; i < GameLevelLayout.Scorches.Length; i++) Ruins.Scorch(world, GameLevelLayout.Scorches[i].Position, GameLevelLayout.Scorches[i].Size, i);
     }
 
     private static ObjectDamageManager Wall(World world, string name, Vector3 position, int stage, GameHud hud)
@@ -171,9 +227,44 @@ public static class GameScene
 
     private static void MutantArea(World world)
     {
-        SceneObject wall = Props.Block(world, MutantWallName, GameLevelLayout.MutantWallPosition, GameLevelLayout.MutantWallSize, new Color(0.38f, 0.33f, 0.3f));
+        Color stone = new(0.38f, 0.33f, 0.3f);
+        SceneObject wall = Props.Block(world, MutantWallName, GameLevelLayout.MutantWallPosition, GameLevelLayout.MutantWallSize, stone);
         wall.Tag = "Wall";
-        Props.Block(world, "Cage", GameLevelLayout.MutantWallPosition + new Vector3(0f, 0f, 5f), new Vector3(8.5f, 4.2f, 0.3f), new Color(0.2f, 0.2f, 0.22f));
+        // Steel plates bolted over concrete: whatever is kept behind it was worth the trouble.
+        Material steel = Material.Solid(new Color(0.27f, 0.29f, 0.3f));
+        Material hazard = Material.Solid(new Color(0.78f, 0.6f, 0.1f));
+        for (int i = 0; i < 3; i++)
+        {
+            Props.Visual(world, "Plate", wall, Mesh.Box, new Vector3(-0.31f + i * 0.31f, -0.05f, -0.53f), new Vector3(0.29f, 0.8f, 0.06f), steel)
+                .Transform.LocalRotation = Rotations.Euler(0f, 0f, i == 1 ? 0f : (i - 1) * 2.5f);
+        }
+        Props.Visual(world, "Stripe", wall, Mesh.Box, new Vector3(0f, 0.42f, -0.54f), new Vector3(1f, 0.07f, 0.06f), hazard);
+        Props.Visual(world, "Stripe", wall, Mesh.Box, new Vector3(0f, -0.44f, -0.54f), new Vector3(1f, 0.05f, 0.06f), hazard);
+        wall.AddComponent<AudioSource>().Spatial = true;
+        MutantDamageWall breaking = wall.AddComponent<MutantDamageWall>();
+        breaking.beatSounds = GameSounds.WallBeats;
+        breaking.destroyPrefab = Props.WallDebris(GameLevelLayout.MutantWallSize, stone, MutantDamageWall.DebrisOffset);
+        Vector3 pen = GameLevelLayout.MutantPen;
+        Color cage = new(0.2f, 0.2f, 0.22f);
+        Props.Block(world, "Cage", pen + new Vector3(0f, 2.1f, pen.Z - GameLevelLayout.MutantWallPosition.Z), new Vector3(8.5f, 4.2f, 0.3f), cage);
+        Props.Block(world, "Cage L", pen + new Vector3(-4.2f, 2.1f, 0f), new Vector3(0.3f, 4.2f, 5f), cage);
+        Props.Block(world, "Cage R", pen + new Vector3(4.2f, 2.1f, 0f), new Vector3(0.3f, 4.2f, 5f), cage);
+
+        // Not tagged as a stage spawner: the stage flow's pauses must not switch it; only the wall lets the mutant out.
+        SceneObject spawner = world.CreateObject(MutantDamageWall.MutantSpawnerName);
+        spawner.Transform.Position = pen;
+        spawner.Transform.LocalScale = GameLevelLayout.MutantSpawnerSize;
+        spawner.AddComponent<EnemySpawner>().onActive = false;
+
+        SceneObject detect = world.CreateObject(MutantAreaName);
+        detect.Layer = Layers.IgnoreRaycast;
+        detect.Transform.Position = GameLevelLayout.MutantAreaEntry;
+        BoxCollider entry = detect.AddComponent<BoxCollider>();
+        entry.IsTrigger = true;
+        entry.Size = GameLevelLayout.MutantAreaEntrySize;
+        entry.Center = new Vector3(0f, GameLevelLayout.MutantAreaEntrySize.Y / 2f, 0f);
+        detect.AddComponent<DetectPlayer>();
+
         SceneObject rage = world.CreateObject(MutantRagePointName);
         rage.Transform.Position = GameLevelLayout.MutantRagePoint;
         SceneObject landing = world.CreateObject(LandingSpotName);

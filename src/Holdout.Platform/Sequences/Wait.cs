@@ -6,7 +6,10 @@ namespace Holdout.Platform.Sequences;
 /// </summary>
 public static class Wait
 {
-    private static readonly SecondsWait SharedSeconds = new();
+    // One reusable object per thread: the sequencer reads it the moment it is yielded, so sharing it
+    // is safe on the world's own thread, and worlds stepped on other threads (tests) get their own.
+    [ThreadStatic]
+    private static SecondsWait? t_sharedSeconds;
 
     /// <summary>
     /// Waits <paramref name="seconds"/> of game time (frozen at time scale 0). The sequence resumes on the
@@ -15,8 +18,9 @@ public static class Wait
     /// </summary>
     public static WaitInstruction Seconds(float seconds)
     {
-        SharedSeconds.Duration = seconds;
-        return SharedSeconds;
+        SecondsWait wait = t_sharedSeconds ??= new SecondsWait();
+        wait.Duration = seconds;
+        return wait;
     }
 
     /// <summary>Resumes after the frame has been drawn (step 11), also while the time scale is 0.</summary>

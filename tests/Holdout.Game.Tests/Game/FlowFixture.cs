@@ -53,9 +53,16 @@ public sealed class FlowFixture : IDisposable
             Indicators = world.CreateObject("Overlays").AddComponent<OffScreenIndicators>();
             if (withAdManager) Ads = world.CreateObject("Ads").AddComponent<AdvertismentManager>();
 
+            // The player's character controller falls under gravity: without ground it would drop away from every
+            // zombie and wall within seconds and the distance rules would see a different scene.
+            SceneObject ground = world.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+            ground.AddComponent<Platform.Physics.BoxCollider>();
+
             Player = world.CreateObject("Player");
             Player.Tag = "Player";
-            Player.Transform.Position = new Vector3(0f, 1f, 0f);
+            Player.Transform.Position = new Vector3(0f, 0.9f, 0f); // feet on the ground: the capsule is 1.8 tall about its centre
             Player.AddComponent<Platform.Physics.CharacterController>();
             Player.AddComponent<ControllerInput>();
             Controller = Player.AddComponent<FirstPersonController>();
@@ -158,8 +165,7 @@ public sealed class FlowFixture : IDisposable
     public List<DamageManager> TutorialZombies { get; } = new();
     public SceneObject[] Shops { get; } = new SceneObject[3];
 
-    // Platform pieces still being written (character movement) report themselves; the flow's own errors count.
-    public IEnumerable<string> Errors => Test.Errors.Where(e => !e.Contains(nameof(NotImplementedException), StringComparison.Ordinal));
+    public IEnumerable<string> Errors => Test.Errors;
 
     public IReadOnlyList<string> Events => Ads?.RecentEvents ?? [];
 

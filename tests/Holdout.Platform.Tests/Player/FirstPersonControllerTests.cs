@@ -7,7 +7,6 @@ namespace Holdout.Platform.Tests.Player;
 
 public sealed class FirstPersonControllerTests
 {
-    private const string NeedsMove = "CharacterController.Move is not implemented on this branch yet";
 
     // A floor 40 m square with its top at y = 0, and a wall across +Z whose near face is at z = 5.
     private static PlayerRig Arena(TestWorld t, bool wall = false)
@@ -24,7 +23,7 @@ public sealed class FirstPersonControllerTests
         return new PlayerRig(t, new Vector3(0f, 0.95f, 0f));
     }
 
-    [Theory(Skip = NeedsMove)]
+    [Theory]
     [InlineData(false, 4f)]
     [InlineData(true, 7f)]
     public void Walk_ForOneSecond_CoversItsSpeedAndReportsRunning(bool run, float metres)
@@ -43,7 +42,7 @@ public sealed class FirstPersonControllerTests
         Assert.Equal(run, rig.Controller.IsRunning);
     }
 
-    [Fact(Skip = NeedsMove)]
+    [Fact]
     public void Walk_IntoAWall_StopsAtItsFace()
     {
         using var t = new TestWorld();
@@ -56,7 +55,7 @@ public sealed class FirstPersonControllerTests
         Assert.InRange(rig.Body.Transform.Position.Z, 5f - radius - 0.1f, 5f - radius + 0.01f);
     }
 
-    [Fact(Skip = NeedsMove)]
+    [Fact]
     public void Jump_FromTheGround_RisesAndLandsAgain()
     {
         using var t = new TestWorld();
@@ -80,7 +79,7 @@ public sealed class FirstPersonControllerTests
         Assert.True(rig.Controller!.IsGrounded);
     }
 
-    [Fact(Skip = NeedsMove)]
+    [Fact]
     public void PlayerControlOff_NeitherMovesNorLooks()
     {
         using var t = new TestWorld();

@@ -34,6 +34,7 @@ public static class Actors
         eye.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         Camera camera = eye.AddComponent<Camera>();
         camera.CullingMask = ~(1 << GameLevelLayout.WeaponLayer);
+        camera.BackgroundColor = world.Lighting.SkyColor;
         FirstPersonLook look = eye.AddComponent<FirstPersonLook>();
         look.Body = player.Transform;
         look.Input = input;

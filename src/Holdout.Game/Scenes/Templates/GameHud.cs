@@ -75,7 +75,7 @@ public sealed class GameHud
         hud.Message = Label(world, canvas, "Message", Centre, new Vector2(0f, 170f), new Vector2(1500f, 130f), "", 76f, Color.White);
         hud.Message.SceneObject.AddComponent<GroupAlpha>().Alpha = 0f;
         hud.Message.Enabled = false;
-        Label(world, canvas, "TutorialMessage", Centre, new Vector2(0f, 330f), new Vector2(1400f, 70f), "", 44f, Gold);
+        Label(world, canvas, "TutorialMessage", Centre, new Vector2(0f, 330f), new Vector2(1400f, 80f), "", 52f, Gold);
         Element(world, canvas, "MessagePosition", Centre, Centre, new Vector2(0f, 60f), new Vector2(10f, 10f));
         Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-560f, 380f), new Vector2(10f, 10f));
         Element(world, canvas, "MoneyTarget", Centre, Centre, new Vector2(-730f, 470f), new Vector2(10f, 10f));

@@ -110,4 +110,32 @@ public static class Props
             Block(world, "Post", p + new Vector3(0f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f), GameLevelLayout.Fence * 0.7f, solid: false);
         }
     }
+
+    /// <summary>
+    /// A wall burst into chunks that tumble toward the street. The pieces sit <paramref name="offset"/> back from
+    /// the root, so a copy spawned that far from an unrotated wall lands where the wall stood.
+    /// </summary>
+    public static Template WallDebris(Vector3 wallSize, Color color, Vector3 offset) => new("WallDebris", w =>
+    {
+        SceneObject root = w.CreateObject("WallDebris");
+        const int columns = 5;
+        const int rows = 3;
+        Vector3 chunk = new(wallSize.X / columns * 0.9f, wallSize.Y / rows * 0.85f, wallSize.Z * 0.9f);
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                float x = (column + 0.5f) / columns * wallSize.X - wallSize.X / 2f;
+                float y = (row + 0.5f) / rows * wallSize.Y - wallSize.Y / 2f;
+                Color shade = color * (0.8f + 0.1f * ((row + column) % 3));
+                SceneObject piece = Block(w, "Chunk", -offset + new Vector3(x, y, 0f), chunk, shade, root, yaw: w.Random.Range(-12f, 12f));
+                RigidBody body = piece.AddComponent<RigidBody>();
+                body.Mass = 40f;
+                // Burst outward, toward the side the player comes from, the top rows hardest.
+                body.Velocity = new Vector3(x * 0.6f, 1.5f + row, -3f - 2f * row + w.Random.Range(-1f, 1f));
+                body.AngularVelocity = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
+            }
+        }
+        return root;
+    });
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Holdout.Game.Content;
+using Holdout.Game.Enemies;
+using Holdout.Game.Game;
+using Holdout.Game.Scenes;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Platform;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Player;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.Scenes;
+
+/// <summary>The built level with its real physics, the player driven by a script instead of the devices.</summary>
+public sealed class GameSceneTests : IDisposable, IControlDriver
+{
+    private readonly TestWorld _t = new(seed: 5, scenes: GameScenes.CreateRegistry());
+    private readonly SceneObject _player;
+    private readonly CharacterController _capsule;
+    private ControlFrame _next;
+
+    public GameSceneTests()
+    {
+        _t.World.Scenes.LoadNow(SceneNames.Game);
+        _player = _t.World.Find(Actors.PlayerName)!;
+        _capsule = _player.GetComponent<CharacterController>()!;
+        _player.GetComponent<ControllerInput>()!.Driver = this;
+    }
+
+    void IControlDriver.Drive(World world, ref ControlFrame controls) => controls = _next;
+
+    public void Dispose() => _t.Dispose();
+
+    private float FeetY => _player.Transform.Position.Y - _capsule.Height / 2f;
+
+    [Fact]
+    public void Player_LeftAlone_StandsOnTheStreetWithoutErrors()
+    {
+        _t.StepSeconds(10f);
+
+        Assert.True(_capsule.IsGrounded);
+        Assert.InRange(FeetY, -0.01f, 0.02f);
+        Assert.Equal(GameLevelLayout.PlayerStart.Z, _player.Transform.Position.Z, 2);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void Player_WalkingForward_CrossesTheStartAreaAndStopsAtTheFirstBarrier()
+    {
+        _t.StepSeconds(0.5f);
+        _next.Move = new Vector2(0f, 1f);
+
+        _t.StepSeconds(8f);
+
+        float barrierFace = GameLevelLayout.FirstWallPosition.Z - GameLevelLayout.WallSize.Z / 2f;
+        Assert.InRange(_player.Transform.Position.Z, barrierFace - _capsule.Radius - 0.1f, barrierFace - _capsule.Radius + 0.01f);
+        Assert.InRange(FeetY, -0.01f, 0.02f);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void Player_JumpingAndLooking_LandsAgainFacingTheNewWay()
+    {
+        _t.StepSeconds(0.5f);
+        float groundY = _player.Transform.Position.Y;
+        _next.Jump = true;
+        _next.Look = new Vector2(4f, 0f);
+        _t.Step();
+        _next.Jump = false;
+        float peak = groundY;
+        for (int i = 0; i < 60; i++)
+        {
+            _t.Step();
+            peak = MathF.Max(peak, _player.Transform.Position.Y);
+        }
+        _next.Look = Vector2.Zero;
+        _t.StepSeconds(0.5f);
+
+        Assert.InRange(peak - groundY, 0.4f, 1f);
+        Assert.Equal(groundY, _player.Transform.Position.Y, 2);
+        Assert.True(_capsule.IsGrounded);
+        Assert.True(_player.Transform.Forward.X > 0.2f, "looking right turns the body right");
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void Player_ReachingTheMutantArea_BreaksTheMutantWallAndLetsTheMutantOut()
+    {
+        _t.StepSeconds(0.5f);
+        _player.Transform.Position = GameLevelLayout.MutantAreaEntry + new Vector3(0f, 2f, -6f);
+        _t.StepSeconds(0.5f);
+        _next.Move = new Vector2(0f, 1f);
+        _t.StepSeconds(2f);
+        _next.Move = Vector2.Zero;
+
+        Assert.True(GameplayManager.instance!.mutantStage);
+        _t.StepSeconds(3f);
+        Assert.Null(_t.World.Find(GameScene.MutantWallName));
+        Assert.True(_t.World.Find(MutantDamageWall.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.onActive);
+        _t.StepSeconds(3f);
+        SceneObject debris = _t.World.Find("WallDebris")!;
+        Transform chunk = debris.Transform.GetChild(0);
+        Assert.InRange(chunk.Position.Y, 0f, GameLevelLayout.MutantWallSize.Y);
+        Assert.InRange(chunk.Position.Z, GameLevelLayout.MutantWallPosition.Z - 15f, GameLevelLayout.MutantWallPosition.Z + 1f);
+        Assert.Empty(_t.Errors);
+    }
+}
