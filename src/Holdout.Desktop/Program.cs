@@ -46,6 +46,7 @@ public static class Program
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
+            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
             using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw);

@@ -47,6 +47,10 @@ public sealed class SmartZombieAI : Behaviour
     public int damage = 5;
     public int zombieType;
     public float animationSpeed = 1f;
+
+    // How high above its feet the zombie's attack ray leaves: its chest. A figure shorter than the player
+    // must aim below the top of the player's body, or it would never find the player to strike.
+    public float attackRayHeight = 2f;
     public AudioClip[] moanSound = [];
     public AudioClip[] attackSound = [];
     public int timethink;
@@ -269,7 +273,7 @@ public sealed class SmartZombieAI : Behaviour
         }
 
         float reach = attackDistance * distanceDelta;
-        Vector3 origin = Transform.Position + new Vector3(0f, 2f, 0f);
+        Vector3 origin = Transform.Position + new Vector3(0f, attackRayHeight, 0f);
         if (!World.Physics.Raycast(origin, Transform.Forward, out RaycastHit hit, reach))
         {
             _agent?.SetDestination(targetPosition);

@@ -1,31 +1,10 @@
 using System.Numerics;
 using Holdout.Game.Content.Zombies;
+using Holdout.Game.Enemies;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Game;
-
-/// <summary>A spawn zone of the level: its floor centre, its size and its turn about the vertical.</summary>
-public sealed record SpawnZone(Vector3 Centre, float Width, float Depth, float Yaw = 0f);
-
-/// <summary>Where the level lets zombies in, per stage, and where the mutant waits.</summary>
-public sealed record EnemyLayout(SpawnZone[] Stage1, SpawnZone[] Stage2, SpawnZone[] Stage3, SpawnZone Mutant);
-
-/// <summary>
-/// How a stage's waves come: the mix of types in each spawner's pool, the beat of the spawns, how the
-/// zones take turns, and how many of each zone's zombies may be up at once.
-/// </summary>
-public sealed record WaveDesign(int[] TypeMix, float TimeSpawn, float DelayStep, int MaxObject, int PoolSize)
-{
-    // Mostly shamblers, a runner now and then: the player learns to aim.
-    public static readonly WaveDesign Stage1 = new([0, 0, 0, 1, 0, 3], TimeSpawn: 3.5f, DelayStep: 1.2f, MaxObject: 4, PoolSize: 5);
-
-    // Runners and brutes mixed in, a quicker beat.
-    public static readonly WaveDesign Stage2 = new([0, 1, 0, 2, 1, 3], TimeSpawn: 3f, DelayStep: 1f, MaxObject: 5, PoolSize: 6);
-
-    // Everything at once while the helicopter comes.
-    public static readonly WaveDesign Stage3 = new([1, 2, 0, 1, 3, 2, 0], TimeSpawn: 2.5f, DelayStep: 0.8f, MaxObject: 6, PoolSize: 7);
-}
 
 /// <summary>Puts the game scene's spawners and their pooled zombies into the level.</summary>
 public static class EnemyPlacement
@@ -79,7 +58,8 @@ public static class EnemyPlacement
             {
                 int type = design.TypeMix[(i + z * 2) % design.TypeMix.Length];
                 Template template = ZombieTemplates.Create(type, configureZombie);
-                SceneObject zombie = world.Spawn(template, zones[z].Centre, Rotations.Euler(0f, zones[z].Yaw + 180f, 0f));
+                SceneObject zombie = world.Spawn(template, zones[z].Centre, Rotations.Euler(0f, zones[z].Yaw, 0f));
+                zombie.GetComponent<SmartZombieAI>()!.findRadius = design.FindRadius;
                 zombie.SetActive(false);
                 spawner.enemyObjects[i] = zombie;
             }

@@ -52,15 +52,9 @@ public static class GameScene
             Shop(world, "Shop Stage 3", GameLevelLayout.ShopStage3),
         ];
         MutantArea(world);
-        for (int i = 0; i < GameLevelLayout.Spawners.Length; i++)
-        {
-            (Vector3 position, int stage) = GameLevelLayout.Spawners[i];
-            SceneObject spawner = world.CreateObject("EnemySpawner Stage " + stage);
-            spawner.Tag = GameplayManager.EnemySpawnerTag;
-            spawner.Transform.Position = position;
-            spawner.Transform.LocalScale = GameLevelLayout.SpawnerSize;
-            spawner.AddComponent<EnemySpawner>().stage = stage;
-        }
+        // Spawners, their pooled zombies and the testers' stage skip.
+        EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
+        StageSkip.AddIfAsked(world);
 
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)

@@ -10,5 +10,6 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Add(SceneNames.Game, GameScene.Build)
         .Add(SceneNames.Sandbox, SandboxScene.Build)
+        .Add(SceneNames.ZombieShowcase, ZombieShowcase.Build)
         .Add(Combat.Content.WeaponRangeScene.Name, Combat.Content.WeaponRangeScene.Build);
 }

@@ -6,4 +6,5 @@ public static class SceneNames
     public const string Tutorial = "TutorialScene";
     public const string Game = "GameScene";
     public const string Sandbox = "Sandbox";
+    public const string ZombieShowcase = "ZombieShowcase";
 }

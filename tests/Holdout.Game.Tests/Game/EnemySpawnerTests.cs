@@ -76,7 +76,11 @@ public sealed class EnemySpawnerTests
         ["maxObject 1"] = f => f.Spawner.maxObject = 1,
         ["15 living elsewhere"] = f => AddLiving(f, 15),
         ["16 living elsewhere"] = f => AddLiving(f, 16),
-        ["16 elsewhere, one dead"] = f => { AddLiving(f, 16); f.Test.World.FindWithTag("Enemy")!.GetComponent<DamageManager>()!.isDead = true; },
+        ["15 living and a body without health"] = f =>
+        {
+            AddLiving(f, 15);
+            f.Test.World.CreateObject("Prop").Tag = "Enemy";
+        },
         ["zone in view"] = f => f.Player.Transform.Rotation = Quaternion.Identity,
         ["zone partly in view"] = f => f.Player.Transform.Rotation = Rotations.Euler(0f, 51f, 0f),
         ["player 15 away"] = f => f.Player.Transform.Position = new Vector3(0f, 1.5f, -15f),
@@ -109,7 +113,7 @@ public sealed class EnemySpawnerTests
         { "maxObject 1", 30f, 1 },
         { "15 living elsewhere", 3.1f, 1 },
         { "16 living elsewhere", 30f, 0 },
-        { "16 elsewhere, one dead", 3.1f, 1 },
+        { "15 living and a body without health", 3.1f, 1 },
         { "zone in view", 30f, 0 },
         { "zone partly in view", 30f, 0 },
         { "player 15 away", 30f, 0 },
@@ -122,10 +126,21 @@ public sealed class EnemySpawnerTests
     {
         using var f = new Fixture(s_setups[situation]);
         f.Test.Step();
-        f.Test.StepSeconds(seconds);
+        // Placed zombies leave again at once (as if killed), so no spawn is lost to a still-active candidate.
+        int frames = (int)MathF.Ceiling(seconds / TestWorld.FrameDelta - 1e-4f);
+        for (int i = 0; i < frames; i++)
+        {
+            f.Test.Step();
+            if (situation != "maxObject 1") DeactivateSpawned(f);
+        }
 
         Assert.Equal(activations, f.Spawner.currentObject);
         Assert.Equal(activations, f.Spawner.spawnList.Count);
+    }
+
+    private static void DeactivateSpawned(Fixture f)
+    {
+        foreach (SceneObject zombie in f.Spawner.spawnList) zombie.SetActive(false);
     }
 
     [Fact]

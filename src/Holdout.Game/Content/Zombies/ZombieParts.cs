@@ -9,7 +9,17 @@ public static class ZombieParts
 {
     private static readonly Dictionary<ZombieLook, SkinnedPart[]> s_cache = new();
 
-    public static IReadOnlyList<SkinnedPart> For(ZombieLook look)
+    /// <summary>Fresh parts for one figure: a part remembers the bone it is bound to, so figures never share them.</summary>
+    public static SkinnedPart[] For(ZombieLook look)
+    {
+        IReadOnlyList<SkinnedPart> design = Design(look);
+        var parts = new SkinnedPart[design.Count];
+        for (int i = 0; i < design.Count; i++) parts[i] = new SkinnedPart(design[i].BoneName, design[i].Mesh, design[i].Offset, design[i].Material);
+        return parts;
+    }
+
+    /// <summary>The look's parts as designed, shared and never bound: for measuring the figure, not for drawing it.</summary>
+    public static IReadOnlyList<SkinnedPart> Design(ZombieLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
         lock (s_cache)

@@ -102,7 +102,7 @@ public static class ZombiePoses
             world[bone] = parent is null ? local : local * world[parent];
         }
         float lowest = float.PositiveInfinity;
-        foreach (SkinnedPart part in ZombieParts.For(look))
+        foreach (SkinnedPart part in ZombieParts.Design(look))
         {
             Bounds box = Bounds.Transformed(part.Mesh.LocalBounds, part.Offset * world[part.BoneName]);
             lowest = MathF.Min(lowest, box.Min.Y);

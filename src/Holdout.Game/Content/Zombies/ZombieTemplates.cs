@@ -70,7 +70,6 @@ public static class ZombieTemplates
 
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
         bool crawler = zombieType == CrawlerType;
-        // Below 2 units so the chest-high attack ray starts outside the zombie's own body.
         capsule.Height = crawler ? 0.9f : 1.8f * look.Height;
         capsule.Radius = crawler ? 0.4f : 0.3f * MathF.Max(1f, look.Girth);
         capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
@@ -110,6 +109,8 @@ public static class ZombieTemplates
         ai.animationSpeed = stats.AnimationSpeed;
         ai.findRadius = stats.FindRadius;
         ai.attackDistance = stats.AttackDistance;
+        // Chest high: standing at 1.3 m of a 1.8 m figure, a crawler's raised shoulders.
+        ai.attackRayHeight = crawler ? 0.35f : 1.3f * look.Height;
         ai.moanSound = ZombieSounds.Moans;
         ai.attackSound = ZombieSounds.Attacks;
 
