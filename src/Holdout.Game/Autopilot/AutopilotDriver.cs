@@ -21,6 +21,8 @@ public sealed class AutopilotDriver : IControlDriver
     public const float IdleSeconds = 4f;
     public const float ScanDegreesPerSecond = 60f;
     public const float BurstSeconds = 0.3f;
+    public const float SteadyDegreesPerFrame = 0.35f;
+    public const float SteadySeconds = 0.25f;
     public const float BurstPause = 0.55f;
 
     private readonly ScreenReader _screen = new();
@@ -33,6 +35,7 @@ public sealed class AutopilotDriver : IControlDriver
     private FirstPersonLook? _look;
     private ControllerInput? _input;
     private float _burstStart = float.NegativeInfinity;
+    private float _steadySince;
     private Vector3 _lastPosition;
     private float _stuckSince;
     private bool _shopVisited;
@@ -73,7 +76,10 @@ public sealed class AutopilotDriver : IControlDriver
             // A count of -1 is a HUD without numbers: still a firearm as far as the bot can tell.
             wantAim = distance > 5f;
             bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
-            controls.Fire = onTarget && inMagazine != 0 && Burst(world.Time.Time, distance);
+            // The held weapon lags behind a fast turn; shots wait until it has settled on the crosshair.
+            if (controls.Look.Length() * Sensitivity > SteadyDegreesPerFrame) _steadySince = world.Time.Time;
+            bool steady = world.Time.Time - _steadySince >= SteadySeconds || distance < 5f;
+            controls.Fire = onTarget && steady && inMagazine != 0 && Burst(world.Time.Time, distance);
             if (distance < 4f) controls.Move = new Vector2(0f, -1f);
         }
         else if (_screen.Objective(ZombieArrow, eye, out Transform tutorialZombie))

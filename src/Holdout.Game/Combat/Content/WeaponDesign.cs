@@ -44,7 +44,7 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
 
     public static readonly WeaponDesign Rifle = new(WeaponKind.Rifle, "Rifle", 2)
     {
-        Shortcut = 2, PriceItem = 300, PriceUnit = 120, MaxUnit = 4, Damage = 16, MaxAmmoInMag = 30, FireRate = 600f, Automatic = true,
+        Shortcut = 2, PriceItem = 300, PriceUnit = 120, MaxUnit = 5, Damage = 25, MaxAmmoInMag = 30, FireRate = 600f, Automatic = true,
         AccuracyNorm = 0.94f, AccuracyAimed = 0.99f, MaxAngle = 14f, BulletForce = 450f, FireSeconds = 0.07f, ReloadSeconds = 2.1f,
         HipPosition = new(0.14f, -0.15f, 0.34f), AimPosition = new(0f, -0.062f, 0.3f), ZoomFov = 38f, KickDegrees = 2.5f, KickBack = 0.02f,
     };
