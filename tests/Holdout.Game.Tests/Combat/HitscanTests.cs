@@ -143,7 +143,7 @@ public sealed class HitscanTests
         }
     }
 
-    // The spec's reach (1) and radius (2): a zombie already inside the starting sphere is not struck.
+    // The default reach (1) and radius (2): a zombie already inside the starting sphere is not struck.
     [Theory]
     [InlineData(2.3f, false)]
     [InlineData(3.0f, true)]
