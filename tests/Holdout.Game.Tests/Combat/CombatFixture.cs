@@ -46,6 +46,9 @@ public sealed class CombatFixture : IDisposable
             eye.Tag = Camera.MainCameraTag;
             eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
             eye.AddComponent<Camera>();
+            Look = eye.AddComponent<FirstPersonLook>();
+            Look.Body = Player.Transform;
+            Look.Input = Input;
             SceneObject items = world.CreateObject("ItemsCamera", eye);
             WeaponCamera = items.AddComponent<Camera>();
             Set = PlayerWeapons.Attach(world, Player, WeaponCamera);
@@ -64,6 +67,7 @@ public sealed class CombatFixture : IDisposable
     public ControllerInput Input { get; }
     public DamageManager PlayerHealth { get; }
     public Camera WeaponCamera { get; }
+    public FirstPersonLook Look { get; }
     public GUIManager Gui { get; }
     public PlayerWeaponSet Set { get; }
     public FP_SwitchWeapon Switcher => Set.Switcher;
