@@ -1,5 +1,7 @@
+using Holdout.Game.Combat;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
+using Holdout.Game.Inventory;
 using Holdout.Platform;
 
 namespace Holdout.Game.Diagnostics;
@@ -28,6 +30,7 @@ public static class GameSummary
         fields.Add(new("playerHP", player?.currentHP ?? 0));
         fields.Add(new("playerDead", player?.isDead ?? false));
         AddEnemies(world, fields);
+        if (world.FindFirst<ItemManager>() is { } catalogue) fields.Add(new("shotsFired", ShotsFired(catalogue)));
         return fields;
     }
 
@@ -39,5 +42,16 @@ public static class GameSummary
         fields.Add(new("zombiesSpawned", spawned));
         fields.Add(new("zombiesKilled", tally?.zombiesKilled ?? 0));
         fields.Add(new("zombiesAliveMax", tally?.zombiesAliveMax ?? 0));
+    }
+
+    // Weapons out of hand are inactive, so they are reached through the catalogue rather than a scene search.
+    private static int ShotsFired(ItemManager catalogue)
+    {
+        int shots = 0;
+        foreach (ItemData? item in catalogue.itemsList)
+        {
+            if (item?.SceneObject.GetComponent<ArmControllerScript>() is { } weapon) shots += weapon.ShotsFired;
+        }
+        return shots;
     }
 }

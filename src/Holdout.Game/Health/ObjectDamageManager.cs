@@ -1,4 +1,9 @@
+using System.Globalization;
+using Holdout.Game.Game;
+using Holdout.Game.Services;
 using Holdout.Platform;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Physics;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Health;
@@ -6,6 +11,8 @@ namespace Holdout.Game.Health;
 /// <summary>A barrier wall's health: damage, the first-hit tutorial exit, destruction, reward and the next stage.</summary>
 public sealed class ObjectDamageManager : Behaviour
 {
+    public const string FirstHitEvent = "Gameplay: First wall hit, Gamestage - ";
+
     public int HP = 100;
     public int money = 10;
     public int stage = 1;
@@ -17,6 +24,95 @@ public sealed class ObjectDamageManager : Behaviour
     public int maxHP;
     public int tempHP;
     public SceneObject? wallHP;
+    public GameplayManager? gameManager;
+    public AdvertismentManager? adManager;
+    public OffScreenIndicators? offScreenArrow;
 
-    public void ApplyDamage(int damage) => throw new NotImplementedException();
+    private bool _found;
+
+    protected override void Start()
+    {
+        FindManagers();
+        offScreenArrow?.Remove(Transform);
+        maxHP = HP;
+    }
+
+    public void ApplyDamage(int damage)
+    {
+        if (HP <= 0) return;
+        HP -= damage;
+        if (!firstDamage) return;
+        // A wall switched off by the stage flow is still hit before its first frame: look the managers up here too.
+        FindManagers();
+        adManager?.AddEvent(FirstHitEvent + stage.ToString(CultureInfo.InvariantCulture));
+        if (gameManager is { gameStage: 0 })
+        {
+            gameManager.currCountdownValue = 0f;
+            gameManager.timerStage = 2;
+            gameManager.gameStage = 1;
+        }
+        firstDamage = false;
+    }
+
+    protected override void Update()
+    {
+        if (HP <= 0)
+        {
+            HP = 0;
+            Dead();
+            return;
+        }
+        if (barHP is null || barBG is null || maxHP <= 0) return;
+        if (HP == tempHP && HP != maxHP) return;
+        barHP.Width = barBG.Width / maxHP * HP;
+        tempHP = HP;
+    }
+
+    public void Dead()
+    {
+        if (isDead) return;
+        isDead = true;
+        if (destroyPrefab is not null) World.Spawn(destroyPrefab, Transform.Position, Transform.Rotation);
+        offScreenArrow?.Remove(Transform);
+        AfterDead();
+        OpenTheWay();
+        World.Destroy(SceneObject);
+    }
+
+    // The wall goes at the end of the frame; its colliders go now so the grid can be baked without it and
+    // zombies and the player walk through the gap from the next frame on.
+    private void OpenTheWay()
+    {
+        var colliders = new List<Collider>();
+        SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (Collider collider in colliders) collider.Enabled = false;
+        if (World.Nav.IsBaked) World.Nav.Bake();
+    }
+
+    public void AfterDead()
+    {
+        gameManager?.AddMoney(money);
+        wallHP?.SetActive(false);
+        if (stage == 2)
+        {
+            if (gameManager is not null)
+            {
+                gameManager.needWall = false;
+                gameManager.Pause();
+            }
+        }
+        else if (stage == 1)
+        {
+            gameManager?.StartStage(2);
+        }
+    }
+
+    private void FindManagers()
+    {
+        if (_found) return;
+        _found = true;
+        gameManager ??= World.FindFirst<GameplayManager>();
+        adManager ??= World.FindFirst<AdvertismentManager>();
+        offScreenArrow ??= World.FindFirst<OffScreenIndicators>();
+    }
 }

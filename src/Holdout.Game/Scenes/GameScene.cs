@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Combat.Content;
 using Holdout.Game.Content;
 using Holdout.Game.Enemies;
 using Holdout.Game.Game;
@@ -41,6 +42,11 @@ public static class GameScene
 
         ObjectDamageManager firstWall = Wall(world, FirstWallName, GameLevelLayout.FirstWallPosition, 1, hud);
         ObjectDamageManager secondWall = Wall(world, SecondWallName, GameLevelLayout.SecondWallPosition, 2, hud);
+
+        // Weapons, explosives and wall debris.
+        Camera weaponCamera = player.SceneObject.Transform.Find(Actors.MainCameraName + "/" + Actors.ItemsCameraName)!.SceneObject.GetComponent<Camera>()!;
+        GameSceneCombat.Furnish(world, player.SceneObject, weaponCamera, firstWall, secondWall, GameLevelLayout.WallSize);
+
         SceneObject[] shops =
         [
             Shop(world, "Shop Stage 1", GameLevelLayout.ShopStage1),

@@ -11,5 +11,6 @@ public static class GameScenes
         .Add(SceneNames.Menu, MenuScene.Build)
         .Add(SceneNames.Game, GameScene.Build)
         .Add(SceneNames.Sandbox, SandboxScene.Build)
-        .Add(SceneNames.ZombieShowcase, ZombieShowcase.Build);
+        .Add(SceneNames.ZombieShowcase, ZombieShowcase.Build)
+        .Add(Combat.Content.WeaponRangeScene.Name, Combat.Content.WeaponRangeScene.Build);
 }

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Platform;
+using Holdout.Platform.Player;
+
+namespace Holdout.Game.Autopilot;
+
+// A bot at the controls: it turns to the nearest zombie it can see and fires, reloads when the HUD shows
+// an empty magazine, and otherwise walks along the navigation grid toward what the screen-edge arrows
+// point at (a tutorial zombie, the barrier, the shop), shooting the barrier once it is close.
+public sealed class AutopilotDriver : IControlDriver
+{
+    public const int ShopArrow = 0;
+    public const int WallArrow = 1;
+    public const int ZombieArrow = 2;
+    public const float AimTolerance = 1.5f;
+    public const float WallShootRange = 14f;
+    public const float ReplanSeconds = 0.75f;
+    public const float TurnGain = 0.2f;
+    public const float ShopReach = 3f;
+    public const float IdleSeconds = 4f;
+    public const float ScanDegreesPerSecond = 60f;
+    public const float BurstSeconds = 0.3f;
+    public const float SteadyDegreesPerFrame = 0.35f;
+    public const float SteadySeconds = 0.25f;
+    public const float BurstPause = 0.55f;
+
+    private readonly ScreenReader _screen = new();
+    private readonly HudReader _hud = new();
+    private readonly List<Vector3> _path = new(64);
+    private readonly List<SceneObject> _walls = new(8);
+    private int _corner;
+    private Vector3 _goal;
+    private float _nextPlan;
+    private FirstPersonLook? _look;
+    private ControllerInput? _input;
+    private float _burstStart = float.NegativeInfinity;
+    private float _steadySince;
+    private Vector3 _lastPosition;
+    private float _stuckSince;
+    private bool _shopVisited;
+    private float _busySince;
+    private bool _engaged;
+
+    public static void Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var driver = new AutopilotDriver();
+        world.SceneLoaded += _ => driver.TakeControls(world);
+    }
+
+    public void TakeControls(World world)
+    {
+        _screen.Reset();
+        _hud.Reset();
+        _path.Clear();
+        _shopVisited = false;
+        _engaged = false;
+        _look = world.FindFirst<FirstPersonLook>();
+        _input = world.FindFirst<ControllerInput>();
+        if (_input is not null) _input.Driver = this;
+    }
+
+    public void Drive(World world, ref ControlFrame controls)
+    {
+        if (!_screen.Begin(world) || _screen.Camera is not { } camera) return;
+        Transform body = _look?.Body ?? camera.Transform;
+        Vector3 eye = camera.Transform.Position;
+        int inMagazine = _hud.MagazineShown(world);
+        int inReserve = _hud.ReserveShown(world);
+
+        bool wantAim = false;
+        bool idle = false;
+        if (_screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target))
+        {
+            // A count of -1 is a HUD without numbers: still a firearm as far as the bot can tell.
+            wantAim = distance > 5f;
+            bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
+            // The held weapon lags behind a fast turn; shots wait until it has settled on the crosshair.
+            if (controls.Look.Length() * Sensitivity > SteadyDegreesPerFrame) _steadySince = world.Time.Time;
+            bool steady = world.Time.Time - _steadySince >= SteadySeconds || distance < 5f;
+            controls.Fire = onTarget && steady && inMagazine != 0 && Burst(world.Time.Time, distance);
+            if (distance < 4f) controls.Move = new Vector2(0f, -1f);
+        }
+        else if (_screen.Objective(ZombieArrow, eye, out Transform tutorialZombie))
+        {
+            WalkToward(world, body, camera.Transform, tutorialZombie.Position, ref controls);
+        }
+        else if (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall)))
+        {
+            Vector3 face = NearestFacePoint(wall, body.Position);
+            if (Vector3.Distance(body.Position, face) > WallShootRange) WalkToward(world, body, camera.Transform, face, ref controls);
+            else controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * 2f && inMagazine != 0;
+        }
+        else if (_screen.Objective(ShopArrow, eye, out Transform shop))
+        {
+            // Nothing can be bought from here: a visit is enough before the barrier becomes the way on.
+            if (Flat(shop.Position - body.Position).Length() < ShopReach) _shopVisited = true;
+            if (_shopVisited) Scan(world, ref controls);
+            else WalkToward(world, body, camera.Transform, shop.Position, ref controls);
+        }
+        else
+        {
+            // Nothing pointed at for a while: a player would look for the way on, the barrier ahead.
+            // (The opening countdown does not count: nothing has been asked of the player yet.)
+            if (_engaged && world.Time.Time - _busySince > IdleSeconds) _shopVisited = true;
+            if (_shopVisited) Scan(world, ref controls);
+            idle = true;
+        }
+        if (!idle)
+        {
+            _busySince = world.Time.Time;
+            _engaged = true;
+        }
+
+        if (_input is not null && _input.Zoom != wantAim) controls.ToggleZoom = true;
+
+        // Top the magazine up in quiet moments; the weapon reloads an empty one by itself.
+        if (!controls.Fire && inMagazine >= 0 && inMagazine < 5 && inReserve > 0) controls.Reload = true;
+        Unstick(world, body, ref controls);
+    }
+
+    // Short bursts at range, so the weapon's accuracy recovers between them; a close zombie gets it all.
+    private bool Burst(float now, float distance)
+    {
+        if (distance < 7f) return true;
+        if (now - _burstStart > BurstSeconds + BurstPause) _burstStart = now;
+        return now - _burstStart <= BurstSeconds;
+    }
+
+    // Turns the view toward a point; answers the angle still to go, in degrees.
+    private float TurnToward(Transform camera, Vector3 point, ref ControlFrame controls)
+    {
+        Vector3 to = point - camera.Position;
+        if (to.LengthSquared() < 1e-4f) return 0f;
+        Vector3 forward = camera.Forward;
+        float yawError = Signed(MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg - MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg);
+        float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        float pitchError = MathF.Atan2(to.Y, flat) * MathX.Rad2Deg - MathF.Atan2(forward.Y, MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z)) * MathX.Rad2Deg;
+        controls.Look = new Vector2(yawError * TurnGain / Sensitivity, pitchError * TurnGain / Sensitivity);
+        return MathF.Sqrt(yawError * yawError + pitchError * pitchError);
+    }
+
+    private void WalkToward(World world, Transform body, Transform camera, Vector3 goal, ref ControlFrame controls)
+    {
+        float now = world.Time.Time;
+        if (now >= _nextPlan || Vector3.DistanceSquared(goal, _goal) > 4f)
+        {
+            _nextPlan = now + ReplanSeconds;
+            _goal = goal;
+            _corner = 0;
+            if (!world.Nav.IsBaked || !world.Nav.FindPath(body.Position, goal, _path))
+            {
+                _path.Clear();
+                _path.Add(goal);
+            }
+        }
+        while (_corner < _path.Count - 1 && Flat(_path[_corner] - body.Position).Length() < 0.7f) _corner++;
+        Vector3 next = _corner < _path.Count ? _path[_corner] : goal;
+        next.Y = camera.Position.Y;
+        float error = TurnToward(camera, next, ref controls);
+        controls.Look = new Vector2(controls.Look.X, 0f);
+        controls.Move = new Vector2(0f, error < 45f ? 1f : 0.2f);
+    }
+
+    private bool VisibleWall(World world, Vector3 eye, out Transform wall)
+    {
+        wall = null!;
+        _walls.Clear();
+        world.FindAllWithTag(SurfaceTags.Wall, _walls);
+        float best = ScreenReader.SightRange;
+        for (int i = 0; i < _walls.Count; i++)
+        {
+            Transform t = _walls[i].Transform;
+            float d = Vector3.Distance(eye, t.Position);
+            if (d >= best || !_screen.OnScreen(t.Position)) continue;
+            best = d;
+            wall = t;
+        }
+        _walls.Clear();
+        return wall is not null;
+    }
+
+    // A wall is wide: walk to the point of its face straight ahead rather than to its middle.
+    private static Vector3 NearestFacePoint(Transform wall, Vector3 from)
+    {
+        Vector3 local = wall.InverseTransformPoint(from);
+        return wall.TransformPoint(new Vector3(Math.Clamp(local.X, -0.4f, 0.4f), 0f, local.Z > 0f ? 0.5f : -0.5f));
+    }
+
+    private void Unstick(World world, Transform body, ref ControlFrame controls)
+    {
+        float now = world.Time.Time;
+        if (controls.Move.LengthSquared() < 0.01f || Vector3.DistanceSquared(body.Position, _lastPosition) > 0.01f)
+        {
+            _lastPosition = body.Position;
+            _stuckSince = now;
+            return;
+        }
+        if (now - _stuckSince < 1.5f) return;
+        controls.Jump = true;
+        controls.Move = new Vector2(((int)now & 1) == 0 ? 1f : -1f, 0.5f);
+        _nextPlan = 0f;
+    }
+
+    private void Scan(World world, ref ControlFrame controls) =>
+        controls.Look = new Vector2(ScanDegreesPerSecond * world.Time.DeltaTime / Sensitivity, 0f);
+
+    private float Sensitivity => _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float Signed(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Holdout.Game.Health;
+using Holdout.Platform;
+using Holdout.Platform.Physics;
+
+namespace Holdout.Game.Combat;
+
+// The area rule every explosive shares: push, set off, damage everything whose collider lies in the
+// sphere. No falloff and no line of sight; a body with several colliders inside is met once per collider.
+public static class Blast
+{
+    public const float DeadBodyFactor = 0.5f;
+    public const float RagdollUpwardsModifier = 3f;
+
+    public static void Apply(World world, Vector3 center, float radius, float force, float upwardsModifier, int damage, List<Collider> found, bool flashbang = false, bool menu = false)
+    {
+        found.Clear();
+        world.Physics.OverlapSphere(center, radius, found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            Collider collider = found[i];
+            if (!collider.IsAlive) continue;
+            SceneObject target = collider.SceneObject;
+            string tag = target.Tag;
+
+            if (tag != SurfaceTags.Enemy && target.GetComponent<RigidBody>() is { } body) body.AddExplosionForce(force, center, radius, upwardsModifier);
+
+            if (tag == SurfaceTags.ExplosiveBarrel && target.GetComponentInParent<ExplosiveBarrelScript>() is { } barrel) barrel.explode = true;
+
+            if (tag == SurfaceTags.GasTank && target.GetComponentInParent<GasTankScript>() is { } tank) tank.isHit = true;
+
+            if (tag == SurfaceTags.Enemy && !menu) HitZombie(target.Root(), center, radius, force, damage);
+
+            if (tag == SurfaceTags.Player)
+            {
+                target.GetComponent<DamageManager>()?.ApplyDamage(PlayerShare(damage));
+                if (flashbang && FindFlashbang(target) is { } flash) flash.isFlashed = true;
+            }
+
+            if (tag == SurfaceTags.Wall && target.GetComponentInParent<ObjectDamageManager>() is { isDead: false } wall) wall.ApplyDamage(damage);
+        }
+        found.Clear();
+    }
+
+    // Integer division rounds toward zero: a blast of 3 leaves the player untouched.
+    public static int PlayerShare(int damage) => damage / 4;
+
+    private static void HitZombie(SceneObject root, Vector3 center, float radius, float force, int damage)
+    {
+        DamageManager? zombie = root.GetComponent<DamageManager>();
+        if (zombie is null) return;
+        if (zombie.isDead)
+        {
+            root.GetComponent<RagdollZombie>()?.RagdollForce(force * DeadBodyFactor, center, radius, RagdollUpwardsModifier);
+            return;
+        }
+        zombie.ApplyDamage(damage);
+        zombie.damageExplosion = true;
+        zombie.explosionForce = force;
+        zombie.explosionPosition = center;
+        zombie.explosionRadius = radius;
+    }
+
+    private static FlashbangEffect? FindFlashbang(SceneObject player) =>
+        player.GetComponent<FlashbangEffect>() ?? player.GetComponentInChildren<FlashbangEffect>(includeInactive: true);
+}

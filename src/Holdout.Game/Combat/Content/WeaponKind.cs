@@ -1,0 +1,11 @@
+namespace Holdout.Game.Combat.Content;
+
+public enum WeaponKind
+{
+    Knife,
+    Pistol,
+    Rifle,
+    Shotgun,
+    Grenade,
+    Launcher,
+}

@@ -1,0 +1,90 @@
+using Holdout.Game.Inventory;
+using Holdout.Game.UI;
+using Holdout.Platform;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Player;
+
+namespace Holdout.Game.Combat;
+
+// Keeps exactly one owned weapon in hand, draws the starting one, and keeps the HUD's ammunition current.
+public sealed class FP_SwitchWeapon : Behaviour
+{
+    public const int FirstWeaponIndex = 1;
+
+    public int currentGun;
+    public SceneObject? currentGunObject;
+    public AudioSource? reloadAudioSource;
+    public ControllerInput? playerInput;
+    public ArmControllerScript? controllerScript;
+    public PlayerInventory? playerInventory;
+    public ItemManager? itemManager;
+    public GUIManager? guiManager;
+    public bool isInit;
+
+    protected override void Awake()
+    {
+        playerInput ??= GetComponent<ControllerInput>() ?? World.FindFirst<ControllerInput>();
+        playerInventory ??= GetComponent<PlayerInventory>();
+        itemManager ??= World.FindFirst<ItemManager>();
+        guiManager ??= World.FindFirst<GUIManager>();
+    }
+
+    protected override void Update()
+    {
+        if (playerInventory is not { isReady: true }) return;
+        if (!isInit)
+        {
+            isInit = true;
+            ItemCollector? first = playerInventory.GetItem(FirstWeaponIndex);
+            if (first is null)
+            {
+                // A starter list of one still gives the player something to hold.
+                World.Log.Error("the player's starter items hold fewer than two entries; drawing the first");
+                first = playerInventory.GetItem(0);
+            }
+            if (first?.item is { } item)
+            {
+                currentGun = item.itemID;
+                currentGunObject = item.SceneObject;
+                ChangeGun(first);
+            }
+        }
+        if (controllerScript is not null) guiManager?.ShowAmmo(controllerScript.currentAmmoInPack, controllerScript.currentAmmoInMag);
+    }
+
+    public void ChangeGun(ItemCollector? item)
+    {
+        if (item?.item is not { } wanted || itemManager is null) return;
+        ItemData?[] catalogue = itemManager.itemsList;
+        for (int i = 0; i < catalogue.Length; i++)
+        {
+            ItemData? data = catalogue[i];
+            if (data is null) continue;
+            if (data == wanted)
+            {
+                data.SceneObject.SetActive(true);
+                currentGun = data.itemID;
+                currentGunObject = data.SceneObject;
+                controllerScript = data.SceneObject.GetComponent<ArmControllerScript>();
+            }
+            else if (!data.usableItem)
+            {
+                data.SceneObject.SetActive(false);
+            }
+        }
+        if (playerInput is not null) playerInput.Zoom = false;
+        if (reloadAudioSource is not null) reloadAudioSource.Clip = null;
+        if (guiManager is null) return;
+        if (controllerScript is { IsMelee: true })
+        {
+            guiManager.showAmmoText = false;
+            guiManager.showButtons = false;
+        }
+        else
+        {
+            guiManager.showAmmoText = true;
+            guiManager.showButtons = controllerScript is not { IsGrenade: true };
+        }
+        guiManager.ShowGUI();
+    }
+}

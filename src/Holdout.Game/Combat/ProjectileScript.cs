@@ -1,0 +1,71 @@
+using Holdout.Game.Health;
+using Holdout.Platform;
+using Holdout.Platform.Physics;
+
+namespace Holdout.Game.Combat;
+
+public sealed class ProjectileScript : Behaviour
+{
+    public const float UpwardsModifier = 3f;
+
+    public Template? explosionMetalPrefab;
+    public Template? explosionConcretePrefab;
+    public Template? explosionDirtPrefab;
+    public Template? explosionWoodPrefab;
+    public Template? explosionEnemyPrefab;
+    public string metalImpactStaticTag = SurfaceTags.MetalStatic;
+    public string metalImpactTag = SurfaceTags.Metal;
+    public string woodImpactStaticTag = SurfaceTags.WoodStatic;
+    public string woodImpactTag = SurfaceTags.Wood;
+    public string concreteImpactStaticTag = SurfaceTags.ConcreteStatic;
+    public string concreteImpactTag = SurfaceTags.Concrete;
+    public string dirtImpactStaticTag = SurfaceTags.DirtStatic;
+    public string dirtImpactTag = SurfaceTags.Dirt;
+    public string enemyImpactTag = SurfaceTags.Enemy;
+    public float force = 5000f;
+    public float despawnTime = 30f;
+    public float radius = 50f;
+    public float power = 250f;
+    public int damage = 100;
+    public DamageManager? damageManager;
+    public ObjectDamageManager? objectDamageManager;
+
+    private readonly List<Collider> _found = new(64);
+    private RigidBody? _body;
+    private bool _exploded;
+
+    public bool HasExploded => _exploded;
+
+    protected override void Start()
+    {
+        _body = GetComponent<RigidBody>();
+        _body?.AddForce(Transform.Forward * force);
+        World.Destroy(SceneObject, despawnTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_body is null || _body.Velocity.LengthSquared() < 1e-8f) return;
+        Transform.Rotation = MathX.LookRotation(_body.Velocity);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (_exploded) return;
+        _exploded = true;
+        HitProcessor.SpawnEffect(World, EffectFor(collision.SceneObject.Tag), collision.Point, HitProcessor.SurfaceRotation(collision.Normal));
+        Blast.Apply(World, Transform.Position, radius, power, UpwardsModifier, damage, _found);
+        World.Destroy(SceneObject);
+    }
+
+    // The concrete effect doubles for untagged geometry and walls.
+    private Template? EffectFor(string tag)
+    {
+        if (tag == metalImpactStaticTag || tag == metalImpactTag) return explosionMetalPrefab;
+        if (tag == concreteImpactStaticTag || tag == concreteImpactTag || tag == SurfaceTags.Untagged || tag == SurfaceTags.Wall) return explosionConcretePrefab;
+        if (tag == woodImpactStaticTag || tag == woodImpactTag) return explosionWoodPrefab;
+        if (tag == dirtImpactStaticTag || tag == dirtImpactTag) return explosionDirtPrefab;
+        if (tag == enemyImpactTag || tag == SurfaceTags.Player) return explosionEnemyPrefab;
+        return null;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Holdout.Platform;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Sequences;
+
+namespace Holdout.Game.Combat;
+
+// The hitscan shot, the shotgun shell, the melee hit and the shot effects of one weapon.
+internal sealed class WeaponFiring(ArmControllerScript weapon)
+{
+    public const float PelletPlaneDistance = 15f;
+    public const float FlashSeconds = 0.02f;
+
+    public void Shoot()
+    {
+        StartShotEffects();
+        Transform t = weapon.Transform;
+        Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, t.Forward), weapon.GetAccuracy());
+        if (!weapon.World.Physics.Raycast(ray, out RaycastHit hit, weapon.shootSettings.bulletDistance, ArmControllerScript.playerLayerMask)) return;
+        Process(hit, HitPush.Bullet(ray.Direction, weapon.shootSettings.bulletForce));
+    }
+
+    public void ShotgunShoot()
+    {
+        StartShotEffects();
+        ShootSettings shoot = weapon.shootSettings;
+        Transform origin = weapon.spawnpoints.bulletSpawnPoint ?? weapon.Transform;
+        GameRandom random = weapon.World.Random;
+        for (int i = 0; i < shoot.pellets; i++)
+        {
+            Vector3 direction = PelletDirection(weapon.Transform, random.Range(0f, shoot.spreadSize), random.Range(0f, 6.2831855f));
+            if (weapon.World.Physics.Raycast(origin.Position, direction, out RaycastHit hit, shoot.bulletDistance, ArmControllerScript.playerLayerMask))
+            {
+                Process(hit, HitPush.Bullet(direction, shoot.bulletForce));
+            }
+        }
+    }
+
+    // A pellet ignores accuracy: it lands on a disc of the given radius 15 units ahead of the weapon.
+    public static Vector3 PelletDirection(Transform weaponTransform, float radius, float angle)
+    {
+        Vector3 local = Vector3.Normalize(new Vector3(radius * MathF.Cos(angle), radius * MathF.Sin(angle), PelletPlaneDistance));
+        return weaponTransform.TransformDirection(local);
+    }
+
+    public void MeleeHit()
+    {
+        Transform t = weapon.Transform;
+        Vector3 forward = t.Forward;
+        Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, forward), weapon.GetAccuracy());
+        MeleeSettings melee = weapon.meleeSettings;
+        if (!weapon.World.Physics.SphereCast(ray.Origin, melee.hitRadius, ray.Direction, out RaycastHit hit, melee.hitDistance, ArmControllerScript.playerLayerMask)) return;
+        Process(hit, HitPush.Melee(forward, ray.Direction, weapon.shootSettings.bulletForce));
+    }
+
+    public void PlayShootSound()
+    {
+        AudioClips clips = weapon.audioClips;
+        if (clips.mainAudioSource is null || clips.shootSound.Length == 0) return;
+        clips.mainAudioSource.Clip = clips.shootSound[weapon.World.Random.Range(0, clips.shootSound.Length)];
+        clips.mainAudioSource.Play();
+    }
+
+    public void ShowMuzzle(bool show)
+    {
+        Components c = weapon.components;
+        if (c.sideMuzzle is not null) c.sideMuzzle.Enabled = show;
+        if (c.topMuzzle is not null) c.topMuzzle.Enabled = show;
+        if (c.frontMuzzle is not null) c.frontMuzzle.Enabled = show;
+    }
+
+    public IEnumerator MuzzleFlash()
+    {
+        Components c = weapon.components;
+        bool sprites = !weapon.IsProjectileWeapon && c.useMuzzleflash;
+        if (sprites)
+        {
+            GameRandom random = weapon.World.Random;
+            if (c.muzzleflashSideSprites.Length > 0)
+            {
+                if (c.sideMuzzle is not null) c.sideMuzzle.Sprite = c.muzzleflashSideSprites[random.Range(0, c.muzzleflashSideSprites.Length)];
+                if (c.topMuzzle is not null) c.topMuzzle.Sprite = c.muzzleflashSideSprites[random.Range(0, c.muzzleflashSideSprites.Length)];
+            }
+            ShowMuzzle(true);
+        }
+        if (c.useLightFlash && c.lightFlash is not null) c.lightFlash.Enabled = true;
+        if (c.playSmoke) c.smokeParticles?.Play();
+        if (c.playSparks) c.sparkParticles?.Play();
+        if (c.playTracers) c.bulletTracerParticles?.Play();
+        yield return Wait.Seconds(FlashSeconds);
+        if (sprites) ShowMuzzle(false);
+        if (c.useLightFlash && c.lightFlash is not null) c.lightFlash.Enabled = false;
+    }
+
+    public IEnumerator CasingDelay()
+    {
+        yield return Wait.Seconds(weapon.reloadSettings.casingDelay);
+        Template? casing = weapon.prefabs.casingPrefab;
+        if (casing is null) yield break;
+        Transform[] points = weapon.spawnpoints.casingSpawnPoints;
+        for (int i = 0; i < points.Length; i++) weapon.World.Spawn(casing, points[i].Position, points[i].Rotation);
+    }
+
+    // Steps shared by the shot and the shell: animation, the round, the sound, casings, the flash.
+    private void StartShotEffects()
+    {
+        if (weapon.anim is { } anim)
+        {
+            if (anim.GetBool(WeaponAnimation.IsAiming)) anim.SetTrigger(WeaponAnimation.Shoot);
+            else anim.Play(WeaponAnimation.Fire);
+        }
+        weapon.currentAmmoInMag--;
+        weapon.ShotsFired++;
+        PlayShootSound();
+        if (!weapon.reloadSettings.casingOnReload) weapon.StartSequence(weapon.CasingDelay());
+        weapon.StartSequence(weapon.MuzzleFlash());
+    }
+
+    private void Process(in RaycastHit hit, in HitPush push) =>
+        HitProcessor.Process(weapon.World, hit, push, weapon.damage, weapon.impactTags, weapon.prefabs, ref weapon.damageManager, ref weapon.objectDamageManager);
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Holdout.Game.Autopilot;
+using Holdout.Game.Combat.Content;
+using Holdout.Game.Health;
+using Holdout.Game.Tests.Combat;
+using Xunit;
+
+namespace Holdout.Game.Tests.Autopilot;
+
+public sealed class AutopilotDriverTests
+{
+    [Theory]
+    [InlineData(0f, 15f)]
+    [InlineData(6f, 12f)]
+    [InlineData(-6f, 9f)]
+    public void Drive_ZombieInView_TurnsAndShootsItDown(float x, float z)
+    {
+        using var f = new CombatFixture();
+        DamageManager zombie = f.Zombie(new Vector3(x, 0f, z), hp: 100);
+        new AutopilotDriver().TakeControls(f.World);
+        f.StepSeconds(6f);
+        Assert.True(zombie.currentHP <= 0, $"the zombie still has {zombie.currentHP}");
+        Assert.InRange(f.Weapon(WeaponKind.Rifle).ShotsFired, 1, 30);
+    }
+
+    [Fact]
+    public void Drive_ZombieBehindCover_HoldsFire()
+    {
+        using var f = new CombatFixture();
+        DamageManager zombie = f.Zombie(new Vector3(0f, 0f, 15f), hp: 100);
+        f.Block(new Vector3(0f, 1.5f, 8f), new Vector3(6f, 3f, 0.5f));
+        new AutopilotDriver().TakeControls(f.World);
+        f.StepSeconds(3f);
+        Assert.Equal(0, f.Weapon(WeaponKind.Rifle).ShotsFired);
+        Assert.Equal(100, zombie.currentHP);
+    }
+}
