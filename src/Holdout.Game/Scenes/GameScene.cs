@@ -32,6 +32,7 @@ public static class GameScene
     {
         Light(world);
         Town(world);
+        Barricades.Build(world);
         GameHud hud = GameHud.Build(world);
         DamageManager player = Actors.Player(world, hud);
         if (!string.IsNullOrEmpty(Viewpoint)) PlaceAt(world, player.SceneObject, Viewpoint);
