@@ -17,6 +17,7 @@ public static class Actors
     public const string PlayerName = "Player";
     public const string MainCameraName = "MainCamera";
     public const string ItemsCameraName = "ItemsCamera";
+    public const string PlayerBodyName = "PlayerBody";
 
     public static DamageManager Player(World world, GameHud hud)
     {
@@ -57,7 +58,23 @@ public static class Actors
         health.isPlayer = true;
         health.barHP = hud.HealthBar;
         health.barBG = hud.HealthBarBack;
+        PlayerBody(world, player, health);
         return health;
+    }
+
+    // Created after the player, so a search for the first object tagged "Player" still finds the player.
+    private static void PlayerBody(World world, SceneObject player, DamageManager health)
+    {
+        CharacterController controller = player.GetComponent<CharacterController>()!;
+        SceneObject body = world.CreateObject(PlayerBodyName, player);
+        body.Tag = DamageManager.PlayerTag;
+        // Outside the weapons' mask, so the player's own shots pass it; inside the default one the zombies' rays use.
+        body.Layer = GameLevelLayout.PlayerLayer;
+        CapsuleCollider capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Radius = controller.Radius;
+        capsule.Height = controller.Height;
+        capsule.Center = controller.Center;
+        body.AddComponent<PlayerBody>().health = health;
     }
 
     // A stand-in until the rigged zombie figure is in the scene: health, a collider tagged "Enemy", a body.
