@@ -37,6 +37,8 @@ public static class GameLevelLayout
     ];
     public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
     public const int TutorialZombieHP = 40;
+    // Slow ones to learn on: walkers either side of a brute.
+    public static readonly int[] TutorialZombieTypes = [0, 2, 0];
 
     public static readonly Vector3 FirstWallPosition = new(0f, 1.5f, 2f);
     public static readonly Vector3 SecondWallPosition = new(0f, 1.5f, 64f);
