@@ -34,6 +34,7 @@ public static class GameLevelLayout
         ("street", new(-6f, 0f, 8f), 12f, -2f),
         ("stage2", new(5f, 0f, 70f), -15f, -2f),
         ("mutant", new(-4f, 0f, 108f), 8f, -4f),
+        ("alley", new(-6.5f, 0f, 3.5f), -50f, 2f),
     ];
     public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
     public const int TutorialZombieHP = 40;

@@ -113,7 +113,7 @@ public static class Barricades
         }
     }
 
-    // A concertina coil: a helix of short wire pieces on two stakes, the breach's only closure.
+    // Concertina wire, one coil stacked on another, on two stakes: the breach's only closure, and too high to step over.
     private static void WireCoil(World world, Vector3 foot, float width, int seed)
     {
         SceneObject coil = WorldRoot(world, foot.X, foot.Z);
@@ -121,17 +121,21 @@ public static class Barricades
         const float radius = 0.45f;
         const int pieces = 28;
         float step = width / pieces;
-        for (int i = 0; i < pieces; i++)
+        for (int tier = 0; tier < 2; tier++)
         {
-            float a = (i * 47f + seed * 19f) * MathX.Deg2Rad;
-            float z = -width / 2f + (i + 0.5f) * step;
-            var at = new Vector3(MathF.Cos(a) * radius * 0.6f, radius + 0.05f + MathF.Sin(a) * radius, z);
-            Props.Visual(world, "Wire", coil, Mesh.Box, at, new Vector3(0.025f, 0.025f, 0.42f), Wire)
-                .Transform.LocalRotation = Rotations.Euler(-MathF.Cos(a) * 70f, MathF.Sin(a) * 60f, 0f);
+            float axis = radius + 0.05f + tier * 1.6f * radius;
+            for (int i = 0; i < pieces; i++)
+            {
+                float a = (i * 47f + seed * 19f + tier * 90f) * MathX.Deg2Rad;
+                float z = -width / 2f + (i + 0.5f) * step;
+                var at = new Vector3(MathF.Cos(a) * radius * 0.6f, axis + MathF.Sin(a) * radius, z);
+                Props.Visual(world, "Wire", coil, Mesh.Box, at, new Vector3(0.025f, 0.025f, 0.42f), Wire)
+                    .Transform.LocalRotation = Rotations.Euler(-MathF.Cos(a) * 70f, MathF.Sin(a) * 60f, 0f);
+            }
         }
         for (int i = -1; i <= 1; i += 2)
         {
-            Props.Visual(world, "WireStake", coil, Mesh.Box, new Vector3(0f, 0.6f, i * (width / 2f - 0.05f)), new Vector3(0.08f, 1.2f, 0.08f), Material.Solid(Rust));
+            Props.Visual(world, "WireStake", coil, Mesh.Box, new Vector3(0f, 0.95f, i * (width / 2f - 0.05f)), new Vector3(0.08f, 1.9f, 0.08f), Material.Solid(Rust));
         }
     }
 
