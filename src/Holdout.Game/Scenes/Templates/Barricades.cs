@@ -56,7 +56,7 @@ public static class Barricades
             float half = GameLevelLayout.BreachWidth / 2f;
             Boards(world, x, from - SeamOverlap, centre - half, style);
             Boards(world, x, centre + half, to + SeamOverlap, style);
-            WireCoil(world, new Vector3(x, 0f, centre), GameLevelLayout.BreachWidth, i);
+            WireCoil(world, new Vector3(x, 0f, centre), i);
         }
     }
 
@@ -91,58 +91,87 @@ public static class Barricades
         if (length < 0.2f) return;
         float mid = (z0 + z1) / 2f;
         Color face = style == 0 ? Planks : Sheet;
-        Props.Block(world, "Barricade", new Vector3(x, BoardHeight / 2f, mid), new Vector3(0.15f, BoardHeight, length), face);
+        SceneObject root = Props.Block(world, "Barricade", new Vector3(x, BoardHeight / 2f, mid), new Vector3(0.15f, BoardHeight, length), face);
+        // The trim hangs off the board's own (scaled) frame: unit sizes below are fractions of the board.
         Material trim = Material.Solid(style == 1 ? Rust : Planks * 0.75f);
-        int posts = Math.Max(1, (int)(length / 1.8f));
-        for (int i = 0; i <= posts; i++)
+        float inward = x < 0f ? 1f : -1f;
+        float postDepth = MathF.Min(0.18f / length, 0.45f);
+        for (int end = -1; end <= 1; end += 2)
         {
-            float z = z0 + length * i / posts;
-            Props.Visual(world, "BarricadePost", WorldRoot(world, x, z), Mesh.Box, new Vector3(0f, BoardHeight / 2f + 0.1f, 0f), new Vector3(0.22f, BoardHeight + 0.2f, 0.18f), trim);
+            Props.Visual(world, "BarricadePost", root, Mesh.Box, new Vector3(0f, 0.04f, end * (0.5f - postDepth / 2f)), new Vector3(1.5f, 1.08f, postDepth), trim);
         }
-        for (int row = 0; row < 2; row++)
-        {
-            float y = 0.6f + row * 1.1f;
-            Props.Visual(world, "BarricadeRail", WorldRoot(world, x, mid), Mesh.Box, new Vector3(x < 0f ? 0.1f : -0.1f, y, 0f), new Vector3(0.06f, 0.16f, length), trim)
-                .Transform.LocalRotation = Rotations.Euler(row == 0 ? 4f : -3f, 0f, 0f);
-        }
+        Props.Visual(world, "BarricadeRail", root, Mesh.Box, new Vector3(inward * 0.6f, -0.22f, 0f), new Vector3(0.4f, 0.07f, 1f), trim)
+            .Transform.LocalRotation = Rotations.Euler(2f, 0f, 0f);
+        Props.Visual(world, "BarricadeRail", root, Mesh.Box, new Vector3(inward * 0.6f, 0.25f, 0f), new Vector3(0.4f, 0.07f, 1f), trim)
+            .Transform.LocalRotation = Rotations.Euler(-1.5f, 0f, 0f);
         if (style == 2)
         {
-            // A patch of planks over the sheets, slanting where someone nailed it in a hurry.
-            Props.Visual(world, "BarricadePatch", WorldRoot(world, x, mid), Mesh.Box, new Vector3(x < 0f ? 0.09f : -0.09f, 1.2f, 0f), new Vector3(0.04f, 0.9f, MathF.Min(1.6f, length)), Material.Solid(Planks))
-                .Transform.LocalRotation = Rotations.Euler(12f, 0f, 0f);
+            // A patch of planks over the sheets, nailed on in a hurry.
+            Props.Visual(world, "BarricadePatch", root, Mesh.Box, new Vector3(inward * 0.55f, 0f, 0f), new Vector3(0.3f, 0.4f, MathF.Min(1f, 1.6f / length)), Material.Solid(Planks))
+                .Transform.LocalRotation = Rotations.Euler(6f, 0f, 0f);
         }
     }
 
     // Concertina wire, one coil stacked on another, on two stakes: the breach's only closure, and too high to step over.
-    private static void WireCoil(World world, Vector3 foot, float width, int seed)
+    private static void WireCoil(World world, Vector3 foot, int seed)
     {
-        SceneObject coil = WorldRoot(world, foot.X, foot.Z);
-        coil.Name = "WireCoil";
-        const float radius = 0.45f;
-        const int pieces = 28;
-        float step = width / pieces;
-        for (int tier = 0; tier < 2; tier++)
-        {
-            float axis = radius + 0.05f + tier * 1.6f * radius;
-            for (int i = 0; i < pieces; i++)
-            {
-                float a = (i * 47f + seed * 19f + tier * 90f) * MathX.Deg2Rad;
-                float z = -width / 2f + (i + 0.5f) * step;
-                var at = new Vector3(MathF.Cos(a) * radius * 0.6f, axis + MathF.Sin(a) * radius, z);
-                Props.Visual(world, "Wire", coil, Mesh.Box, at, new Vector3(0.025f, 0.025f, 0.42f), Wire)
-                    .Transform.LocalRotation = Rotations.Euler(-MathF.Cos(a) * 70f, MathF.Sin(a) * 60f, 0f);
-            }
-        }
+        SceneObject coil = world.CreateObject("WireCoil");
+        coil.Transform.Position = foot;
+        coil.Transform.Rotation = Rotations.Euler(0f, seed % 2 * 180f, 0f);
+        MeshRenderer wire = coil.AddComponent<MeshRenderer>();
+        wire.Mesh = s_concertina;
+        wire.Material = Wire;
+        float width = GameLevelLayout.BreachWidth;
         for (int i = -1; i <= 1; i += 2)
         {
             Props.Visual(world, "WireStake", coil, Mesh.Box, new Vector3(0f, 0.95f, i * (width / 2f - 0.05f)), new Vector3(0.08f, 1.9f, 0.08f), Material.Solid(Rust));
         }
     }
 
-    private static SceneObject WorldRoot(World world, float x, float z)
+    // One mesh for every coil: hundreds of wire pieces as separate objects would each cost a visibility test a frame.
+    private static readonly Mesh s_concertina = Concertina();
+
+    private static Mesh Concertina()
     {
-        SceneObject root = world.CreateObject("Barricade");
-        root.Transform.Position = new Vector3(x, 0f, z);
-        return root;
+        const float radius = 0.45f;
+        const int pieces = 28;
+        float width = GameLevelLayout.BreachWidth;
+        var vertices = new List<Vector3>(2 * pieces * 8);
+        var indices = new List<int>(2 * pieces * 36);
+        for (int tier = 0; tier < 2; tier++)
+        {
+            float axis = radius + 0.05f + tier * 1.6f * radius;
+            for (int i = 0; i < pieces; i++)
+            {
+                float a = (i * 47f + tier * 90f) * MathX.Deg2Rad;
+                var at = new Vector3(MathF.Cos(a) * radius * 0.6f, axis + MathF.Sin(a) * radius, -width / 2f + (i + 0.5f) * width / pieces);
+                Quaternion turn = Rotations.Euler(-MathF.Cos(a) * 70f, MathF.Sin(a) * 60f, 0f);
+                AddBox(vertices, indices, at, turn, new Vector3(0.0125f, 0.0125f, 0.21f));
+            }
+        }
+        return Mesh.FromTriangles("Concertina", vertices.ToArray(), indices.ToArray());
+    }
+
+    // Each face wound so that (b - a) x (c - a) points out of it.
+    private static void AddBox(List<Vector3> vertices, List<int> indices, Vector3 centre, Quaternion turn, Vector3 half)
+    {
+        ReadOnlySpan<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        ReadOnlySpan<Vector3> us = [Vector3.UnitY, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitX, Vector3.UnitY];
+        ReadOnlySpan<Vector3> vs = [Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX];
+        for (int f = 0; f < 6; f++)
+        {
+            Vector3 c = normals[f] * half, u = us[f] * half, v = vs[f] * half;
+            int first = vertices.Count;
+            vertices.Add(centre + Vector3.Transform(c - u - v, turn));
+            vertices.Add(centre + Vector3.Transform(c + u - v, turn));
+            vertices.Add(centre + Vector3.Transform(c + u + v, turn));
+            vertices.Add(centre + Vector3.Transform(c - u + v, turn));
+            indices.Add(first);
+            indices.Add(first + 1);
+            indices.Add(first + 2);
+            indices.Add(first);
+            indices.Add(first + 2);
+            indices.Add(first + 3);
+        }
     }
 }
