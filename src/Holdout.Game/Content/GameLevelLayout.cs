@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Content;
 
@@ -16,6 +17,9 @@ public static class GameLevelLayout
     public const int PlayerLayer = 8;
     public const int WeaponLayer = 9;
     public const int StaticLayer = 0;
+    // Fences only the player meets sit on the layer every ray passes through (so a zombie at the wire still
+    // strikes, a bullet still flies), and the game scene leaves that layer out of its navigation bake.
+    public const int PlayerBlockerLayer = Layers.IgnoreRaycast;
 
     public const float StreetHalfWidth = 10f;
     public const float LevelStartZ = -24f;
@@ -30,13 +34,21 @@ public static class GameLevelLayout
         ("street", new(-6f, 0f, 8f), 12f, -2f),
         ("stage2", new(5f, 0f, 70f), -15f, -2f),
         ("mutant", new(-4f, 0f, 108f), 8f, -4f),
+        ("alley", new(-6.5f, 0f, 3.5f), -50f, 2f),
     ];
     public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
     public const int TutorialZombieHP = 40;
+    // Slow ones to learn on: walkers either side of a brute.
+    public static readonly int[] TutorialZombieTypes = [0, 2, 0];
 
     public static readonly Vector3 FirstWallPosition = new(0f, 1.5f, 2f);
     public static readonly Vector3 SecondWallPosition = new(0f, 1.5f, 64f);
     public static readonly Vector3 WallSize = new(2f * StreetHalfWidth, 3f, 0.8f);
+
+    // Barricades across the alleys and the street's ends stand this tall: nothing the player climbs gets them over.
+    public const float BlockerHeight = 6f;
+    // The gap left in an alley's barricade for the zombies, closed to the player by wire.
+    public const float BreachWidth = 2.4f;
 
     public static readonly Vector3 ShopStage1 = new(7f, 0f, -18f);
     public static readonly Vector3 ShopStage2 = new(-7.5f, 0f, 42f);
@@ -88,6 +100,26 @@ public static class GameLevelLayout
         (new(-6f, 0f, 80f), 3f, new(0.45f, 0.45f, 0.48f)), (new(5.5f, 0f, 96f), -75f, new(0.50f, 0.20f, 0.35f)),
         (new(-4f, 0f, 120f), 120f, new(0.70f, 0.40f, 0.12f)),
     ];
+
+    /// <summary>The openings between the buildings of one side along the street's edge, as (from z, to z).</summary>
+    public static (float From, float To)[] Alleys((float Z, float Depth, float Height, Color Color)[] buildings)
+    {
+        var alleys = new List<(float From, float To)>();
+        float z = LevelStartZ;
+        for (int i = 0; i < buildings.Length; i++)
+        {
+            float half = (buildings[i].Depth - BuildingGap) / 2f;
+            float from = buildings[i].Z - half, to = buildings[i].Z + half;
+            if (from > z) alleys.Add((z, MathF.Min(from, LevelEndZ)));
+            z = MathF.Max(z, to);
+            if (z >= LevelEndZ) break;
+        }
+        if (z < LevelEndZ) alleys.Add((z, LevelEndZ));
+        return alleys.ToArray();
+    }
+
+    // Building bodies are this much shorter than their lot, so even neighbouring lots leave a seam.
+    public const float BuildingGap = 0.6f;
 
     public static readonly Vector3[] Crates =
     [

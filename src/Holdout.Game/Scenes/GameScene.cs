@@ -34,6 +34,7 @@ public static class GameScene
     {
         Light(world);
         Town(world);
+        Barricades.Build(world);
         GameHud hud = GameHud.Build(world);
         DamageManager player = Actors.Player(world, hud);
         hud.Pause.controls = player.GetComponent<ControllerInput>();
@@ -61,7 +62,7 @@ public static class GameScene
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)
         {
-            DamageManager zombie = Actors.Zombie(world, "Tutorial Zombie " + (i + 1), GameLevelLayout.TutorialZombies[i], 180f + i * 25f);
+            DamageManager zombie = Actors.TutorialZombie(world, "Tutorial Zombie " + (i + 1), GameLevelLayout.TutorialZombies[i], 180f + i * 25f, GameLevelLayout.TutorialZombieTypes[i]);
             zombie.SceneObject.SetActive(false);
             tutorialZombies[i] = zombie.SceneObject;
         }

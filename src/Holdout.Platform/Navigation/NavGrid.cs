@@ -41,6 +41,13 @@ public sealed class NavGrid
     /// <summary>Largest rise between neighbouring cells an agent walks up (steps, ramps).</summary>
     public float StepHeight { get; set; } = 0.4f;
 
+    /// <summary>
+    /// Layers (bit n for layer n) whose colliders the bake leaves out, so agents walk through them while they
+    /// still block character controllers and bodies: fences meant for the player only. Takes effect at the
+    /// next <see cref="Bake"/>; 0, the default, bakes every layer.
+    /// </summary>
+    public int ExcludedLayers { get; set; }
+
     public bool IsBaked { get; private set; }
 
     /// <summary>Cells along X and Z; 0 when nothing static was found.</summary>
@@ -66,11 +73,14 @@ public sealed class NavGrid
         World.Physics.EnsureSynced();
         _sources.Clear();
         List<Collider> statics = World.Physics.Statics;
-        for (int i = 0; i < statics.Count; i++) _sources.Add(statics[i]);
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (!Excluded(statics[i])) _sources.Add(statics[i]);
+        }
         List<Collider> movers = World.Physics.Movers;
         for (int i = 0; i < movers.Count; i++)
         {
-            if (movers[i].Role == ColliderRole.MovedStatic) _sources.Add(movers[i]);
+            if (movers[i].Role == ColliderRole.MovedStatic && !Excluded(movers[i])) _sources.Add(movers[i]);
         }
         IsBaked = true;
         if (_sources.Count == 0)
@@ -261,6 +271,8 @@ public sealed class NavGrid
     }
 
     private void OnSceneLoaded(string scene) => Bake();
+
+    private bool Excluded(Collider c) => Layers.Contains(ExcludedLayers, c.SceneObject.Layer);
 
     /// <summary>Raises each cell under the shape to the shape's top there (the highest surface wins).</summary>
     private void Rasterize(in WorldShape shape, float cs, float top)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Game.Content;
 using Holdout.Game.Enemies;
 using Holdout.Game.Game;
+using Holdout.Game.Health;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
@@ -102,6 +103,31 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
         Transform chunk = debris.Transform.GetChild(0);
         Assert.InRange(chunk.Position.Y, 0f, GameLevelLayout.MutantWallSize.Y);
         Assert.InRange(chunk.Position.Z, GameLevelLayout.MutantWallPosition.Z - 15f, GameLevelLayout.MutantWallPosition.Z + 1f);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void TutorialZombies_UntilNoticed_KeepToTheirSpots_ThenFallAsRealBodiesAndEndTheFirstStep()
+    {
+        _t.StepSeconds(60f);
+
+        GameplayManager flow = GameplayManager.instance!;
+        Assert.Equal(1, flow.tutorialStage);
+        for (int i = 0; i < flow.tutorialZombies.Length; i++)
+        {
+            SceneObject zombie = flow.tutorialZombies[i];
+            Assert.True(zombie.ActiveSelf);
+            Assert.False(zombie.GetComponent<SmartZombieAI>()!.isHumanTarget);
+            Vector3 spot = GameLevelLayout.TutorialZombies[i];
+            Assert.True(Vector3.Distance(zombie.Transform.Position with { Y = 0f }, spot) < 1.5f, $"{zombie.Name} strayed to {zombie.Transform.Position}");
+        }
+
+        for (int i = 0; i < flow.tutorialZombies.Length; i++) flow.tutorialZombies[i].GetComponent<DamageManager>()!.ApplyDamage(GameLevelLayout.TutorialZombieHP);
+        _t.Step(3);
+
+        Assert.Equal(2, flow.tutorialStage);
+        var corpses = _t.World.FindAll<ZombieCorpse>();
+        Assert.Equal(flow.tutorialZombies.Length, corpses.Count);
         Assert.Empty(_t.Errors);
     }
 }

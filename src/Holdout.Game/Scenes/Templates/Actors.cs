@@ -1,5 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Content.Zombies;
+using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
@@ -11,12 +13,13 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>The player, the stand-in zombie figure and its corpse, and the rescue helicopter.</summary>
+/// <summary>The player, the tutorial's zombies and the rescue helicopter.</summary>
 public static class Actors
 {
     public const string PlayerName = "Player";
     public const string MainCameraName = "MainCamera";
     public const string ItemsCameraName = "ItemsCamera";
+    public const string PlayerBodyName = "PlayerBody";
 
     public static DamageManager Player(World world, GameHud hud)
     {
@@ -57,40 +60,37 @@ public static class Actors
         health.isPlayer = true;
         health.barHP = hud.HealthBar;
         health.barBG = hud.HealthBarBack;
+        PlayerBody(world, player, health);
         return health;
     }
 
-    // A stand-in until the rigged zombie figure is in the scene: health, a collider tagged "Enemy", a body.
-    public static DamageManager Zombie(World world, string name, Vector3 feet, float yaw)
+    // Created after the player, so a search for the first object tagged "Player" still finds the player.
+    private static void PlayerBody(World world, SceneObject player, DamageManager health)
     {
-        SceneObject zombie = Figure(world, name);
-        zombie.Tag = GameplayManager.EnemyTag;
-        zombie.Transform.Position = feet;
-        zombie.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-        CapsuleCollider body = zombie.AddComponent<CapsuleCollider>();
-        body.Radius = 0.35f;
-        body.Height = 1.8f;
-        body.Center = new Vector3(0f, 0.9f, 0f);
-        zombie.AddComponent<AudioSource>().Spatial = true;
-        DamageManager health = zombie.AddComponent<DamageManager>();
+        CharacterController controller = player.GetComponent<CharacterController>()!;
+        SceneObject body = world.CreateObject(PlayerBodyName, player);
+        body.Tag = DamageManager.PlayerTag;
+        // Outside the weapons' mask, so the player's own shots pass it; inside the default one the zombies' rays use.
+        body.Layer = GameLevelLayout.PlayerLayer;
+        CapsuleCollider capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Radius = controller.Radius;
+        capsule.Height = controller.Height;
+        capsule.Center = controller.Center;
+        body.AddComponent<PlayerBody>().health = health;
+    }
+
+    // A zombie of the tutorial: a real figure of its type, weaker than the waves' ones, held at its spot until it notices the player.
+    public static DamageManager TutorialZombie(World world, string name, Vector3 feet, float yaw, int zombieType)
+    {
+        SceneObject zombie = world.Spawn(ZombieTemplates.Create(zombieType, name: name), feet, Rotations.Euler(0f, yaw, 0f));
+        DamageManager health = zombie.GetComponent<DamageManager>()!;
         health.HP = GameLevelLayout.TutorialZombieHP;
         health.addMoneyText = GameHud.RewardText();
-        health.corpseTemplate = Corpse;
+        HoldSpot hold = zombie.AddComponent<HoldSpot>();
+        hold.ai = zombie.GetComponent<SmartZombieAI>()!;
+        hold.spot = feet;
         return health;
     }
-
-    /// <summary>The stand-in figure as a body that falls: a dynamic capsule that takes the death push.</summary>
-    public static Template Corpse { get; } = new("Corpse", static w =>
-    {
-        SceneObject corpse = Figure(w, "Corpse");
-        CapsuleCollider body = corpse.AddComponent<CapsuleCollider>();
-        body.Radius = 0.3f;
-        body.Height = 1.7f;
-        body.Center = new Vector3(0f, 0.9f, 0f);
-        corpse.AddComponent<RigidBody>().Mass = 60f;
-        corpse.AddComponent<AudioSource>().Spatial = true;
-        return corpse;
-    });
 
     public static Template Helicopter(Vector3 landing, float height) => new("Helicopter", static w =>
     {
@@ -117,19 +117,4 @@ public static class Actors
         root.AddComponent<Game.Helicopter>();
         return root;
     }, landing + new Vector3(0f, height, 0f), Rotations.Euler(0f, 180f, 0f));
-
-    private static SceneObject Figure(World world, string name)
-    {
-        SceneObject root = world.CreateObject(name);
-        Material skin = Material.Solid(GameLevelLayout.ZombieSkin);
-        Material shirt = Material.Solid(GameLevelLayout.ZombieShirt);
-        Material trousers = Material.Solid(new Color(0.18f, 0.2f, 0.26f));
-        Props.Visual(world, "Torso", root, Mesh.Box, new Vector3(0f, 1.25f, 0f), new Vector3(0.55f, 0.7f, 0.3f), shirt);
-        Props.Visual(world, "Head", root, Mesh.Sphere, new Vector3(0f, 1.8f, 0.06f), new Vector3(0.3f, 0.34f, 0.3f), skin);
-        Props.Visual(world, "ArmL", root, Mesh.Box, new Vector3(-0.36f, 1.45f, 0.3f), new Vector3(0.14f, 0.14f, 0.65f), skin);
-        Props.Visual(world, "ArmR", root, Mesh.Box, new Vector3(0.36f, 1.42f, 0.3f), new Vector3(0.14f, 0.14f, 0.65f), skin);
-        Props.Visual(world, "LegL", root, Mesh.Box, new Vector3(-0.14f, 0.45f, 0f), new Vector3(0.2f, 0.9f, 0.22f), trousers);
-        Props.Visual(world, "LegR", root, Mesh.Box, new Vector3(0.14f, 0.45f, 0.04f), new Vector3(0.2f, 0.9f, 0.22f), trousers);
-        return root;
-    }
 }

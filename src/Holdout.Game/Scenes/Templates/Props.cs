@@ -37,7 +37,7 @@ public static class Props
     public static void Building(World world, float x, float z, float depth, float height, Color color, int seed)
     {
         float width = 10f;
-        Block(world, "Building", new Vector3(x, height / 2f, z), new Vector3(width, height, depth - 0.6f), color);
+        Block(world, "Building", new Vector3(x, height / 2f, z), new Vector3(width, height, depth - GameLevelLayout.BuildingGap), color);
         float face = x < 0f ? x + width / 2f + 0.01f : x - width / 2f - 0.01f;
         Material dark = Material.Solid(new Color(0.08f, 0.09f, 0.11f));
         Material lit = Material.Glow(new Color(0.95f, 0.75f, 0.40f));
