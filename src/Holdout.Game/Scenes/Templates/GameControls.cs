@@ -18,7 +18,7 @@ public sealed class GameControls
     public const string JumpButtonName = "JumpButton";
 
     // Faint enough that the street shows through, solid enough to find with a thumb.
-    public const float ControlsAlpha = 0.45f;
+    public const float ControlsAlpha = 0.35f;
 
     private static readonly Sprite Round = new("control", SpriteShape.Circle);
     private static readonly Sprite UpArrow = new("jump", SpriteShape.Arrow);
@@ -58,7 +58,7 @@ public sealed class GameControls
         controls.Joystick.Radius = 120f;
         controls.Joystick.Knob = knob.GetComponent<RectTransform>();
 
-        SceneObject fire = Button(world, root, FireButtonName, new Vector2(-250f, 330f), 190f, new Color(0.75f, 0.15f, 0.1f, 0.75f));
+        SceneObject fire = Button(world, root, FireButtonName, new Vector2(-250f, 330f), 190f, new Color(0.7f, 0.2f, 0.15f, 0.65f));
         Bar(world, fire, new Vector2(0f, 0f), new Vector2(56f, 8f));
         Bar(world, fire, new Vector2(0f, 0f), new Vector2(8f, 56f));
         controls.FireButton = fire.AddComponent<OnScreenButton>();

@@ -128,15 +128,20 @@ public sealed class GameHud
 
     private static Crosshair BuildCrosshair(World world, SceneObject hudGroup)
     {
-        SceneObject mark = Element(world, hudGroup, "Crosshair", Centre, Centre, Vector2.Zero, new Vector2(40f, 40f));
+        SceneObject mark = Element(world, hudGroup, "Crosshair", Centre, Centre, Vector2.Zero, new Vector2(44f, 44f));
         mark.AddComponent<GroupAlpha>();
-        var tint = new Color(1f, 1f, 1f, 0.85f);
-        // Four short ticks around an open centre, so the target under the aim point stays visible.
-        ReadOnlySpan<Vector4> ticks = [new(0f, 13f, 3f, 10f), new(0f, -13f, 3f, 10f), new(13f, 0f, 10f, 3f), new(-13f, 0f, 10f, 3f)];
+        // Four short ticks around an open centre, so the target under the aim point stays visible; each
+        // sits on a dark edge so it reads against the pale sky as well as a dark street.
+        ReadOnlySpan<Vector4> ticks = [new(0f, 14f, 4f, 12f), new(0f, -14f, 4f, 12f), new(14f, 0f, 12f, 4f), new(-14f, 0f, 12f, 4f)];
         for (int i = 0; i < ticks.Length; i++)
         {
-            Image tick = Element(world, mark, "Tick", Centre, Centre, new Vector2(ticks[i].X, ticks[i].Y), new Vector2(ticks[i].Z, ticks[i].W)).AddComponent<Image>();
-            tick.Color = tint;
+            var at = new Vector2(ticks[i].X, ticks[i].Y);
+            var size = new Vector2(ticks[i].Z, ticks[i].W);
+            Image edge = Element(world, mark, "TickEdge", Centre, Centre, at, size + new Vector2(4f, 4f)).AddComponent<Image>();
+            edge.Color = new Color(0f, 0f, 0f, 0.5f);
+            edge.RaycastTarget = false;
+            Image tick = Element(world, mark, "Tick", Centre, Centre, at, size).AddComponent<Image>();
+            tick.Color = new Color(1f, 1f, 1f, 0.9f);
             tick.RaycastTarget = false;
         }
         return mark.AddComponent<Crosshair>();
