@@ -83,6 +83,7 @@ public sealed class ArmControllerScript : Behaviour
     // A weapon leaves its hand empty-handed: whatever it was doing ends with it, so it draws clean next time.
     protected override void OnDisable()
     {
+        _firing?.Effects.Drop();
         isReloading = false;
         isAimNeed = false;
         isMeleeAttacking = false;
@@ -161,6 +162,9 @@ public sealed class ArmControllerScript : Behaviour
     public IEnumerator BulletInMagTimer() => Actions.BulletInMagTimer();
 
     public void MeleeHit() => Firing.MeleeHit();
+
+    // After the frame's shots: the flashes and casings they owe come due here.
+    protected override void LateUpdate() => _firing?.Effects.Run();
 
     protected override void Update()
     {

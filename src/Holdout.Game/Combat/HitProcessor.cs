@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Health;
 using Holdout.Platform;
+using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
@@ -28,21 +29,21 @@ public static class HitProcessor
         if (tag == SurfaceTags.ExplosiveBarrel)
         {
             if (target.GetComponentInParent<ExplosiveBarrelScript>() is { } barrel) barrel.explode = true;
-            SpawnEffect(world, prefabs.metalImpactPrefab, hit.Point, facing);
+            SpawnEffect(world, prefabs.pool, prefabs.metalImpactPrefab, hit.Point, facing);
         }
 
         if (tag == SurfaceTags.GasTank)
         {
             if (target.GetComponentInParent<GasTankScript>() is { } tank) tank.isHit = true;
-            SpawnEffect(world, prefabs.metalImpactPrefab, hit.Point, facing);
+            SpawnEffect(world, prefabs.pool, prefabs.metalImpactPrefab, hit.Point, facing);
         }
 
         Template? surface = SurfaceEffect(tag, tags, prefabs, out bool isSurface);
-        if (isSurface) SpawnEffect(world, surface, hit.Point, facing);
+        if (isSurface) SpawnEffect(world, prefabs.pool, surface, hit.Point, facing);
 
         if (tag == tags.enemyImpactTag)
         {
-            SpawnEffect(world, prefabs.enemyImpactPrefab, hit.Point, facing);
+            SpawnEffect(world, prefabs.pool, prefabs.enemyImpactPrefab, hit.Point, facing);
             SceneObject root = target.Root();
             lastZombie = root.GetComponent<DamageManager>();
             if (lastZombie is not null)
@@ -62,7 +63,7 @@ public static class HitProcessor
 
         if (tag == SurfaceTags.Wall)
         {
-            SpawnEffect(world, prefabs.concreteImpactStaticPrefab, hit.Point, facing);
+            SpawnEffect(world, prefabs.pool, prefabs.concreteImpactStaticPrefab, hit.Point, facing);
             lastWall = target.GetComponentInParent<ObjectDamageManager>();
             if (lastWall is { isDead: false }) lastWall.ApplyDamage(damage);
         }
@@ -72,9 +73,19 @@ public static class HitProcessor
     public static Quaternion SurfaceRotation(Vector3 normal) =>
         normal.LengthSquared() > 1e-8f ? MathX.FromToRotation(Vector3.UnitZ, normal) : Quaternion.Identity;
 
-    public static void SpawnEffect(World world, Template? effect, Vector3 position, Quaternion rotation)
+    public static void SpawnEffect(World world, Template? effect, Vector3 position, Quaternion rotation) => SpawnEffect(world, null, effect, position, rotation);
+
+    // A pooled copy is handed back by its lifetime (deactivated) instead of destroyed.
+    public static void SpawnEffect(World world, ObjectPool? pool, Template? effect, Vector3 position, Quaternion rotation)
     {
-        if (effect is not null) world.Spawn(effect, position, rotation);
+        if (effect is null) return;
+        if (pool is not null && pool.Has(effect.Name))
+        {
+            SceneObject? copy = pool.Take(effect.Name, position, rotation);
+            if (copy?.GetComponent<Lifetime>() is { } lifetime) lifetime.pooled = true;
+            return;
+        }
+        world.Spawn(effect, position, rotation);
     }
 
     private static Template? SurfaceEffect(string tag, ImpactTags tags, Prefabs prefabs, out bool isSurface)

@@ -1,4 +1,5 @@
 using Holdout.Platform;
+using Holdout.Platform.Overlays;
 
 namespace Holdout.Game.Combat;
 
@@ -14,4 +15,7 @@ public sealed class Prefabs
     public Template? dirtImpactStaticPrefab;
     public Template? dirtImpactPrefab;
     public Template? enemyImpactPrefab;
+
+    // Where copies of these templates come from when it holds a pool of the template's name; built fresh otherwise.
+    public ObjectPool? pool;
 }

@@ -13,6 +13,10 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
     public const float PelletPlaneDistance = 15f;
     public const float FlashSeconds = 0.02f;
 
+    private ShotEffectQueue? _effects;
+
+    public ShotEffectQueue Effects => _effects ??= new ShotEffectQueue(weapon);
+
     public void Shoot()
     {
         StartShotEffects();
@@ -73,9 +77,15 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
 
     public IEnumerator MuzzleFlash()
     {
+        BeginFlash();
+        yield return Wait.Seconds(FlashSeconds);
+        EndFlash();
+    }
+
+    public void BeginFlash()
+    {
         Components c = weapon.components;
-        bool sprites = !weapon.IsProjectileWeapon && c.useMuzzleflash;
-        if (sprites)
+        if (ShowsSprites)
         {
             GameRandom random = weapon.World.Random;
             if (c.muzzleflashSideSprites.Length > 0)
@@ -89,18 +99,39 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
         if (c.playSmoke) c.smokeParticles?.Play();
         if (c.playSparks) c.sparkParticles?.Play();
         if (c.playTracers) c.bulletTracerParticles?.Play();
-        yield return Wait.Seconds(FlashSeconds);
-        if (sprites) ShowMuzzle(false);
+    }
+
+    public void EndFlash()
+    {
+        Components c = weapon.components;
+        if (ShowsSprites) ShowMuzzle(false);
         if (c.useLightFlash && c.lightFlash is not null) c.lightFlash.Enabled = false;
     }
 
     public IEnumerator CasingDelay()
     {
         yield return Wait.Seconds(weapon.reloadSettings.casingDelay);
-        Template? casing = weapon.prefabs.casingPrefab;
-        if (casing is null) yield break;
-        Transform[] points = weapon.spawnpoints.casingSpawnPoints;
-        for (int i = 0; i < points.Length; i++) weapon.World.Spawn(casing, points[i].Position, points[i].Rotation);
+        ShotEffectQueue.SpawnCasings(weapon);
+    }
+
+    // The flash and the casings of one shot, owed as due times; a timed sequence only when the queue is full.
+    public void StartFlash()
+    {
+        BeginFlash();
+        if (!Effects.TryOweFlashEnd(weapon.World.Time.Time + FlashSeconds)) weapon.StartSequence(FlashEnd());
+    }
+
+    public void EjectCasings()
+    {
+        if (!Effects.TryOweCasings(weapon.World.Time.Time + weapon.reloadSettings.casingDelay)) weapon.StartSequence(CasingDelay());
+    }
+
+    private bool ShowsSprites => !weapon.IsProjectileWeapon && weapon.components.useMuzzleflash;
+
+    private IEnumerator FlashEnd()
+    {
+        yield return Wait.Seconds(FlashSeconds);
+        EndFlash();
     }
 
     // Steps shared by the shot and the shell: animation, the round, the sound, casings, the flash.
@@ -114,8 +145,8 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
         weapon.currentAmmoInMag--;
         weapon.ShotsFired++;
         PlayShootSound();
-        if (!weapon.reloadSettings.casingOnReload) weapon.StartSequence(weapon.CasingDelay());
-        weapon.StartSequence(weapon.MuzzleFlash());
+        if (!weapon.reloadSettings.casingOnReload) EjectCasings();
+        StartFlash();
     }
 
     private void Process(in RaycastHit hit, in HitPush push) =>

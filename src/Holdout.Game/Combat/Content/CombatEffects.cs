@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
+using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
@@ -67,6 +68,20 @@ public sealed class CombatEffects
         prefabs.enemyImpactPrefab = Enemy;
     }
 
+    // Held fire leaves an impact and a casing every tenth of a second for as long as they last (6 s and
+    // 3 s): the copies are taken from pools sized for that, so a steady stream of fire builds nothing.
+    public void RegisterPools(ObjectPool pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        pool.Register(ConcreteStatic.Name, ConcreteStatic, 64);
+        pool.Register(Enemy.Name, Enemy, 32);
+        pool.Register(MetalStatic.Name, MetalStatic, 16);
+        pool.Register(WoodStatic.Name, WoodStatic, 16);
+        pool.Register(DirtStatic.Name, DirtStatic, 16);
+        pool.Register(Casing.Name, Casing, 32);
+        pool.Register(ShotgunShell.Name, ShotgunShell, 8);
+    }
+
     // A burst of chips or sparks out of the surface, a mark on it and a knock.
     private static Template Impact(string name, Color color, bool glowing, int burst, AudioClip? sound) => new(name, world =>
     {
@@ -109,9 +124,6 @@ public sealed class CombatEffects
         renderer.Mesh = Mesh.Cylinder;
         renderer.Material = material;
         root.Transform.LocalScale = size;
-        root.AddComponent<BoxCollider>();
-        RigidBody body = root.AddComponent<RigidBody>();
-        body.Mass = 0.02f;
         root.AddComponent<CasingFlight>();
         return root;
     });

@@ -4,6 +4,7 @@ using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
+using Holdout.Platform.Overlays;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Combat.Content;
@@ -31,6 +32,8 @@ public static class PlayerWeapons
         KeepPlayerOffWeaponLayers(player);
         SetUpWeaponCamera(world, weaponCamera);
 
+        ObjectPool pool = world.FindFirst<ObjectPool>() ?? world.CreateObject("Pools").AddComponent<ObjectPool>();
+        effects.RegisterPools(pool);
         ItemManager catalogue = world.FindFirst<ItemManager>() ?? world.CreateObject("ItemManager").AddComponent<ItemManager>();
         var weapons = new List<ArmControllerScript>();
         var items = new List<ItemData?>(catalogue.itemsList);
@@ -38,6 +41,7 @@ public static class PlayerWeapons
         foreach (WeaponDesign design in WeaponDesign.All)
         {
             ArmControllerScript weapon = BuildWeapon(world, weaponCamera, design, effects);
+            weapon.prefabs.pool = pool;
             weapons.Add(weapon);
             ItemData item = weapon.SceneObject.GetComponent<ItemData>()!;
             items.Add(item);

@@ -29,6 +29,7 @@ public static class Actors
         player.Transform.Position = GameLevelLayout.PlayerStart;
         player.AddComponent<CharacterController>();
         ControllerInput input = player.AddComponent<ControllerInput>();
+        hud.Controls.Bind(input);
         FirstPersonController controller = player.AddComponent<FirstPersonController>();
         player.AddComponent<AudioSource>();
 

@@ -15,6 +15,7 @@ public sealed class GameHud
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     public const string PauseButtonName = "PauseButton";
 
@@ -34,6 +35,10 @@ public sealed class GameHud
     public RectTransform HealthBarBack { get; private set; } = null!;
     public GUIManager Gui { get; private set; } = null!;
     public PauseKey Pause { get; private set; } = null!;
+    public TextLabel AmmoInMag { get; private set; } = null!;
+    public TextLabel AmmoInPack { get; private set; } = null!;
+    public Crosshair Crosshair { get; private set; } = null!;
+    public GameControls Controls { get; private set; } = null!;
 
     public static GameHud Build(World world)
     {
@@ -46,6 +51,9 @@ public sealed class GameHud
         red.AddComponent<Image>().Color = new Color(0.75f, 0f, 0f, 0.55f);
         red.GetComponent<Image>()!.RaycastTarget = false;
         red.AddComponent<GroupAlpha>().Alpha = 0f;
+
+        // Beneath the HUD, so the pause button and the panels stay on top of the look pad.
+        hud.Controls = GameControls.Build(world, canvas);
 
         SceneObject hudGroup = Stretch(world, canvas, "PlayerHUD");
         GroupAlpha hudAlpha = hudGroup.AddComponent<GroupAlpha>();
@@ -83,7 +91,8 @@ public sealed class GameHud
         Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-560f, 380f), new Vector2(10f, 10f));
         Element(world, canvas, "MoneyTarget", Centre, Centre, new Vector2(-730f, 470f), new Vector2(10f, 10f));
 
-        Element(world, canvas, "Crosshair", Centre, Centre, Vector2.Zero, new Vector2(6f, 6f)).AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.8f);
+        BuildAmmo(world, hudGroup, hud);
+        hud.Crosshair = BuildCrosshair(world, hudGroup);
 
         hud.BlackScreen = Stretch(world, canvas, "BlackScreen");
         hud.BlackScreen.AddComponent<Image>().Color = Color.Black;
@@ -93,9 +102,49 @@ public sealed class GameHud
         hud.Gui = canvas.AddComponent<GUIManager>();
         hud.Gui.playerHUD = hudAlpha;
         hud.Gui.wallBar = wallGroup;
+        hud.Gui.totalAmmoText = hud.AmmoInPack;
+        hud.Gui.ammoLeftText = hud.AmmoInMag;
+        hud.Gui.playerControls = hud.Controls.Groups;
         BuildModalWindow(world, canvas, hud.Gui);
         BuildPause(world, canvas, hudGroup, hud);
         return hud;
+    }
+
+    private static void BuildAmmo(World world, SceneObject hudGroup, GameHud hud)
+    {
+        SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(300f, 92f));
+        box.AddComponent<Image>().Color = Panel;
+        box.GetComponent<Image>()!.RaycastTarget = false;
+        // A round standing upright: the count beside it is ammunition, whatever the language.
+        Image round = Element(world, box, "AmmoIcon", new Vector2(0f, 0.5f), Centre, new Vector2(30f, 0f), new Vector2(14f, 44f)).AddComponent<Image>();
+        round.Color = new Color(0.85f, 0.65f, 0.3f);
+        round.RaycastTarget = false;
+        hud.AmmoInMag = Label(world, box, "AmmoLeftText", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 84f), "", 68f, Color.White);
+        hud.AmmoInMag.Alignment = TextAlignment.MiddleRight;
+        Label(world, box, "AmmoSeparator", new Vector2(0f, 0.5f), new Vector2(190f, -6f), new Vector2(40f, 60f), " / ", 40f, new Color(1f, 1f, 1f, 0.6f));
+        hud.AmmoInPack = Label(world, box, "TotalAmmoText", new Vector2(0f, 0.5f), new Vector2(250f, -6f), new Vector2(90f, 60f), "", 40f, new Color(1f, 1f, 1f, 0.8f));
+        hud.AmmoInPack.Alignment = TextAlignment.MiddleLeft;
+    }
+
+    private static Crosshair BuildCrosshair(World world, SceneObject hudGroup)
+    {
+        SceneObject mark = Element(world, hudGroup, "Crosshair", Centre, Centre, Vector2.Zero, new Vector2(44f, 44f));
+        mark.AddComponent<GroupAlpha>();
+        // Four short ticks around an open centre, so the target under the aim point stays visible; each
+        // sits on a dark edge so it reads against the pale sky as well as a dark street.
+        ReadOnlySpan<Vector4> ticks = [new(0f, 14f, 4f, 12f), new(0f, -14f, 4f, 12f), new(14f, 0f, 12f, 4f), new(-14f, 0f, 12f, 4f)];
+        for (int i = 0; i < ticks.Length; i++)
+        {
+            var at = new Vector2(ticks[i].X, ticks[i].Y);
+            var size = new Vector2(ticks[i].Z, ticks[i].W);
+            Image edge = Element(world, mark, "TickEdge", Centre, Centre, at, size + new Vector2(4f, 4f)).AddComponent<Image>();
+            edge.Color = new Color(0f, 0f, 0f, 0.5f);
+            edge.RaycastTarget = false;
+            Image tick = Element(world, mark, "Tick", Centre, Centre, at, size).AddComponent<Image>();
+            tick.Color = new Color(1f, 1f, 1f, 0.9f);
+            tick.RaycastTarget = false;
+        }
+        return mark.AddComponent<Crosshair>();
     }
 
     public static Template FlyText(string target, float fontSize, Color color) => new("FlyText", w =>

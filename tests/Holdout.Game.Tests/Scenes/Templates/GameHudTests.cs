@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Game.Autopilot;
+using Holdout.Game.Combat;
+using Holdout.Game.Inventory;
+using Holdout.Game.Scenes;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Game.UI;
+using Holdout.Platform;
+using Holdout.Platform.Input;
+using Holdout.Platform.Player;
+using Holdout.Platform.UI;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.Scenes.Templates;
+
+/// <summary>The game scene's HUD as the player meets it: ammunition, crosshair and the on-screen controls.</summary>
+public sealed class GameHudTests : IDisposable
+{
+    private readonly TestWorld _t = new(seed: 5, scenes: GameScenes.CreateRegistry());
+    private readonly GUIManager _gui;
+    private readonly FP_SwitchWeapon _switcher;
+    private readonly ControllerInput _input;
+
+    public GameHudTests()
+    {
+        _t.World.Scenes.LoadNow(SceneNames.Game);
+        _gui = _t.World.FindFirst<GUIManager>()!;
+        _switcher = _t.World.FindFirst<FP_SwitchWeapon>()!;
+        _input = _t.World.Find(Actors.PlayerName)!.GetComponent<ControllerInput>()!;
+        _t.StepSeconds(1f);
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    public enum Held { Rifle, Knife, Grenade }
+
+    [Theory]
+    [InlineData(Held.Rifle, true, true)]
+    [InlineData(Held.Knife, false, false)]
+    [InlineData(Held.Grenade, true, false)]
+    public void Hud_PerWeapon_ShowsTheCountsAndTheButtonsItUses(Held held, bool counts, bool aimAndReload)
+    {
+        ArmControllerScript weapon = Draw(held);
+        _t.StepSeconds(0.2f);
+
+        string mag = counts ? weapon.currentAmmoInMag.ToString(CultureInfo.InvariantCulture) : "";
+        string pack = counts ? weapon.currentAmmoInPack.ToString(CultureInfo.InvariantCulture) : "";
+        Assert.Equal(mag, _gui.ammoLeftText!.Text);
+        Assert.Equal(pack, _gui.totalAmmoText!.Text);
+        Assert.True(_gui.ammoLeftText.IsActiveAndEnabled);
+        Assert.Equal(aimAndReload, Control(GUIManager.ZoomButtonName).ActiveInHierarchy);
+        Assert.Equal(aimAndReload, Control(GUIManager.ReloadButtonName).ActiveInHierarchy);
+        Assert.True(Control(GameControls.FireButtonName).ActiveInHierarchy);
+        Assert.True(Control(GameControls.JoystickName).ActiveInHierarchy);
+        Assert.False(Control(GUIManager.ShopButtonName).ActiveSelf);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void AmmoLabels_WhileFiring_FollowTheMagazineAndTheAutopilotReadsThem()
+    {
+        ArmControllerScript rifle = Draw(Held.Rifle);
+        var reader = new HudReader();
+        int before = reader.MagazineShown(_t.World);
+
+        _input.Driver = new Firing();
+        _t.StepSeconds(0.5f);
+        _t.Step();
+
+        Assert.Equal(rifle.maxAmmoInMag, before);
+        Assert.InRange(reader.MagazineShown(_t.World), 0, before - 2);
+        Assert.Equal(rifle.currentAmmoInMag, reader.MagazineShown(_t.World));
+        Assert.Equal(rifle.currentAmmoInPack, reader.ReserveShown(_t.World));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]   // a finger on the fire button fires
+    [InlineData(true, false, true)]    // the freed mouse clicks it like a finger
+    [InlineData(true, true, false)]    // a mouse captured for looking never presses it
+    public void FireButton_PressedByPointer_FiresOnlyWhenThePointerIsFree(bool mouse, bool captured, bool fires)
+    {
+        Draw(Held.Rifle);
+        Vector2 at = Control(GameControls.FireButtonName).GetComponent<RectTransform>()!.ScreenRect.Center;
+        InputState input = _t.World.Input;
+        input.PointerCaptured = captured;
+        if (mouse)
+        {
+            input.SetMouse(at, Vector2.Zero);
+            input.SetMouseButton(MouseButton.Left, true);
+            _t.Step();
+            input.SetMouseButton(MouseButton.Left, false);
+        }
+        else
+        {
+            input.SetTouches([new Touch(1, at, Vector2.Zero, TouchPhase.Began)]);
+            _t.Step();
+        }
+
+        Assert.Equal(fires, _input.FireButton!.Held);
+        Assert.False(_input.ZoomButton!.Held);
+    }
+
+    [Fact]
+    public void Crosshair_WhileAiming_StepsAside()
+    {
+        Draw(Held.Rifle);
+        GroupAlpha mark = _t.World.Find("Crosshair")!.GetComponent<GroupAlpha>()!;
+        Assert.True(mark.Alpha > 0.5f);
+
+        _input.Zoom = true;
+        _t.Step();
+        Assert.Equal(0f, mark.Alpha);
+
+        Draw(Held.Knife);
+        _input.Zoom = true;
+        _t.Step();
+        Assert.True(mark.Alpha > 0.5f);
+    }
+
+    private SceneObject Control(string name) => _t.World.Find(name) ?? FindInactive(name);
+
+    private SceneObject FindInactive(string name)
+    {
+        for (int i = 0; i < _gui.playerControls.Length; i++)
+        {
+            if (_gui.playerControls[i].SceneObject.Name == name) return _gui.playerControls[i].SceneObject;
+        }
+        throw new InvalidOperationException("no control named " + name);
+    }
+
+    private ArmControllerScript Draw(Held held)
+    {
+        ItemData?[] items = _t.World.FindFirst<ItemManager>()!.itemsList;
+        foreach (ItemData? item in items)
+        {
+            if (item?.SceneObject.GetComponent<ArmControllerScript>() is not { } weapon) continue;
+            bool match = held switch
+            {
+                Held.Knife => weapon.IsMelee,
+                Held.Grenade => weapon.IsGrenade,
+                _ => item.itemName == "Rifle",
+            };
+            if (!match) continue;
+            _switcher.ChangeGun(new ItemCollector { item = item });
+            _t.StepSeconds(0.7f);
+            return weapon;
+        }
+        throw new InvalidOperationException("no such weapon: " + held);
+    }
+
+    private sealed class Firing : IControlDriver
+    {
+        public void Drive(World world, ref ControlFrame controls) => controls.Fire = true;
+    }
+}
