@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 
@@ -35,6 +36,8 @@ public sealed class Helicopter : Behaviour
     {
         if (gameManager is null || shown || gameManager.currCountdownValue != 0f) return;
         if (!other.SceneObject.CompareTag("Player")) return;
+        // The player's body stays in the scene after death; a helicopter landing on it is no rescue.
+        if (other.SceneObject.GetComponentInParent<DamageManager>() is { isDead: true }) return;
         gameManager.TheEnd();
         shown = true;
     }
