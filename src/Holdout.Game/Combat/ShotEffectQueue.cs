@@ -13,7 +13,7 @@ internal sealed class ShotEffectQueue(ArmControllerScript weapon)
     private readonly Ring _flashEnds = new();
     private readonly Ring _casingsDue = new();
 
-    /// <summary>False when too many are owed already; the caller then falls back to a timed sequence.</summary>
+    // False when too many are owed already; the caller then falls back to a timed sequence.
     public bool TryOweFlashEnd(float at) => _flashEnds.TryPush(at);
 
     public bool TryOweCasings(float at) => _casingsDue.TryPush(at);

@@ -3,11 +3,9 @@ using Holdout.Game.Game;
 
 namespace Holdout.Game.Content;
 
-/// <summary>
-/// The spawn zones of the game scene. Zombies come in from behind the buildings, through the alleys between
-/// them, and from beyond the street's end fence: places the player cannot look into, far enough off the
-/// street to pass the spawners' distance test wherever the player stands in that stage.
-/// </summary>
+// The spawn zones of the game scene. Zombies come in from behind the buildings, through the alleys between
+// them, and from beyond the street's end fence: places the player cannot look into, far enough off the
+// street to pass the spawners' distance test wherever the player stands in that stage.
 public static class EnemyZones
 {
     // Just behind the row of buildings on either side, level with an alley.

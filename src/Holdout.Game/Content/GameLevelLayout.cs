@@ -4,7 +4,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Content;
 
-/// <summary>Every designer value of the game scene in one place: where things stand, how big they are, how long phases last.</summary>
+// Every designer value of the game scene in one place: where things stand, how big they are, how long phases last.
 public static class GameLevelLayout
 {
     // Phase lengths: whole seconds, so every countdown lands exactly on 0; the final one long enough for its warning at 20.
@@ -101,7 +101,7 @@ public static class GameLevelLayout
         (new(-4f, 0f, 120f), 120f, new(0.70f, 0.40f, 0.12f)),
     ];
 
-    /// <summary>The openings between the buildings of one side along the street's edge, as (from z, to z).</summary>
+    // The openings between the buildings of one side along the street's edge, as (from z, to z).
     public static (float From, float To)[] Alleys((float Z, float Depth, float Height, Color Color)[] buildings)
     {
         var alleys = new List<(float From, float To)>();

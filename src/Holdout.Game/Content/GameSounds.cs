@@ -2,16 +2,16 @@ using Holdout.Platform.Audio;
 
 namespace Holdout.Game.Content;
 
-/// <summary>Sounds of the game flow, synthesized once.</summary>
+// Sounds of the game flow, synthesized once.
 public static class GameSounds
 {
     private static AudioClip? _chime;
     private static AudioClip[]? _beats;
 
-    /// <summary>Two soft rising tones that announce a message.</summary>
+    // Two soft rising tones that announce a message.
     public static AudioClip MessageChime => _chime ??= Chime();
 
-    /// <summary>Heavy blows on a wall from its far side, low and short, two pitches so repeats differ.</summary>
+    // Heavy blows on a wall from its far side, low and short, two pitches so repeats differ.
     public static AudioClip[] WallBeats => _beats ??= [Thud("wall beat low", 48f, 0.9f), Thud("wall beat high", 63f, 0.75f)];
 
     private static AudioClip Thud(string name, float freq, float seconds)

@@ -3,10 +3,8 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>
-/// Keeps a wandering zombie at its spot until it notices the player: the tutorial's zombies must still be
-/// where the player was told to find them, not strayed out through an alley's breach.
-/// </summary>
+// Keeps a wandering zombie at its spot until it notices the player: the tutorial's zombies must still be
+// where the player was told to find them, not strayed out through an alley's breach.
 public sealed class HoldSpot : Behaviour
 {
     public SmartZombieAI ai = null!;

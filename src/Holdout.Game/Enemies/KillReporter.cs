@@ -4,7 +4,7 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>Tells the scene's tally when its zombie comes into play and when it leaves, killed or not.</summary>
+// Tells the scene's tally when its zombie comes into play and when it leaves, killed or not.
 public sealed class KillReporter : Behaviour
 {
     private DamageManager? _health;

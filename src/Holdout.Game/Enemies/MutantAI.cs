@@ -3,7 +3,7 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>The mutant's behaviour: for now only what its health component steers (target and opening moves) and its restart.</summary>
+// The mutant's behaviour: for now only what its health component steers (target and opening moves) and its restart.
 public sealed class MutantAI : Behaviour
 {
     public Vector3 targetPosition;

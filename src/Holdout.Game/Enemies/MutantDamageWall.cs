@@ -7,7 +7,7 @@ using Holdout.Platform.Sequences;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>The wall the mutant waits behind: pounded twice from behind, then burst open, letting the mutant's spawner go.</summary>
+// The wall the mutant waits behind: pounded twice from behind, then burst open, letting the mutant's spawner go.
 public sealed class MutantDamageWall : Behaviour
 {
     public const string MutantSpawnerName = "EnemySpawner Mutant";

@@ -9,7 +9,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>An ordinary zombie: wanders, notices the player, chases, attacks, crawls and eats by its type.</summary>
+// An ordinary zombie: wanders, notices the player, chases, attacks, crawls and eats by its type.
 public sealed class SmartZombieAI : Behaviour
 {
     public const int StateIdle = 0;
@@ -75,10 +75,10 @@ public sealed class SmartZombieAI : Behaviour
     private SphereCollider? _sphere;
     private DamageIndicator? _damageIndicator;
 
-    /// <summary>The agent speed a state gives at an <paramref name="animationSpeed"/>: the state's "Speed" − 0.5 + animationSpeed − 1.</summary>
+    // The agent speed a state gives at an animationSpeed: the state's "Speed" − 0.5 + animationSpeed − 1.
     public static float AgentSpeedFor(float stateSpeed, float animationSpeed) => stateSpeed - 0.5f + animationSpeed - 1f;
 
-    /// <summary>The "Speed" parameter a state sets; states outside the table leave it alone (NaN).</summary>
+    // The "Speed" parameter a state sets; states outside the table leave it alone (NaN).
     public static float StateSpeed(int state) => state switch
     {
         StateIdle => 0f,
@@ -113,7 +113,7 @@ public sealed class SmartZombieAI : Behaviour
 
     protected override void Start() => FirstFrame();
 
-    /// <summary>Runs the first-frame steps again (a pooled zombie brought back by its spawner).</summary>
+    // Runs the first-frame steps again (a pooled zombie brought back by its spawner).
     public void Restart() => FirstFrame();
 
     private void FirstFrame()
@@ -243,7 +243,7 @@ public sealed class SmartZombieAI : Behaviour
         _agent.Speed = AgentSpeedFor(stateSpeed, animationSpeed);
     }
 
-    /// <summary>One entry of the type's choice list: from the whole list while wandering, without idle when chasing.</summary>
+    // One entry of the type's choice list: from the whole list while wandering, without idle when chasing.
     public int ZombieState(int type, bool idle)
     {
         int[] choices = type >= 0 && type < s_choices.Length ? s_choices[type] : s_unsupportedChoices;
@@ -295,7 +295,7 @@ public sealed class SmartZombieAI : Behaviour
         remainingDistance = attackDistance * distanceDelta;
     }
 
-    /// <summary>Deals one blow; called by the attack animation's event.</summary>
+    // Deals one blow; called by the attack animation's event.
     public void ZombieHit()
     {
         if (damageManagerPlayer is null || damageManagerPlayer.isDead) return;

@@ -5,7 +5,7 @@ using Holdout.Platform.Animation;
 
 namespace Holdout.Game.Enemies;
 
-/// <summary>Makes a zombie flinch when its health drops while it walks or stands: the shot visibly lands.</summary>
+// Makes a zombie flinch when its health drops while it walks or stands: the shot visibly lands.
 public sealed class ZombieHitReaction : Behaviour
 {
     private DamageManager? _health;

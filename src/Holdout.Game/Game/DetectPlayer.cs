@@ -4,7 +4,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Game;
 
-/// <summary>The volume at the edge of the mutant area: the player walking in breaks the mutant's wall and freezes the waves.</summary>
+// The volume at the edge of the mutant area: the player walking in breaks the mutant's wall and freezes the waves.
 public sealed class DetectPlayer : Behaviour
 {
     public const string MutantWallName = "MutantWall";

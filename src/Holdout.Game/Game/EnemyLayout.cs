@@ -1,4 +1,4 @@
 namespace Holdout.Game.Game;
 
-/// <summary>Where the level lets zombies in, per stage, and where the mutant waits.</summary>
+// Where the level lets zombies in, per stage, and where the mutant waits.
 public sealed record EnemyLayout(SpawnZone[] Stage1, SpawnZone[] Stage2, SpawnZone[] Stage3, SpawnZone Mutant);

@@ -6,19 +6,17 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Game;
 
-/// <summary>Puts the game scene's spawners and their pooled zombies into the level.</summary>
+// Puts the game scene's spawners and their pooled zombies into the level.
 public static class EnemyPlacement
 {
     public const string MutantSpawnerName = "EnemySpawner Mutant";
 
-    /// <summary>Spawn zones are this tall, so the view test sees a zombie's whole height.</summary>
+    // Spawn zones are this tall, so the view test sees a zombie's whole height.
     public const float ZoneHeight = 3f;
 
-    /// <summary>
-    /// Adds the tally, a spawner per zone with its pool of inactive zombies, and the mutant's spawner
-    /// (untagged and off: the mutant's wall switches it on). <paramref name="configureZombie"/> runs on each
-    /// pooled zombie (the scene's reward text, for instance).
-    /// </summary>
+    // Adds the tally, a spawner per zone with its pool of inactive zombies, and the mutant's spawner
+    // (untagged and off: the mutant's wall switches it on). configureZombie runs on each
+    // pooled zombie (the scene's reward text, for instance).
     public static IReadOnlyList<EnemySpawner> AddSpawners(World world, EnemyLayout layout, Action<SceneObject>? configureZombie = null)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -6,12 +6,12 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Game;
 
-/// <summary>A box-shaped zone that brings its own pooled zombies into play, out of the player's sight.</summary>
+// A box-shaped zone that brings its own pooled zombies into play, out of the player's sight.
 public sealed class EnemySpawner : Behaviour
 {
     public const string SpawnerTag = "EnemySpawner";
 
-    /// <summary>With this many living zombies in the scene, spawners of the walled stages wait.</summary>
+    // With this many living zombies in the scene, spawners of the walled stages wait.
     public const int SceneZombieLimit = 15;
 
     public const float MinPlayerDistance = 15f;

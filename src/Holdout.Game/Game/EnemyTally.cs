@@ -2,7 +2,7 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Game;
 
-/// <summary>Counts the game scene's zombies as they come and go: kills, and the most alive at once.</summary>
+// Counts the game scene's zombies as they come and go: kills, and the most alive at once.
 public sealed class EnemyTally : Behaviour
 {
     public int zombiesKilled;

@@ -14,7 +14,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Game;
 
-/// <summary>The game scene's controller: money, the stage machine, countdowns and messages.</summary>
+// The game scene's controller: money, the stage machine, countdowns and messages.
 public sealed class GameplayManager : Behaviour
 {
     public const int StartMoney = 1000;

@@ -5,7 +5,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Game;
 
-/// <summary>The rescue helicopter: sinks onto its landing spot with turning rotors; boarding it after the final countdown wins.</summary>
+// The rescue helicopter: sinks onto its landing spot with turning rotors; boarding it after the final countdown wins.
 public sealed class Helicopter : Behaviour
 {
     public const string RotorMainName = "Rotor_Main";

@@ -3,17 +3,15 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Game;
 
-/// <summary>
-/// For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
-/// wave of <see cref="stage"/>, with the walls before that stage gone.
-/// </summary>
+// For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
+// wave of stage, with the walls before that stage gone.
 public sealed class StageSkip : Behaviour
 {
     public int stage = 1;
 
     private const string TutorialMessageName = "TutorialMessage";
 
-    /// <summary>Adds the skip to the scene being built when <see cref="GameSceneOptions.StartStage"/> asks for stage 1 or 2.</summary>
+    // Adds the skip to the scene being built when StartStage asks for stage 1 or 2.
     public static StageSkip? AddIfAsked(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

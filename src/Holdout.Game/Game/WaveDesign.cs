@@ -1,10 +1,8 @@
 namespace Holdout.Game.Game;
 
-/// <summary>
-/// How a stage's waves come: the mix of types in each spawner's pool, the beat of the spawns, how the
-/// zones take turns, how many of each zone's zombies may be up at once, and how far off they sense the
-/// player (a wave comes for the player; a zombie met on the way only wanders until it is close).
-/// </summary>
+// How a stage's waves come: the mix of types in each spawner's pool, the beat of the spawns, how the
+// zones take turns, how many of each zone's zombies may be up at once, and how far off they sense the
+// player (a wave comes for the player; a zombie met on the way only wanders until it is close).
 public sealed record WaveDesign(int[] TypeMix, float TimeSpawn, float DelayStep, int MaxObject, int PoolSize, float FindRadius = 40f)
 {
     // Mostly shamblers, a runner now and then: the player learns to aim.

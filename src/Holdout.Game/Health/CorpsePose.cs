@@ -2,7 +2,7 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Health;
 
-/// <summary>Copies the pose of a figure onto a copy built from the same recipe, bone by bone.</summary>
+// Copies the pose of a figure onto a copy built from the same recipe, bone by bone.
 public static class CorpsePose
 {
     public static void Copy(SceneObject from, SceneObject to)

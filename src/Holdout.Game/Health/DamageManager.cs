@@ -12,7 +12,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Health;
 
-/// <summary>Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.</summary>
+// Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.
 public sealed class DamageManager : Behaviour
 {
     public const string PlayerTag = "Player";
@@ -66,7 +66,7 @@ public sealed class DamageManager : Behaviour
     private FirstPersonController? _controller;
     private Func<bool>? _blockLook;
 
-    /// <summary>The last corpse this zombie left, while it lasts.</summary>
+    // The last corpse this zombie left, while it lasts.
     public SceneObject? LastCorpse { get; private set; }
 
     protected override void Awake()

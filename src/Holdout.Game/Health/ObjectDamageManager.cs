@@ -8,7 +8,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Health;
 
-/// <summary>A barrier wall's health: damage, the first-hit tutorial exit, destruction, reward and the next stage.</summary>
+// A barrier wall's health: damage, the first-hit tutorial exit, destruction, reward and the next stage.
 public sealed class ObjectDamageManager : Behaviour
 {
     public const string FirstHitEvent = "Gameplay: First wall hit, Gamestage - ";

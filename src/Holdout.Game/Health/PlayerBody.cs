@@ -4,10 +4,8 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Health;
 
-/// <summary>
-/// What is left of the player for the zombies to find once the player has died: the character controller
-/// that was the body is switched off at death, and the zombies' rays look for something tagged "Player".
-/// </summary>
+// What is left of the player for the zombies to find once the player has died: the character controller
+// that was the body is switched off at death, and the zombies' rays look for something tagged "Player".
 public sealed class PlayerBody : Behaviour
 {
     public DamageManager health = null!;

@@ -6,7 +6,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Health;
 
-/// <summary>Switches a zombie rig between the animated body and the ragdoll, and pushes the ragdoll.</summary>
+// Switches a zombie rig between the animated body and the ragdoll, and pushes the ragdoll.
 public sealed class RagdollZombie : Behaviour
 {
     public const string SpineBoneName = "Spine_jnt";
@@ -100,7 +100,7 @@ public sealed class RagdollZombie : Behaviour
         if (capsuleCollider is not null) capsuleCollider.Enabled = false;
     }
 
-    /// <summary>The first object named <paramref name="name"/> among <paramref name="parent"/> and its active descendants, depth first.</summary>
+    // The first object named name among parent and its active descendants, depth first.
     public static SceneObject? FindChild(SceneObject parent, string name)
     {
         ArgumentNullException.ThrowIfNull(parent);

@@ -4,11 +4,9 @@ using Holdout.Platform.Sequences;
 
 namespace Holdout.Game.Health;
 
-/// <summary>
-/// The ragdoll copy a killed zombie leaves behind (its own object leaves the scene in the step that kills
-/// it). The copy's bones are gathered as it is built, so the dying zombie can switch it on and push it at
-/// once; once it has had time to settle, it is frozen where it lies.
-/// </summary>
+// The ragdoll copy a killed zombie leaves behind (its own object leaves the scene in the step that kills
+// it). The copy's bones are gathered as it is built, so the dying zombie can switch it on and push it at
+// once; once it has had time to settle, it is frozen where it lies.
 public sealed class ZombieCorpse : Behaviour
 {
     public float freezeAfter = 5f;

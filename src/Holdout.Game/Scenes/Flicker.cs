@@ -3,7 +3,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>Makes a light waver like an open fire; each copy out of step with the others.</summary>
+// Makes a light waver like an open fire; each copy out of step with the others.
 public sealed class Flicker : Behaviour
 {
     public float baseIntensity = 2f;

@@ -14,7 +14,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>The game itself: a street of a ruined town walled into stages, the player at its near end, the HUD on top.</summary>
+// The game itself: a street of a ruined town walled into stages, the player at its near end, the HUD on top.
 public static class GameScene
 {
     public const string FirstWallName = "Barrier Stage 1";
@@ -24,10 +24,8 @@ public static class GameScene
     public const string MutantAreaName = "MutantArea";
     public const string LandingSpotName = "HelicopterLanding";
 
-    /// <summary>
-    /// Where the next build puts the player, by name (see the layout's viewpoints); null for the start. Process-wide:
-    /// the shell sets it once before the first build, tests leave it null.
-    /// </summary>
+    // Where the next build puts the player, by name (see the layout's viewpoints); null for the start. Process-wide:
+    // the shell sets it once before the first build, tests leave it null.
     public static string? Viewpoint { get; set; }
 
     public static void Build(World world)

@@ -2,7 +2,7 @@ using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>Every scene of the program, in build order; the first one is where the program starts.</summary>
+// Every scene of the program, in build order; the first one is where the program starts.
 public static class GameScenes
 {
     public static string DefaultScene => SceneNames.Menu;

@@ -9,10 +9,8 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>
-/// Where the program starts: the near end of the ruined street at nightfall behind a title and a column
-/// of buttons. The tutorial button shows only while a tutorial scene is registered; settings come later.
-/// </summary>
+// Where the program starts: the near end of the ruined street at nightfall behind a title and a column
+// of buttons. The tutorial button shows only while a tutorial scene is registered; settings come later.
 public static class MenuScene
 {
     public const string Title = "HOLDOUT";

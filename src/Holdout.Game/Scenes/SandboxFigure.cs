@@ -5,7 +5,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>A figure of boxes that walks on the spot: bones are empty joints, each carrying its box below it.</summary>
+// A figure of boxes that walks on the spot: bones are empty joints, each carrying its box below it.
 public static class SandboxFigure
 {
     private static readonly AnimationControllerDefinition Walk = BuildDefinition();

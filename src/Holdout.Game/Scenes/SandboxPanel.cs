@@ -5,7 +5,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>The sandbox's interface: a panel with a button and a quality dropdown, and labels in the game's five scripts.</summary>
+// The sandbox's interface: a panel with a button and a quality dropdown, and labels in the game's five scripts.
 public static class SandboxPanel
 {
     private static readonly string[] Greetings = ["开始游戏", "Играть", "¡Prepararse!", "Überleben"];

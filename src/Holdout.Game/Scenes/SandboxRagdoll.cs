@@ -5,7 +5,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>A small figure of box bones joined by ball joints, let go slightly off balance so it folds up on the floor.</summary>
+// A small figure of box bones joined by ball joints, let go slightly off balance so it folds up on the floor.
 public static class SandboxRagdoll
 {
     public static SceneObject Build(World world, Vector3 at)

@@ -8,12 +8,12 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>A showcase of the runtime: the place to look at the platform before the game's scenes exist.</summary>
+// A showcase of the runtime: the place to look at the platform before the game's scenes exist.
 public static class SandboxScene
 {
     public const int WeaponLayer = 8;
 
-    /// <summary>Every text the sandbox shows, for the font loader.</summary>
+    // Every text the sandbox shows, for the font loader.
     public static IReadOnlyList<string> Texts => SandboxPanel.Texts;
 
     public static void Build(World world)

@@ -2,7 +2,7 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>Turns its object about the vertical axis: a sign of life in the sandbox.</summary>
+// Turns its object about the vertical axis: a sign of life in the sandbox.
 public sealed class Spinner : Behaviour
 {
     public float degreesPerSecond = 45f;

@@ -7,11 +7,9 @@ using Holdout.Platform.Animation;
 
 namespace Holdout.Game.Scenes;
 
-/// <summary>
-/// The game scene's street seen past its first wall, with every kind of zombie at work: a mixed wave
-/// coming at the camera, a crawler, one feeding on a body, and one killed after a second and a half so
-/// its fall can be watched. For looking at the figures, not for playing.
-/// </summary>
+// The game scene's street seen past its first wall, with every kind of zombie at work: a mixed wave
+// coming at the camera, a crawler, one feeding on a body, and one killed after a second and a half so
+// its fall can be watched. For looking at the figures, not for playing.
 public static class ZombieShowcase
 {
     public const int KillFrame = 90;

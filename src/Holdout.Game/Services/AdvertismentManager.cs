@@ -2,14 +2,14 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Services;
 
-/// <summary>The advertising and analytics entry points the game calls; none of them reaches a service.</summary>
+// The advertising and analytics entry points the game calls; none of them reaches a service.
 public sealed class AdvertismentManager : Behaviour
 {
     public const int KeptEvents = 32;
 
     private readonly List<string> _recentEvents = new(KeptEvents);
 
-    /// <summary>The last analytics texts passed in, oldest first; nothing reports them anywhere.</summary>
+    // The last analytics texts passed in, oldest first; nothing reports them anywhere.
     public IReadOnlyList<string> RecentEvents => _recentEvents;
 
     public void AddEvent(string eventName)

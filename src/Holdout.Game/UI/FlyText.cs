@@ -5,7 +5,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.UI;
 
-/// <summary>A message copy that fades in, flies to a named label and fades out; on the tutorial label it lands.</summary>
+// A message copy that fades in, flies to a named label and fades out; on the tutorial label it lands.
 public sealed class FlyText : Behaviour
 {
     public const string TutorialMessageName = "TutorialMessage";

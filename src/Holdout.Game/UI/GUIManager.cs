@@ -9,7 +9,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.UI;
 
-/// <summary>The game screen's panel manager: control visibility, panels, the ammunition labels.</summary>
+// The game screen's panel manager: control visibility, panels, the ammunition labels.
 public sealed class GUIManager : Behaviour
 {
     public const string OpenParameter = "Open";

@@ -3,11 +3,9 @@ using Holdout.Platform.Animation;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>
-/// The zombie's animation controller. Locomotion follows the "Speed" parameter in bands, so each state
-/// the behaviour applies picks its clip; the attack and eat states loop until "Speed" leaves their value,
-/// which is what makes a zombie in reach strike again and again (one blow per pass of the clip).
-/// </summary>
+// The zombie's animation controller. Locomotion follows the "Speed" parameter in bands, so each state
+// the behaviour applies picks its clip; the attack and eat states loop until "Speed" leaves their value,
+// which is what makes a zombie in reach strike again and again (one blow per pass of the clip).
 public static class ZombieAnimations
 {
     public const string Idle = "Zombie_Idle";
@@ -20,17 +18,17 @@ public static class ZombieAnimations
     public const string Eat = SmartZombieAI.EatStateName;
     public const string Hit = "Zombie_Hit";
 
-    /// <summary>Set by the hit reaction; not one of the behaviour's parameters.</summary>
+    // Set by the hit reaction; not one of the behaviour's parameters.
     public const string HitTrigger = "Hit";
 
-    /// <summary>Where in the attack clip the blow lands.</summary>
+    // Where in the attack clip the blow lands.
     public const float BlowTime = 0.5f;
 
     private static readonly Dictionary<ZombieLook, AnimationControllerDefinition> s_cache = new();
 
     private readonly record struct Band(string State, float Min, float Max);
 
-    /// <summary>The controller of a figure of <paramref name="look"/>; crawlers idle and feed lying down.</summary>
+    // The controller of a figure of look; crawlers idle and feed lying down.
     public static AnimationControllerDefinition For(ZombieLook look)
     {
         ArgumentNullException.ThrowIfNull(look);

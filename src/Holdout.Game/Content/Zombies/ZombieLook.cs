@@ -2,7 +2,7 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>How one zombie type looks: its build and its colours.</summary>
+// How one zombie type looks: its build and its colours.
 public sealed record ZombieLook(
     string Name,
     float Height,

@@ -4,12 +4,12 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>The meshes of a zombie figure, each carried by a bone of <see cref="ZombieRig"/>.</summary>
+// The meshes of a zombie figure, each carried by a bone of ZombieRig.
 public static class ZombieParts
 {
     private static readonly Dictionary<ZombieLook, SkinnedPart[]> s_cache = new();
 
-    /// <summary>Fresh parts for one figure: a part remembers the bone it is bound to, so figures never share them.</summary>
+    // Fresh parts for one figure: a part remembers the bone it is bound to, so figures never share them.
     public static SkinnedPart[] For(ZombieLook look)
     {
         IReadOnlyList<SkinnedPart> design = Design(look);
@@ -18,7 +18,7 @@ public static class ZombieParts
         return parts;
     }
 
-    /// <summary>The look's parts as designed, shared and never bound: for measuring the figure, not for drawing it.</summary>
+    // The look's parts as designed, shared and never bound: for measuring the figure, not for drawing it.
     public static IReadOnlyList<SkinnedPart> Design(ZombieLook look)
     {
         ArgumentNullException.ThrowIfNull(look);

@@ -5,15 +5,13 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>
-/// Pose clips of the zombie rig. Angles are degrees about the bone's local axes: x swings a hanging
-/// limb backward when positive (forward when negative), z spreads it sideways.
-/// </summary>
+// Pose clips of the zombie rig. Angles are degrees about the bone's local axes: x swings a hanging
+// limb backward when positive (forward when negative), z spreads it sideways.
 public static class ZombiePoses
 {
     private const float Tau = MathF.PI * 2f;
 
-    /// <summary>Every bone's local rotation and the hips' height: each clip writes all of them, so blends never keep a stale bone.</summary>
+    // Every bone's local rotation and the hips' height: each clip writes all of them, so blends never keep a stale bone.
     private struct Body
     {
         public float HipHeight;
@@ -69,7 +67,7 @@ public static class ZombiePoses
 
     private const int GroundSamples = 64;
 
-    /// <summary>Hips raised or lowered, per moment of the clip, so the lowest part of the figure just touches the floor.</summary>
+    // Hips raised or lowered, per moment of the clip, so the lowest part of the figure just touches the floor.
     private static PoseClip Grounded(ZombieLook look, Func<float, Body> pose)
     {
         var lift = new float[GroundSamples + 1];

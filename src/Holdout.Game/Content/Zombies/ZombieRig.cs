@@ -5,10 +5,8 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>
-/// The zombie skeleton: eleven bones, each with the rigid body, box collider and ball joint of its
-/// ragdoll, and the body parts drawn on them.
-/// </summary>
+// The zombie skeleton: eleven bones, each with the rigid body, box collider and ball joint of its
+// ragdoll, and the body parts drawn on them.
 public static class ZombieRig
 {
     public const string Pelvis = "Pelvis_jnt";
@@ -25,7 +23,7 @@ public static class ZombieRig
 
     public const float HipHeight = 0.95f;
 
-    /// <summary>Bone names, parents first.</summary>
+    // Bone names, parents first.
     public static readonly string[] BoneNames =
         [Pelvis, Spine, Head, UpperArmL, LowerArmL, UpperArmR, LowerArmR, UpperLegL, LowerLegL, UpperLegR, LowerLegR];
 
@@ -47,7 +45,7 @@ public static class ZombieRig
         new(LowerLegR, UpperLegR, new(0f, -0.44f, 0f), new(0.12f, 0.45f, 0.13f), new(0f, -0.225f, 0.01f), 3f, 70f, 10f),
     ];
 
-    /// <summary>The parent and the pivot (in the parent's frame) of a bone at the look's build.</summary>
+    // The parent and the pivot (in the parent's frame) of a bone at the look's build.
     public static (string? Parent, Vector3 Pivot) BoneOf(string name, ZombieLook look)
     {
         foreach (Bone bone in s_bones)
@@ -57,7 +55,7 @@ public static class ZombieRig
         throw new ArgumentException($"no bone '{name}' in the zombie rig", nameof(name));
     }
 
-    /// <summary>Builds the bones under <paramref name="root"/> and a figure renderer on a child "Body"; returns the renderer.</summary>
+    // Builds the bones under root and a figure renderer on a child "Body"; returns the renderer.
     public static SkinnedMeshRenderer Build(World world, SceneObject root, ZombieLook look)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -102,6 +100,6 @@ public static class ZombieRig
         return renderer;
     }
 
-    /// <summary>A bone length or offset at the look's build: heights by <see cref="ZombieLook.Height"/>, widths by its girth.</summary>
+    // A bone length or offset at the look's build: heights by Height, widths by its girth.
     public static Vector3 Scaled(Vector3 v, ZombieLook look) => new(v.X * look.Girth, v.Y * look.Height, v.Z * MathF.Sqrt(look.Girth));
 }

@@ -2,7 +2,7 @@ using Holdout.Platform.Audio;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>Moans, blows and death cries, synthesized once and shared by every zombie.</summary>
+// Moans, blows and death cries, synthesized once and shared by every zombie.
 public static class ZombieSounds
 {
     private const int Rate = 22050;

@@ -9,7 +9,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Content.Zombies;
 
-/// <summary>The zombie figures of the game scene: a living zombie of each type, and its corpse.</summary>
+// The zombie figures of the game scene: a living zombie of each type, and its corpse.
 public static class ZombieTemplates
 {
     public const string EnemyTag = "Enemy";
@@ -18,10 +18,10 @@ public static class ZombieTemplates
     public const int BruteType = 2;
     public const int CrawlerType = 3;
 
-    /// <summary>Corpses lie on the layer that rays ignore: they neither stop bullets nor catch the spawners' ground rays.</summary>
+    // Corpses lie on the layer that rays ignore: they neither stop bullets nor catch the spawners' ground rays.
     public const int CorpseLayer = Layers.IgnoreRaycast;
 
-    /// <summary>Per-type designer values.</summary>
+    // Per-type designer values.
     public sealed record ZombieStats(int HP, int Money, int Damage, float AnimationSpeed, float FindRadius, float AttackDistance)
     {
         public static ZombieStats ForType(int zombieType) => zombieType switch
@@ -33,26 +33,22 @@ public static class ZombieTemplates
         };
     }
 
-    /// <summary>
-    /// A living zombie of <paramref name="zombieType"/> (0 walker, 1 sprinter, 2 brute, 3 crawler), standing on
-    /// its root. <paramref name="configure"/> runs on the root after the defaults, for scene-specific values
-    /// (the reward text template, the corpse template).
-    /// </summary>
+    // A living zombie of zombieType (0 walker, 1 sprinter, 2 brute, 3 crawler), standing on
+    // its root. configure runs on the root after the defaults, for scene-specific values
+    // (the reward text template, the corpse template).
     public static Template Create(int zombieType, Action<SceneObject>? configure = null, string? name = null)
     {
         ZombieLook look = ZombieLook.ForType(zombieType);
         return new Template(name ?? "Zombie " + look.Name, world => Build(world, zombieType, look, name, configure));
     }
 
-    /// <summary>Seconds a corpse lies before it goes.</summary>
+    // Seconds a corpse lies before it goes.
     public const float CorpseSeconds = 10f;
 
     private static readonly Template[] s_corpses = [Corpse(WalkerType), Corpse(SprinterType), Corpse(BruteType), Corpse(CrawlerType)];
 
-    /// <summary>
-    /// A ragdoll copy of the figure of <paramref name="zombieType"/>, bone for bone, that a killed zombie leaves
-    /// to be seen falling (<see cref="DamageManager.corpseTemplate"/>).
-    /// </summary>
+    // A ragdoll copy of the figure of zombieType, bone for bone, that a killed zombie leaves
+    // to be seen falling (corpseTemplate).
     public static Template Corpse(int zombieType)
     {
         ZombieLook look = ZombieLook.ForType(zombieType);

@@ -13,7 +13,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>The player, the tutorial's zombies and the rescue helicopter.</summary>
+// The player, the tutorial's zombies and the rescue helicopter.
 public static class Actors
 {
     public const string PlayerName = "Player";

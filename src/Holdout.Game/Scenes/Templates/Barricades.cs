@@ -6,12 +6,10 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>
-/// What keeps the player on the street, so the barrier walls are the only way on: the alleys between the
-/// buildings are boarded up, and the street's end fences are topped off. The zombies still come through the
-/// alleys: each wide one keeps a breach closed only by wire, and behind the wire stands a fence that only the
-/// player meets (its layer is outside the weapons' mask and left out of the navigation bake).
-/// </summary>
+// What keeps the player on the street, so the barrier walls are the only way on: the alleys between the
+// buildings are boarded up, and the street's end fences are topped off. The zombies still come through the
+// alleys: each wide one keeps a breach closed only by wire, and behind the wire stands a fence that only the
+// player meets (its layer is outside the weapons' mask and left out of the navigation bake).
 public static class Barricades
 {
     public const string PlayerFenceName = "PlayerFence";

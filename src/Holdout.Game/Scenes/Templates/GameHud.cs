@@ -7,7 +7,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>The game screen: money, message, countdown, barrier health, overlays, the player's health bar and the end window.</summary>
+// The game screen: money, message, countdown, barrier health, overlays, the player's health bar and the end window.
 public sealed class GameHud
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);

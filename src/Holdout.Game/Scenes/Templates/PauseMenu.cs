@@ -7,7 +7,7 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>The pause menu: a dimmed screen with a card that slides up and fades in, holding "Resume" and "Main menu".</summary>
+// The pause menu: a dimmed screen with a card that slides up and fades in, holding "Resume" and "Main menu".
 public static class PauseMenu
 {
     public const string PanelName = "GameMenu";

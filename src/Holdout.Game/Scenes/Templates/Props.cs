@@ -6,10 +6,10 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>The pieces of the ruined town: boxes with colliders on the static layer, so rays hit them and navigation bakes from them.</summary>
+// The pieces of the ruined town: boxes with colliders on the static layer, so rays hit them and navigation bakes from them.
 public static class Props
 {
-    /// <summary>A coloured box; solid ones get a collider on the static layer.</summary>
+    // A coloured box; solid ones get a collider on the static layer.
     public static SceneObject Block(World world, string name, Vector3 centre, Vector3 size, Color color, SceneObject? parent = null, bool solid = true, float yaw = 0f)
     {
         SceneObject block = world.CreateObject(name, parent);
@@ -111,10 +111,8 @@ public static class Props
         }
     }
 
-    /// <summary>
-    /// A wall burst into chunks that tumble toward the street. The pieces sit <paramref name="offset"/> back from
-    /// the root, so a copy spawned that far from an unrotated wall lands where the wall stood.
-    /// </summary>
+    // A wall burst into chunks that tumble toward the street. The pieces sit offset back from
+    // the root, so a copy spawned that far from an unrotated wall lands where the wall stood.
     public static Template WallDebris(Vector3 wallSize, Color color, Vector3 offset) => new("WallDebris", w =>
     {
         SceneObject root = w.CreateObject("WallDebris");

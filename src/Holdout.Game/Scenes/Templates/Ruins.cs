@@ -5,7 +5,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Scenes.Templates;
 
-/// <summary>What makes the town read as ruined: rubble, burnt-out wrecks, fires in barrels, scorch marks, broken roofs.</summary>
+// What makes the town read as ruined: rubble, burnt-out wrecks, fires in barrels, scorch marks, broken roofs.
 public static class Ruins
 {
     private static readonly Color Soot = new(0.09f, 0.085f, 0.08f);
