@@ -1,22 +1,409 @@
 using System.Numerics;
+using Holdout.Game.Health;
 using Holdout.Platform;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Navigation;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
 
-// The mutant's behaviour: for now only what its health component steers (target and opening moves) and its restart.
+// The boss: walks out to its rage point, roars, hunts the player, and at low health roars again and
+// turns faster and deadlier. Its blows and footfalls shake the player's camera.
 public sealed class MutantAI : Behaviour
 {
-    public Vector3 targetPosition;
-    public bool isHumanTarget;
-    public bool firstAnimation = true;
-    public bool secondAnimation = true;
+    public const int StateIdle = 0;
+    public const int StateWalk = 1;
+    public const int StateRun = 2;
+    public const int StateAttack = 3;
+    public const int StateRage = 4;
 
-    // The scripted opening moves belong to a fresh mutant; a restart brings them back and forgets the target.
-    public void Restart()
+    public const string SpeedParameter = "Speed";
+    public const string AttackTrigger = "Attack";
+    public const string AttackTypeParameter = "Attack_Type";
+    public const string RageTrigger = "Rage";
+    public const string AttackStateName = "Mutant_Attack";
+    public const string AttackStateName2 = "Mutant_Attack_2";
+    public const string AttackStateName3 = "Mutant_Attack_3";
+    public const string RagePointName = "MutantRagePoint";
+
+    // Health at or below which the second phase begins.
+    public const int SecondPhaseHP = 500;
+
+    public const float ShakeSeconds = 0.5f;
+    public const float BlowShakePower = 0.4f;
+    public static readonly Vector3 AllAxes = Vector3.One;
+    public static readonly Vector3 HorizontalAxes = new(1f, 0f, 1f);
+
+    private const string PlayerTag = "Player";
+
+    private static readonly int[] s_firstPhaseChoices = [StateIdle, StateWalk];
+    private static readonly int[] s_secondPhaseChoices = [StateIdle, StateRun];
+
+    public Vector3 targetPosition;
+    public float findRadius = 10f;
+    public float attackDistance = 2f;
+    public float stopDistance = 30f;
+    public int damage = 5;
+    public float animationSpeed = 1f;
+    public AudioClip[] moanSound = [];
+    public AudioClip[] attackSound = [];
+    public AudioClip[] rageSound = [];
+    public AudioClip[] footstepSound = [];
+    public int timethink;
+    public int timeSound;
+    public int state;
+    public int stateAfterFind;
+    public int attackType;
+    public int damageDelta;
+    public float distanceDelta = 1f;
+    public float remainingDistance;
+    public bool isHumanTarget;
+    public bool isAttack;
+    public bool isRaging;
+    public bool isAlreadyRage;
+    public bool firstAnimation = true;
+    public bool secondAnimation;
+    public SceneObject? player;
+    public DamageManager? damageManagerZombie;
+    public DamageManager? damageManagerPlayer;
+    public AudioSource? mainAudioSource;
+    public AudioSource? secondAudioSource;
+    public RagdollZombie? ragdollZombie;
+    public SceneObject? mutantRagePoint;
+
+    // Height above its feet where the blow test's ray leaves. The figure is drawn shorter than the
+    // creature this tuning was made for, so the template lowers it to where it still meets the player.
+    public float attackRayHeight = 2.5f;
+
+    private AnimationController? _anim;
+    private NavAgent? _agent;
+    private SphereCollider? _sphere;
+    private DamageIndicator? _damageIndicator;
+    private CameraShake? _cameraShake;
+
+    // Damage of a type-3 blow: four times the base, shared out over the distance, cut to a whole number.
+    public static int CloseBlowDamage(int damage, float distance) => (int)(damage * 4f / distance);
+
+    // The footfall shake grows as the mutant nears: 1 at a unit, 2 at half a unit.
+    public static float FootstepShakePower(float distance) => 1f / distance;
+
+    public static float StateSpeed(int state) => state switch
     {
-        isHumanTarget = false;
+        StateWalk => 1.1f,
+        StateRun => 2.1f,
+        StateAttack or StateRage => 1f,
+        _ => 0f,
+    };
+
+    protected override void Awake()
+    {
+        _anim = GetComponent<AnimationController>() ?? GetComponentInChildren<AnimationController>();
+        _agent = GetComponent<NavAgent>();
+        _sphere = GetComponent<SphereCollider>();
+        damageManagerZombie = GetComponent<DamageManager>();
+        ragdollZombie = GetComponent<RagdollZombie>();
+
+        player = World.FindWithTag(PlayerTag);
+        damageManagerPlayer = player?.GetComponent<DamageManager>();
+
+        if (_sphere is not null)
+        {
+            _sphere.Radius = findRadius;
+            _sphere.IsTrigger = true;
+        }
+    }
+
+    protected override void Start() => FirstFrame();
+
+    // The spawner brings the mutant out through its health component, which calls this.
+    public void Restart() => FirstFrame();
+
+    private void FirstFrame()
+    {
+        if (ragdollZombie is not null)
+        {
+            ragdollZombie.InitializeBones();
+            ragdollZombie.RagdollDisable(true);
+        }
+        if (_agent is not null) _agent.UpdatePosition = true;
+        // Nothing notices the player before the first roar: the opening walk is scripted.
+        if (_sphere is not null) _sphere.Enabled = false;
+        state = StateIdle;
+        ResetState();
+        timeSound = World.Random.Range(100, 3000);
         firstAnimation = true;
-        secondAnimation = true;
-        targetPosition = Transform.Position;
+        damageDelta = damage;
+        mutantRagePoint = World.Find(RagePointName);
+        _damageIndicator ??= World.FindFirst<DamageIndicator>();
+        _cameraShake ??= World.FindFirst<CameraShake>();
+        if (mutantRagePoint is null && World.Log.Enabled) World.Log.Error("the mutant found no '" + RagePointName + "' to walk to");
+    }
+
+    protected override void Update()
+    {
+        if (damageManagerZombie is not null && damageManagerZombie.isDead) return;
+
+        if (firstAnimation)
+        {
+            if (mutantRagePoint is not null) targetPosition = mutantRagePoint.Transform.Position;
+            state = StateWalk;
+            timethink = 10000;
+        }
+        if (secondAnimation)
+        {
+            Rage();
+            if (_sphere is not null) _sphere.Enabled = true;
+            secondAnimation = false;
+            timethink = 500;
+        }
+        if (damageManagerZombie is not null && damageManagerZombie.currentHP >= 1 && damageManagerZombie.currentHP <= SecondPhaseHP && !isAlreadyRage)
+        {
+            Rage();
+            isAlreadyRage = true;
+        }
+
+        if (_anim is not null) _anim.Speed = animationSpeed;
+        ApplyState(state);
+
+        if (isRaging)
+        {
+            TurningToPoint(targetPosition, 4f);
+            return;
+        }
+
+        if (isHumanTarget) Chase();
+        else Wander();
+
+        bool playerDead = damageManagerPlayer is not null && damageManagerPlayer.isDead;
+        if ((!firstAnimation && !secondAnimation && remainingDistance <= 0.2f) || playerDead) state = StateIdle;
+    }
+
+    // Applied every frame on purpose: the attack and rage triggers stay set for as long as their state lasts.
+    private void ApplyState(int value)
+    {
+        if (_anim is not null)
+        {
+            switch (value)
+            {
+                case StateAttack:
+                    _anim.ResetTrigger(RageTrigger);
+                    _anim.SetTrigger(AttackTrigger);
+                    _anim.SetInteger(AttackTypeParameter, attackType);
+                    break;
+                case StateRage:
+                    _anim.ResetTrigger(AttackTrigger);
+                    _anim.SetTrigger(RageTrigger);
+                    _anim.Speed = 1f;
+                    break;
+            }
+            _anim.SetFloat(SpeedParameter, StateSpeed(value));
+        }
+
+        if (_agent is null) return;
+        _agent.IsStopped = value is not (StateWalk or StateRun);
+        float stateSpeed = _anim is not null ? _anim.GetFloat(SpeedParameter) : StateSpeed(value);
+        _agent.Speed = stateSpeed - 0.5f + animationSpeed - 1f;
+    }
+
+    private void Chase()
+    {
+        if (player is not null) targetPosition = player.Transform.Position;
+        _agent?.SetDestination(targetPosition);
+        ReadRemainingDistance();
+        float d = remainingDistance;
+        if (d > attackDistance * distanceDelta)
+        {
+            if (stateAfterFind == 0) stateAfterFind = state = ZombieState(false);
+            PlayMoan();
+            _agent?.SetDestination(targetPosition);
+            return;
+        }
+
+        ResetState();
+        if (d > stopDistance)
+        {
+            isHumanTarget = false;
+            return;
+        }
+        TurningToPoint(targetPosition, 2f);
+        fire();
+    }
+
+    private void Wander()
+    {
+        if (timethink <= 0)
+        {
+            timethink = World.Random.Range(500, 1000);
+            findSomething();
+            state = ZombieState(true);
+        }
+        else
+        {
+            timethink -= 1;
+        }
+
+        ReadRemainingDistance();
+        if (_agent is not null)
+        {
+            if (state <= 0) _agent.ResetPath();
+            else _agent.SetDestination(targetPosition);
+        }
+        PlayMoan();
+    }
+
+    private void ReadRemainingDistance()
+    {
+        if (_agent is not null && _agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
+    }
+
+    // A walk before the health rage, a run after it; idle only among the wander choices.
+    public int ZombieState(bool idle)
+    {
+        int[] choices = isAlreadyRage ? s_secondPhaseChoices : s_firstPhaseChoices;
+        if (_anim is not null)
+        {
+            _anim.ResetTrigger(RageTrigger);
+            _anim.ResetTrigger(AttackTrigger);
+        }
+        return choices[World.Random.Range(idle ? 0 : 1, choices.Length)];
+    }
+
+    public void ResetState()
+    {
+        if (stateAfterFind <= 0) return;
+        state = StateIdle;
+        stateAfterFind = 0;
+        timethink = 0;
+        _agent?.ResetPath();
+    }
+
+    public void findSomething() =>
+        targetPosition = Transform.Position + new Vector3(World.Random.Range(-20, 20), 0f, World.Random.Range(-20, 20));
+
+    public void Rage()
+    {
+        state = StateRage;
+        stateAfterFind = StateRage;
+        if (player is not null) targetPosition = player.Transform.Position;
+        isRaging = true;
+        secondAnimation = false;
+        PlayRandom(mainAudioSource, rageSound);
+    }
+
+    // Called by the end of the roar: from now on the mutant hunts.
+    public void RageEnd()
+    {
+        isRaging = false;
+        ResetState();
+        if (player is not null) targetPosition = player.Transform.Position;
+        isHumanTarget = true;
+        _anim?.ResetTrigger(RageTrigger);
+    }
+
+    // The blow test, run every frame within reach; the second phase first looks farther for its heavier blows.
+    public void fire()
+    {
+        Vector3 origin = Transform.Position + new Vector3(0f, attackRayHeight, 0f);
+        if (_anim is not null)
+        {
+            isAttack = _anim.IsInState(AttackStateName) || _anim.IsInState(AttackStateName2) || _anim.IsInState(AttackStateName3);
+        }
+        bool playerDead = damageManagerPlayer is not null && damageManagerPlayer.isDead;
+
+        if (isAlreadyRage && World.Physics.Raycast(origin, Transform.Forward, out RaycastHit far, attackDistance * 5f))
+        {
+            if (far.SceneObject.Tag != PlayerTag || playerDead || isAttack) return;
+            Strike(World.Random.Range(2, 4), Vector3.Distance(Transform.Position, far.SceneObject.Transform.Position));
+            return;
+        }
+
+        if (!World.Physics.Raycast(origin, Transform.Forward, out RaycastHit near, attackDistance * 2.5f))
+        {
+            _agent?.SetDestination(targetPosition);
+            distanceDelta = 1f;
+            return;
+        }
+        if (near.SceneObject.Tag != PlayerTag || playerDead || isAttack) return;
+        Strike(World.Random.Range(1, 3), Vector3.Distance(Transform.Position, near.SceneObject.Transform.Position));
+    }
+
+    private void Strike(int type, float distanceToTarget)
+    {
+        state = StateAttack;
+        attackType = type;
+        _agent?.ResetPath();
+        switch (type)
+        {
+            case 1:
+                damageDelta = damage;
+                distanceDelta = 1.2f;
+                break;
+            case 2:
+                damageDelta = (int)(damage * 1.5f);
+                distanceDelta = 1.5f;
+                break;
+            default:
+                damageDelta = CloseBlowDamage(damage, distanceToTarget);
+                distanceDelta = 2.5f;
+                break;
+        }
+        remainingDistance = attackDistance * distanceDelta;
+    }
+
+    // Called by the attack clips when the blow lands.
+    public void ZombieHit()
+    {
+        if (damageManagerPlayer is null || damageManagerPlayer.isDead) return;
+        damageManagerPlayer.ApplyDamage(damageDelta);
+        _damageIndicator?.Show(SceneObject);
+        PlayRandom(mainAudioSource, attackSound);
+        _cameraShake?.Shake(ShakeSeconds, BlowShakePower, AllAxes);
+    }
+
+    // Called by each footfall of the walk and run clips.
+    public void FootstepSound()
+    {
+        PlayRandom(secondAudioSource, footstepSound);
+        if (player is null) return;
+        float distance = Vector3.Distance(Transform.Position, player.Transform.Position);
+        _cameraShake?.Shake(ShakeSeconds, FootstepShakePower(distance), HorizontalAxes);
+    }
+
+    public void PlayMoan()
+    {
+        if (timeSound > 0)
+        {
+            timeSound -= 1;
+            return;
+        }
+        timeSound = World.Random.Range(1000, 5000);
+        PlayRandom(mainAudioSource, moanSound);
+    }
+
+    public void TurningToPoint(Vector3 point, float speed)
+    {
+        Quaternion look = MathX.LookRotation(point - Transform.Position);
+        // About the vertical only: standing over the player it must not tip forward.
+        look.X = 0f;
+        look.Z = 0f;
+        if (look.LengthSquared() < 1e-12f) return;
+        look = Quaternion.Normalize(look);
+        Transform.Rotation = MathX.Slerp(Transform.Rotation, look, World.Time.DeltaTime * speed);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag != PlayerTag) return;
+        if (player is not null) targetPosition = player.Transform.Position;
+        isHumanTarget = true;
+    }
+
+    private void PlayRandom(AudioSource? source, AudioClip[] clips)
+    {
+        if (source is null || clips.Length == 0) return;
+        source.Clip = clips[World.Random.Range(0, clips.Length)];
+        source.Play();
     }
 }

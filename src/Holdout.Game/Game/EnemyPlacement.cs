@@ -29,8 +29,11 @@ public static class EnemyPlacement
         AddStage(world, spawners, 2, layout.Stage2, WaveDesign.Stage2, configureZombie);
         AddStage(world, spawners, 3, layout.Stage3, WaveDesign.Stage3, configureZombie);
 
-        // The mutant comes later; until then its spawner stands ready with nothing to bring.
+        // The mutant waits inactive in its pen until the wall bursts and its spawner brings it out.
         EnemySpawner mutant = AddSpawner(world, MutantSpawnerName, layout.Mutant);
+        SceneObject boss = world.Spawn(MutantTemplates.Create(configureZombie), layout.Mutant.Centre, Rotations.Euler(0f, layout.Mutant.Yaw, 0f));
+        boss.SetActive(false);
+        mutant.enemyObjects = [boss];
         mutant.SceneObject.Tag = SceneObject.Untagged;
         mutant.onActive = false;
         mutant.stage = 4;

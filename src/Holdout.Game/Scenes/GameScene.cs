@@ -245,11 +245,7 @@ public static class GameScene
         Props.Block(world, "Cage L", pen + new Vector3(-4.2f, 2.1f, 0f), new Vector3(0.3f, 4.2f, 5f), cage);
         Props.Block(world, "Cage R", pen + new Vector3(4.2f, 2.1f, 0f), new Vector3(0.3f, 4.2f, 5f), cage);
 
-        // Not tagged as a stage spawner: the stage flow's pauses must not switch it; only the wall lets the mutant out.
-        SceneObject spawner = world.CreateObject(MutantDamageWall.MutantSpawnerName);
-        spawner.Transform.Position = pen;
-        spawner.Transform.LocalScale = GameLevelLayout.MutantSpawnerSize;
-        spawner.AddComponent<EnemySpawner>().onActive = false;
+        // The mutant's spawner, with the mutant in its pool, comes with the other spawners (EnemyPlacement).
 
         SceneObject detect = world.CreateObject(MutantAreaName);
         detect.Layer = Layers.IgnoreRaycast;
@@ -262,6 +258,12 @@ public static class GameScene
 
         SceneObject rage = world.CreateObject(MutantRagePointName);
         rage.Transform.Position = GameLevelLayout.MutantRagePoint;
+        rage.Layer = Layers.IgnoreRaycast;
+        BoxCollider rageVolume = rage.AddComponent<BoxCollider>();
+        rageVolume.IsTrigger = true;
+        rageVolume.Size = new Vector3(2f * GameLevelLayout.StreetHalfWidth, 4f, 2f);
+        rageVolume.Center = new Vector3(0f, 2f, 0f);
+        rage.AddComponent<MutantRagePoint>();
         SceneObject landing = world.CreateObject(LandingSpotName);
         landing.Transform.Position = GameLevelLayout.HelicopterLanding;
         Props.Block(world, "Helipad", GameLevelLayout.HelicopterLanding + new Vector3(0f, 0.03f, 0f), new Vector3(9f, 0.06f, 9f), new Color(0.25f, 0.27f, 0.3f), solid: false);

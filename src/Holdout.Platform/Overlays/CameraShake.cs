@@ -25,6 +25,9 @@ public sealed class CameraShake : Behaviour
 
     public bool IsShaking => _count > 0;
 
+    /// <summary>The summed power per axis this frame, after fading and before the random direction.</summary>
+    public Vector3 Strength { get; private set; }
+
     /// <summary>The offset written this frame (zero when still).</summary>
     public Vector3 Offset { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class CameraShake : Behaviour
             }
             strength += s.Axes * (s.Power * s.Remaining / s.Duration);
         }
+        Strength = strength;
 
         if (strength == Vector3.Zero)
         {
@@ -92,6 +96,7 @@ public sealed class CameraShake : Behaviour
         _applied = false;
         _count = 0;
         Offset = Vector3.Zero;
+        Strength = Vector3.Zero;
     }
 
     private record struct Wobble(float Duration, float Remaining, float Power, Vector3 Axes);

@@ -39,6 +39,11 @@ public sealed record ZombieLook(
         Skin: new Color(0.62f, 0.58f, 0.54f), Shirt: new Color(0.74f, 0.78f, 0.72f), Trousers: new Color(0.66f, 0.7f, 0.64f),
         Shoes: new Color(0.3f, 0.05f, 0.05f), Hair: new Color(0.4f, 0.38f, 0.35f), Eyes: new Color(0.7f, 1f, 0.6f), LowerLegs: false);
 
+    // The mutant: twice a man's bulk and a head taller, bare grey-violet hide, torn black rags, burning red eyes.
+    public static readonly ZombieLook Mutant = new("Mutant", 1.3f, 2f,
+        Skin: new Color(0.46f, 0.4f, 0.5f), Shirt: new Color(0.12f, 0.1f, 0.11f), Trousers: new Color(0.16f, 0.13f, 0.12f),
+        Shoes: new Color(0.3f, 0.26f, 0.3f), Hair: new Color(0.28f, 0.22f, 0.3f), Eyes: new Color(1f, 0.12f, 0.05f), Bald: true);
+
     public static ZombieLook ForType(int zombieType) => zombieType switch
     {
         1 => Sprinter,

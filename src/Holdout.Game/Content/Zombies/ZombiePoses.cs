@@ -291,6 +291,52 @@ public static class ZombiePoses
         return b;
     }
 
+    // Chest thrown back and arms flung wide, the head tipped up to bellow, then a stoop into a crouch.
+    public static PoseClip Roar(ZombieLook look) => Grounded(look, t => RoarBody(t));
+
+    private static Body RoarBody(float t)
+    {
+        float open = Smooth(t / 0.25f) * (1f - Smooth((t - 0.8f) / 0.2f));
+        float shake = MathF.Sin(t * Tau * 9f) * open;
+        Body b = Standing();
+        b.HipHeight -= 0.04f + 0.03f * open;
+        b.Spine = new(18f - 38f * open, 3f * shake, 0f);
+        b.Head = new(12f - 40f * open, 4f * shake, 0f);
+        b.UpperArmL = new(-25f - 10f * open, 0f, -8f - 70f * open - 4f * shake);
+        b.LowerArmL = new(-25f - 35f * open, 0f, 0f);
+        b.UpperArmR = new(-15f - 20f * open, 0f, 10f + 70f * open + 4f * shake);
+        b.LowerArmR = new(-20f - 35f * open, 0f, 0f);
+        b.UpperLegL = new(-15f * open - 6f, 0f, -8f * open - 3f);
+        b.LowerLegL = new(10f + 20f * open, 0f, 0f);
+        b.UpperLegR = new(-10f * open + 4f, 0f, 8f * open + 4f);
+        b.LowerLegR = new(6f + 20f * open, 0f, 0f);
+        return b;
+    }
+
+    // Both fists raised overhead and hammered down together; the blow lands at half time.
+    public static PoseClip Slam(ZombieLook look) => Grounded(look, t => SlamBody(t));
+
+    private static Body SlamBody(float t)
+    {
+        float raise = Smooth(t / 0.42f);
+        float strike = Smooth((t - 0.42f) / 0.1f);
+        float recover = Smooth((t - 0.7f) / 0.3f);
+        float arms = MathX.Lerp(-40f - 130f * raise + 150f * strike, -40f, recover);
+        Body b = Standing();
+        b.HipHeight -= 0.04f + 0.12f * strike * (1f - recover);
+        b.Spine = new(10f - 15f * raise + 50f * strike - 35f * recover, 0f, 0f);
+        b.Head = new(8f + 10f * strike, 0f, 0f);
+        b.UpperArmL = new(arms, 0f, -12f);
+        b.LowerArmL = new(-30f * raise + 20f * strike, 0f, 0f);
+        b.UpperArmR = new(arms, 0f, 12f);
+        b.LowerArmR = new(-30f * raise + 20f * strike, 0f, 0f);
+        b.UpperLegL = new(-25f * strike * (1f - recover) - 8f, 0f, -6f);
+        b.LowerLegL = new(10f + 30f * strike * (1f - recover), 0f, 0f);
+        b.UpperLegR = new(-25f * strike * (1f - recover) + 8f, 0f, 6f);
+        b.LowerLegR = new(10f + 30f * strike * (1f - recover), 0f, 0f);
+        return b;
+    }
+
     private static float Smooth(float x)
     {
         x = Math.Clamp(x, 0f, 1f);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Holdout.Game.Enemies;
+using Holdout.Game.Health;
+using Holdout.Platform;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Navigation;
+using Holdout.Platform.Physics;
+
+namespace Holdout.Game.Content.Zombies;
+
+// The mutant figure on the zombie rig, and the ragdoll it leaves behind.
+public static class MutantTemplates
+{
+    public const string MutantName = "Mutant";
+    public const string FeetName = "Feet";
+
+    // A fight of several magazines, paid for handsomely.
+    public const int HP = 1500;
+    public const int Money = 500;
+    public const int Damage = 6;
+    public const float FindRadius = 14f;
+    public const float AttackDistance = 2f;
+
+    private static readonly Template s_corpse = new("MutantCorpse", BuildCorpse);
+
+    public static Template Corpse => s_corpse;
+
+    // configure runs on the root after the defaults, for scene-specific values (the reward text).
+    public static Template Create(Action<SceneObject>? configure = null) =>
+        new(MutantName, world => Build(world, configure));
+
+    private static SceneObject Build(World world, Action<SceneObject>? configure)
+    {
+        ZombieLook look = ZombieLook.Mutant;
+        SceneObject root = world.CreateObject(MutantName);
+        root.Tag = ZombieTemplates.EnemyTag;
+
+        CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Height = 1.8f * look.Height;
+        capsule.Radius = 0.3f * look.Girth;
+        capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
+
+        SphereCollider detection = root.AddComponent<SphereCollider>();
+        detection.IsTrigger = true;
+        detection.Radius = FindRadius;
+
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 250f;
+
+        NavAgent agent = root.AddComponent<NavAgent>();
+        agent.Radius = capsule.Radius;
+        agent.AngularSpeed = 160f;
+
+        AudioSource voice = root.AddComponent<AudioSource>();
+        voice.Spatial = true;
+        voice.Pitch = 0.85f;
+        SceneObject feet = world.CreateObject(FeetName, root);
+        AudioSource steps = feet.AddComponent<AudioSource>();
+        steps.Spatial = true;
+
+        root.AddComponent<AnimationController>().Definition = MutantAnimations.Definition;
+
+        DamageManager health = root.AddComponent<DamageManager>();
+        health.isMutant = true;
+        health.HP = HP;
+        health.money = Money;
+        health.deadSound = MutantSounds.Roars;
+        health.corpseTemplate = s_corpse;
+        health.corpseSeconds = ZombieTemplates.CorpseSeconds;
+
+        root.AddComponent<RagdollZombie>();
+
+        MutantAI ai = root.AddComponent<MutantAI>();
+        ai.damage = Damage;
+        ai.findRadius = FindRadius;
+        ai.attackDistance = AttackDistance;
+        // Chest high on the figure, so the blow test meets a player of ordinary height.
+        ai.attackRayHeight = 1.3f * look.Height;
+        ai.moanSound = MutantSounds.Moans;
+        ai.attackSound = MutantSounds.Blows;
+        ai.rageSound = MutantSounds.Roars;
+        ai.footstepSound = MutantSounds.Footsteps;
+        ai.mainAudioSource = voice;
+        ai.secondAudioSource = steps;
+
+        root.AddComponent<KillReporter>();
+
+        ZombieRig.Build(world, root, look);
+        configure?.Invoke(root);
+        return root;
+    }
+
+    private static SceneObject BuildCorpse(World world)
+    {
+        SceneObject root = world.CreateObject("MutantCorpse");
+        root.Layer = ZombieTemplates.CorpseLayer;
+        root.AddComponent<AudioSource>().Spatial = true;
+        root.AddComponent<RagdollZombie>();
+        root.AddComponent<ZombieCorpse>();
+        ZombieRig.Build(world, root, ZombieLook.Mutant);
+        return root;
+    }
+}
