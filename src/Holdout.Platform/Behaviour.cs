@@ -20,6 +20,9 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal HookSet Hooks;
 
+    /// <summary>The only tag the trigger hooks care about, from <see cref="TriggerTagAttribute"/>; null for any.</summary>
+    internal string? TriggerTag;
+
     /// <summary>Disabling stops the hooks (OnDisable runs); sequences go on until the object is deactivated.</summary>
     public bool Enabled
     {
@@ -151,4 +154,7 @@ internal enum HookSet
     LateUpdate = 4,
     Gui = 8,
     Focus = 16,
+
+    /// <summary>OnTriggerEnter or OnTriggerExit.</summary>
+    Trigger = 32,
 }

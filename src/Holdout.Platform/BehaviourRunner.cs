@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Holdout.Platform.Physics;
 using Holdout.Platform.UI;
 
 namespace Holdout.Platform;
@@ -11,6 +12,7 @@ namespace Holdout.Platform;
 internal sealed class BehaviourRunner(World world)
 {
     private static readonly ConcurrentDictionary<Type, HookSet> HookCache = new();
+    private static readonly ConcurrentDictionary<Type, string?> TriggerTagCache = new();
 
     private readonly List<SceneObject> _objects = new(1024);
     private readonly List<Behaviour> _updaters = new(1024);
@@ -55,6 +57,7 @@ internal sealed class BehaviourRunner(World world)
         if (component is Behaviour b)
         {
             b.Hooks = HookCache.GetOrAdd(b.GetType(), DetectHooks);
+            if ((b.Hooks & HookSet.Trigger) != 0) b.TriggerTag = TriggerTagCache.GetOrAdd(b.GetType(), FindTriggerTag);
             if ((b.Hooks & HookSet.Update) != 0) _updaters.Add(b);
             if ((b.Hooks & HookSet.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             if ((b.Hooks & HookSet.LateUpdate) != 0) _lateUpdaters.Add(b);
@@ -453,8 +456,11 @@ internal sealed class BehaviourRunner(World world)
         if (Overrides(type, "LateUpdate")) hooks |= HookSet.LateUpdate;
         if (Overrides(type, "OnGui")) hooks |= HookSet.Gui;
         if (Overrides(type, "OnApplicationFocus")) hooks |= HookSet.Focus;
+        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerExit")) hooks |= HookSet.Trigger;
         return hooks;
     }
+
+    private static string? FindTriggerTag(Type type) => type.GetCustomAttribute<TriggerTagAttribute>(inherit: true)?.Tag;
 
     private static bool Overrides(Type type, string name)
     {

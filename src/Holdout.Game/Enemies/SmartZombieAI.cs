@@ -10,6 +10,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Enemies;
 
 // An ordinary zombie: wanders, notices the player, chases, attacks, crawls and eats by its type.
+[TriggerTag(PlayerTag)]
 public sealed class SmartZombieAI : Behaviour
 {
     public const int StateIdle = 0;

@@ -5,6 +5,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Game;
 
 // The volume at the edge of the mutant area: the player walking in breaks the mutant's wall and freezes the waves.
+[TriggerTag("Player")]
 public sealed class DetectPlayer : Behaviour
 {
     public const string MutantWallName = "MutantWall";

@@ -6,6 +6,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Game;
 
 // The rescue helicopter: sinks onto its landing spot with turning rotors; boarding it after the final countdown wins.
+[TriggerTag("Player")]
 public sealed class Helicopter : Behaviour
 {
     public const string RotorMainName = "Rotor_Main";

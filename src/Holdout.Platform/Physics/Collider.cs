@@ -23,6 +23,11 @@ public abstract class Collider : Behaviour
     internal bool ShapeDirty;
     internal bool Attached;
 
+    // Trigger bookkeeping; owned by TriggerTracker, refreshed once per step.
+    internal TriggerInterest Interest;
+    internal string? InterestTag;
+    internal long InterestStamp = -1;
+
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -26,6 +26,7 @@ internal static class MessageDispatch
         for (int i = 0; i < count && i < obj.ComponentCount; i++)
         {
             if (obj.GetComponentAt(i) is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (kind != MessageKind.Collision && !TriggerInterests.Wants(b, other!)) continue;
             try
             {
                 switch (kind)

@@ -181,13 +181,19 @@ public sealed class PhysicsWorld
     /// <summary>Appends the solid colliders whose boxes touch the given box (statics, then movers).</summary>
     internal void GatherSolids(Vector3 min, Vector3 max, List<Collider> results)
     {
-        _treeHits.Clear();
-        _tree.Query(min, max, _treeHits);
-        for (int i = 0; i < _treeHits.Count; i++) results.Add(_statics[_treeHits[i]]);
+        GatherStatics(min, max, results);
         for (int i = 0; i < _movers.Count; i++)
         {
             if (_movers[i].Shape.AabbOverlaps(min, max)) results.Add(_movers[i]);
         }
+    }
+
+    /// <summary>Appends the static colliders whose boxes touch the given box.</summary>
+    internal void GatherStatics(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        _treeHits.Clear();
+        _tree.Query(min, max, _treeHits);
+        for (int i = 0; i < _treeHits.Count; i++) results.Add(_statics[_treeHits[i]]);
     }
 
     private void Step()
