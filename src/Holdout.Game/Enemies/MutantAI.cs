@@ -11,6 +11,7 @@ namespace Holdout.Game.Enemies;
 
 // The boss: walks out to its rage point, roars, hunts the player, and at low health roars again and
 // turns faster and deadlier. Its blows and footfalls shake the player's camera.
+[TriggerTag("Player")]
 public sealed class MutantAI : Behaviour
 {
     public const int StateIdle = 0;

@@ -4,6 +4,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Enemies;
 
 // A volume on the mutant's way out: the first time the mutant walks in, it ends its walk and roars.
+[TriggerTag("Enemy")]
 public sealed class MutantRagePoint : Behaviour
 {
     private const string EnemyTag = "Enemy";
