@@ -38,6 +38,7 @@ public sealed class World : IDisposable
         Scenes = new SceneLoader(this);
         Sequencer = new Sequencer(this);
         Runner = new BehaviourRunner(this);
+        Lookup = new ObjectLookup(Runner.Objects);
         Gui = new ImmediateGui();
         Host = new HostMessages(this);
         _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
@@ -109,6 +110,8 @@ public sealed class World : IDisposable
     internal VisibilitySystem Visibility { get; }
 
     internal BehaviourRunner Runner { get; }
+
+    internal ObjectLookup Lookup { get; }
 
     /// <summary>Number of live objects (scene, kept and template prototypes).</summary>
     public int ObjectCount => Runner.Objects.Count;
@@ -203,28 +206,28 @@ public sealed class World : IDisposable
 
     // Lookups: active objects of the loaded scene and of the kept trees, in creation order.
 
-    public SceneObject? Find(string name) => Runner.Find(name);
+    public SceneObject? Find(string name) => Lookup.Find(name);
 
-    public SceneObject? FindWithTag(string tag) => Runner.FindWithTag(tag);
+    public SceneObject? FindWithTag(string tag) => Lookup.FindWithTag(tag);
 
-    public void FindAllWithTag(string tag, List<SceneObject> results) => Runner.FindAllWithTag(tag, results);
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Lookup.FindAllWithTag(tag, results);
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var results = new List<SceneObject>();
-        Runner.FindAllWithTag(tag, results);
+        Lookup.FindAllWithTag(tag, results);
         return results;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object.</summary>
-    public T? FindFirst<T>() where T : class => Runner.FindFirst<T>();
+    public T? FindFirst<T>() where T : class => Lookup.FindFirst<T>();
 
-    public void FindAll<T>(List<T> results) where T : class => Runner.FindAll(results);
+    public void FindAll<T>(List<T> results) where T : class => Lookup.FindAll(results);
 
     public List<T> FindAll<T>() where T : class
     {
         var results = new List<T>();
-        Runner.FindAll(results);
+        Lookup.FindAll(results);
         return results;
     }
 
