@@ -55,12 +55,3 @@ public sealed class CharacterController : Collider
     internal override WorldShape ComputeShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
         CapsuleShapes.Shape(Center, Radius, Height, localToWorld, Quaternion.Identity, scale);
 }
-
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
