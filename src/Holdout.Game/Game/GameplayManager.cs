@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services;
@@ -9,7 +8,6 @@ using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Player;
-using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Game;
@@ -79,7 +77,12 @@ public sealed class GameplayManager : Behaviour
     public AdvertismentManager? adManager;
 
     private readonly List<SceneObject> _enemies = new(64);
+    private readonly GameplaySequences _sequences;
     private GroupAlpha _messageGroup = null!;
+
+    public GameplayManager() => _sequences = new GameplaySequences(this);
+
+    internal GroupAlpha MessageGroup => _messageGroup;
 
     protected override void Awake()
     {
@@ -316,106 +319,16 @@ public sealed class GameplayManager : Behaviour
         if (currCountdownValue < 0f && timerStage == -1) currCountdownValue = 0f;
     }
 
-    public IEnumerator StartCountdown(float countdownValue, bool showTimer)
-    {
-        Color currentColor = Color.White;
-        currCountdownValue = countdownValue;
-        timerForPlayer.Enabled = showTimer;
-        timerForPlayer.Color = currentColor;
-        timerForPlayer.Text = Number(currCountdownValue);
-        // The value is shared: another countdown or a wall hit may change it between our steps.
-        while (currCountdownValue > 0f)
-        {
-            yield return Wait.Seconds(1f);
-            currCountdownValue -= 1f;
-            if (!showTimer) continue;
-            if (currCountdownValue <= countdownValue / 3f)
-            {
-                currentColor = new Color(
-                    currentColor.R - 1f / (2f * countdownValue),
-                    currentColor.G - 2f / countdownValue,
-                    currentColor.B - 2f / countdownValue,
-                    currentColor.A);
-            }
-            timerForPlayer.Color = currentColor;
-            timerForPlayer.Text = Number(currCountdownValue);
-        }
-        if (currCountdownValue != 0f) yield break;
-        timerForPlayer.Enabled = false;
-        timerMessageForPlayer.Enabled = false;
-        if (gameStage == 0 && tutorialStage == 3) StartStage(1);
-        if (showTimer && gameStage <= 2) timerStage = 2;
-        if (firstStart)
-        {
-            StartStage(gameStage);
-            firstStart = false;
-            timerStage = 2;
-        }
-    }
+    public IEnumerator StartCountdown(float countdownValue, bool showTimer) => _sequences.Countdown(countdownValue, showTimer);
 
-    public IEnumerator ShowMessage(string message, float time, bool needSound)
-    {
-        if (needSound) audioSource?.Play();
-        if (gameStage != 0 || tutorialStage <= 0)
-        {
-            showMessage = true;
-            StartSequence(FontSizeMessage(0.01f));
-            _messageGroup.Alpha = 1f;
-            messageForPlayer.Enabled = true;
-            messageForPlayer.Text = message;
-            yield return Wait.Seconds(time);
-            messageForPlayer.Enabled = false;
-            _messageGroup.Alpha = 0f;
-            showMessage = false;
-            yield break;
-        }
-        SceneObject? canvas = World.Find(CanvasName);
-        SceneObject? position = World.Find(MessagePositionName);
-        if (canvas is null || position is null) yield break;
-        SceneObject copy = World.Spawn(flyText, position.Transform.Position, canvas.Transform.Rotation, canvas);
-        TextLabel? label = copy.GetComponentInChildren<TextLabel>();
-        if (label is not null) label.Text = message;
-    }
+    public IEnumerator ShowMessage(string message, float time, bool needSound) => _sequences.Message(message, time, needSound);
 
-    public IEnumerator FontSizeMessage(float scaleDelta)
-    {
-        int i = 25;
-        Transform label = messageForPlayer.Transform;
-        label.LocalScale = new Vector3(0.1f - scaleDelta, 0.1f - scaleDelta, 0f);
-        while (i > 0)
-        {
-            Vector3 scale = label.LocalScale;
-            label.LocalScale = new Vector3(scale.X + 4f * scaleDelta, scale.Y + 4f * scaleDelta, 0f);
-            i--;
-            yield return Wait.Seconds(scaleDelta);
-        }
-    }
+    public IEnumerator FontSizeMessage(float scaleDelta) => _sequences.PopIn(scaleDelta);
 
-    public IEnumerator ShowBlackScreen()
-    {
-        int i = 100;
-        blackScreen.SetActive(true);
-        GroupAlpha group = blackScreen.GetComponent<GroupAlpha>() ?? blackScreen.AddComponent<GroupAlpha>();
-        while (i > 0)
-        {
-            group.Alpha += 0.01f;
-            i--;
-            yield return Wait.Seconds(0.01f);
-        }
-        World.Time.TimeScale = 0f;
-    }
+    public IEnumerator ShowBlackScreen() => _sequences.BlackScreen();
 
     // Started on the player's health component, so it belongs to the player, not to this controller.
-    public IEnumerator GameOver()
-    {
-        Pause();
-        playerController.PlayerControl = false;
-        guiManager.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
-        yield return Wait.Seconds(2f);
-        if (adManager is null) yield break;
-        adManager.AddEvent("Gameplay: Player died, Gamestage - " + Decimal(gameStage));
-        adManager.ShowNonSkippableVideo();
-    }
+    public IEnumerator GameOver() => _sequences.GameOver();
 
     private void RemoveShopIndicators()
     {

@@ -11,33 +11,18 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            MarkChanged();
-        }
+        set => SetShapeSize(ref _radius, value);
     }
 
     /// <summary>Total height, both caps included.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            MarkChanged();
-        }
+        set => SetShapeSize(ref _height, value);
     }
 
-    public override Bounds Bounds =>
-        Bounds.Transformed(new Bounds(Center, new Vector3(Radius * 2f, MathF.Max(Height, Radius * 2f), Radius * 2f)), Transform.LocalToWorld);
+    public override Bounds Bounds => CapsuleShapes.WorldBox(Center, Radius, Height, Transform.LocalToWorld);
 
-    internal override WorldShape ComputeShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
-    {
-        Vector3 s = Vector3.Abs(scale);
-        float r = Radius * MathF.Max(s.X, s.Z);
-        return WorldShape.Capsule(Vector3.Transform(Center, localToWorld), rotation, r, MathF.Max(Height * s.Y, 2f * r));
-    }
+    internal override WorldShape ComputeShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
+        CapsuleShapes.Shape(Center, Radius, Height, localToWorld, rotation, scale);
 }

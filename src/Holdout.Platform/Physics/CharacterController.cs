@@ -14,23 +14,13 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            MarkChanged();
-        }
+        set => SetShapeSize(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            MarkChanged();
-        }
+        set => SetShapeSize(ref _height, value);
     }
 
     public float StepOffset { get; set; } = 0.35f;
@@ -47,8 +37,7 @@ public sealed class CharacterController : Collider
     /// <summary>Where the last <see cref="Move"/> touched something.</summary>
     public CollisionFlags CollisionFlags { get; internal set; }
 
-    public override Bounds Bounds =>
-        Bounds.Transformed(new Bounds(Center, new Vector3(Radius * 2f, MathF.Max(Height, Radius * 2f), Radius * 2f)), Transform.LocalToWorld);
+    public override Bounds Bounds => CapsuleShapes.WorldBox(Center, Radius, Height, Transform.LocalToWorld);
 
     /// <summary>
     /// Moves by <paramref name="delta"/> (world units), stopping at and sliding along what it meets. Does
@@ -63,19 +52,6 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>The capsule stays upright whatever the object's rotation: a character turns about its vertical axis.</summary>
-    internal override WorldShape ComputeShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
-    {
-        Vector3 s = Vector3.Abs(scale);
-        float r = Radius * MathF.Max(s.X, s.Z);
-        return WorldShape.Capsule(Vector3.Transform(Center, localToWorld), Quaternion.Identity, r, MathF.Max(Height * s.Y, 2f * r));
-    }
-}
-
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
+    internal override WorldShape ComputeShape(in Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
+        CapsuleShapes.Shape(Center, Radius, Height, localToWorld, Quaternion.Identity, scale);
 }

@@ -80,6 +80,14 @@ public abstract class Collider : Behaviour
         if (IsRegistered) World.Physics.MarkColliderChanged(this);
     }
 
+    // The size setters of the concrete shapes: only a real change makes the world rebuild the shape.
+    private protected void SetShapeSize(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkChanged();
+    }
+
     protected override void OnEnable() => World.Physics.Register(this);
 
     protected override void OnDisable() => World.Physics.Unregister(this);

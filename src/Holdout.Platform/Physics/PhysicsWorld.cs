@@ -16,12 +16,12 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _triggers = new(64);
     private readonly List<RigidBody> _rigidBodies = new(128);
     private readonly List<Collider> _changed = new(64);
-    private readonly List<int> _treeHits = new(128);
     private readonly List<PendingTouch> _touchBuffer = new(32);
     private readonly StaticTree _tree = new();
     private readonly JitterBridge _sim = new();
     private readonly TriggerTracker _triggerTracker;
     private readonly CharacterMotor _motor;
+    private readonly PhysicsQueries _queries;
     private bool _treeDirty;
     private bool _ownersDirty;
     private int _nextId;
@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
         World = world;
         _triggerTracker = new TriggerTracker(this);
         _motor = new CharacterMotor(this);
+        _queries = new PhysicsQueries(this, _tree);
         world.AddSystem(FramePhase.Physics, Step);
         world.Disposed += _sim.Dispose;
     }
@@ -50,7 +51,7 @@ public sealed class PhysicsWorld
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultMask) =>
-        Cast(origin, 0f, direction, out hit, maxDistance, layerMask);
+        _queries.Cast(origin, 0f, direction, out hit, maxDistance, layerMask);
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultMask) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
@@ -61,34 +62,13 @@ public sealed class PhysicsWorld
     /// the collider's surface; the distance is how far the centre travelled.
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultMask) =>
-        Cast(origin, MathF.Max(0f, radius), direction, out hit, maxDistance, layerMask);
+        _queries.Cast(origin, MathF.Max(0f, radius), direction, out hit, maxDistance, layerMask);
 
     /// <summary>Appends every collider touching the sphere to <paramref name="results"/>, each once; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.DefaultMask)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return 0;
-        EnsureSynced();
-        int added = 0;
-        Vector3 ext = new(radius);
-        _treeHits.Clear();
-        _tree.Query(center - ext, center + ext, _treeHits);
-        for (int i = 0; i < _treeHits.Count; i++)
-        {
-            Collider c = _statics[_treeHits[i]];
-            if (!Layers.Contains(layerMask, c.SceneObject.Layer) || !ShapeMath.OverlapsSphere(c.Shape, center, radius)) continue;
-            results.Add(c);
-            added++;
-        }
-        for (int i = 0; i < _movers.Count; i++)
-        {
-            Collider c = _movers[i];
-            if (!Layers.Contains(layerMask, c.SceneObject.Layer) || !c.Shape.AabbOverlaps(center - ext, center + ext)) continue;
-            if (!ShapeMath.OverlapsSphere(c.Shape, center, radius)) continue;
-            results.Add(c);
-            added++;
-        }
-        return added;
+        return _queries.OverlapSphere(center, radius, results, layerMask);
     }
 
     // ---- registration (from the components' OnEnable / OnDisable / OnDestroy) ----
@@ -179,22 +159,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Appends the solid colliders whose boxes touch the given box (statics, then movers).</summary>
-    internal void GatherSolids(Vector3 min, Vector3 max, List<Collider> results)
-    {
-        GatherStatics(min, max, results);
-        for (int i = 0; i < _movers.Count; i++)
-        {
-            if (_movers[i].Shape.AabbOverlaps(min, max)) results.Add(_movers[i]);
-        }
-    }
+    internal void GatherSolids(Vector3 min, Vector3 max, List<Collider> results) => _queries.GatherSolids(min, max, results);
 
     /// <summary>Appends the static colliders whose boxes touch the given box.</summary>
-    internal void GatherStatics(Vector3 min, Vector3 max, List<Collider> results)
-    {
-        _treeHits.Clear();
-        _tree.Query(min, max, _treeHits);
-        for (int i = 0; i < _treeHits.Count; i++) results.Add(_statics[_treeHits[i]]);
-    }
+    internal void GatherStatics(Vector3 min, Vector3 max, List<Collider> results) => _queries.GatherStatics(min, max, results);
 
     private void Step()
     {
@@ -369,52 +337,6 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++) _triggers[i].RefreshShape(_triggers[i].Transform.LocalToWorld);
     }
 
-    private bool Cast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
-    {
-        hit = default;
-        float lengthSquared = direction.LengthSquared();
-        if (!IsFinite(origin) || !IsFinite(direction) || lengthSquared < 1e-12f || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
-        Vector3 dir = direction / MathF.Sqrt(lengthSquared);
-        EnsureSynced();
-        var visitor = new CastVisitor(_statics, origin, dir, radius, layerMask);
-        float maxT = maxDistance;
-        _tree.Raycast(origin, dir, radius, ref maxT, ref visitor);
-        var grow = new Vector3(radius);
-        for (int i = 0; i < _movers.Count; i++)
-        {
-            Collider c = _movers[i];
-            if (!Layers.Contains(layerMask, c.SceneObject.Layer) || !RayTouchesBox(origin, dir, c.Shape.Min - grow, c.Shape.Max + grow, maxT)) continue;
-            visitor.Test(c, ref maxT);
-        }
-        if (visitor.Best is null) return false;
-        Vector3 point = origin + dir * visitor.Distance - visitor.Normal * radius;
-        hit = new RaycastHit(point, visitor.Normal, visitor.Distance, visitor.Best);
-        return true;
-    }
-
-    private static bool RayTouchesBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, float maxT)
-    {
-        float enter = 0f, exit = maxT;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oc = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float dc = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(dc) < 1e-12f)
-            {
-                if (oc < lo || oc > hi) return false;
-                continue;
-            }
-            float t1 = (lo - oc) / dc, t2 = (hi - oc) / dc;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit) return false;
-        }
-        return true;
-    }
-
     private void DispatchTouches()
     {
         List<PendingTouch> touches = _sim.Touches;
@@ -440,28 +362,4 @@ public sealed class PhysicsWorld
     }
 
     private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private struct CastVisitor(List<Collider> statics, Vector3 origin, Vector3 dir, float radius, int mask) : ITreeRayVisitor
-    {
-        public Collider? Best;
-        public float Distance;
-        public Vector3 Normal;
-
-        public void Visit(int item, ref float maxT) => Test(statics[item], ref maxT);
-
-        public void Test(Collider c, ref float maxT)
-        {
-            if (!Layers.Contains(mask, c.SceneObject.Layer)) return;
-            bool hit = radius > 0f
-                ? ShapeMath.SphereCast(c.Shape, origin, radius, dir, maxT, out float t, out Vector3 n)
-                : ShapeMath.Raycast(c.Shape, origin, dir, maxT, out t, out n);
-            if (!hit || t > maxT || (Best is not null && t >= Distance)) return;
-            Best = c;
-            Distance = t;
-            Normal = n;
-            maxT = t;
-        }
-    }
 }

@@ -10,12 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            MarkChanged();
-        }
+        set => SetShapeSize(ref _radius, value);
     }
 
     public float WorldRadius
