@@ -20,6 +20,9 @@ public sealed class NavAgent : Behaviour
     private float _plannedAt = float.NegativeInfinity;
     private float _currentSpeed;
 
+    /// <summary>Where the grid's agent hash keeps this agent; set each time the hash is rebuilt.</summary>
+    internal int HashIndex { get; set; } = -1;
+
     /// <summary>Metres per second; 0 or less does not move the agent.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -101,6 +104,7 @@ public sealed class NavAgent : Behaviour
         _currentSpeed = 0f;
         if (!World.Nav.NearestWalkable(position, out Vector3 walkable, 2f)) return false;
         Transform.Position = World.Nav.HasCells ? walkable : position;
+        World.Nav.AgentHash.Moved(World.Time.FrameCount, HashIndex, Transform.Position);
         return true;
     }
 
@@ -146,6 +150,7 @@ public sealed class NavAgent : Behaviour
         Vector3 motion = position - start;
         Velocity = motion / dt;
         Transform.Position = position;
+        grid.AgentHash.Moved(World.Time.FrameCount, HashIndex, position);
         var flat = new Vector3(motion.X, 0f, motion.Z);
         if (UpdateRotation && moving && flat.LengthSquared() > 1e-8f)
         {
@@ -215,34 +220,61 @@ public sealed class NavAgent : Behaviour
     /// <summary>Pushes the agent out of the agents it overlaps, half the overlap each (the other pushes too), never into a blocked cell.</summary>
     private Vector3 Separate(Vector3 position)
     {
-        List<NavAgent> agents = World.Nav.Agents;
         NavGrid grid = World.Nav;
-        for (int i = 0; i < agents.Count; i++)
+        List<NavAgent> agents = grid.Agents;
+        AgentHash hash = grid.AgentHash;
+        int frame = World.Time.FrameCount;
+        // Pushes add up in a heap, so the neighbours are gathered with some slack around where the agent
+        // stood, and gathered again (past the last one met) once it has been pushed further than that.
+        float slack = MathF.Max(Radius, 0.1f);
+        Vector3 origin = position;
+        int last = -1;
+        if (!hash.Near(agents, frame, origin, Radius + slack, last, out ReadOnlySpan<int> near)) return SeparateFromAll(position, last + 1);
+        for (int k = 0; k < near.Length; k++)
         {
-            NavAgent other = agents[i];
-            if (other == this || !other.UpdatePosition) continue;
-            Vector3 p = other.Transform.Position;
-            if (MathF.Abs(p.Y - position.Y) > 2f) continue;
-            float minDistance = Radius + other.Radius;
-            var away = new Vector3(position.X - p.X, 0f, position.Z - p.Z);
-            float d2 = away.LengthSquared();
-            if (d2 >= minDistance * minDistance) continue;
-            float d = MathF.Sqrt(d2);
-            if (d < 1e-4f)
-            {
-                // Exactly on top of each other: part along a direction fixed by who is who.
-                float angle = (_serial * 2.39996f) % (2f * MathF.PI);
-                away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-                d = 1f;
-                d2 = 0f;
-            }
-            float overlap = minDistance - MathF.Sqrt(d2);
-            Vector3 push = away / d * (overlap * 0.5f);
-            Vector3 moved = position + push;
-            if (grid.IsWalkable(moved)) position = moved;
-            else if (grid.IsWalkable(new Vector3(moved.X, position.Y, position.Z))) position.X = moved.X;
-            else if (grid.IsWalkable(new Vector3(position.X, position.Y, moved.Z))) position.Z = moved.Z;
+            last = near[k];
+            position = PushFrom(agents[last], position, grid);
+            float dx = position.X - origin.X, dz = position.Z - origin.Z;
+            if (dx * dx + dz * dz <= slack * slack) continue;
+            origin = position;
+            if (!hash.Near(agents, frame, origin, Radius + slack, last, out near)) return SeparateFromAll(position, last + 1);
+            k = -1;
         }
+        return position;
+    }
+
+    private Vector3 SeparateFromAll(Vector3 position, int first)
+    {
+        NavGrid grid = World.Nav;
+        List<NavAgent> agents = grid.Agents;
+        for (int i = first; i < agents.Count; i++) position = PushFrom(agents[i], position, grid);
+        return position;
+    }
+
+    private Vector3 PushFrom(NavAgent other, Vector3 position, NavGrid grid)
+    {
+        if (other == this || !other.UpdatePosition) return position;
+        Vector3 p = other.Transform.Position;
+        if (MathF.Abs(p.Y - position.Y) > 2f) return position;
+        float minDistance = Radius + other.Radius;
+        var away = new Vector3(position.X - p.X, 0f, position.Z - p.Z);
+        float d2 = away.LengthSquared();
+        if (d2 >= minDistance * minDistance) return position;
+        float d = MathF.Sqrt(d2);
+        if (d < 1e-4f)
+        {
+            // Exactly on top of each other: part along a direction fixed by who is who.
+            float angle = (_serial * 2.39996f) % (2f * MathF.PI);
+            away = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            d = 1f;
+            d2 = 0f;
+        }
+        float overlap = minDistance - MathF.Sqrt(d2);
+        Vector3 push = away / d * (overlap * 0.5f);
+        Vector3 moved = position + push;
+        if (grid.IsWalkable(moved)) position = moved;
+        else if (grid.IsWalkable(new Vector3(moved.X, position.Y, position.Z))) position.X = moved.X;
+        else if (grid.IsWalkable(new Vector3(position.X, position.Y, moved.Z))) position.Z = moved.Z;
         return position;
     }
 

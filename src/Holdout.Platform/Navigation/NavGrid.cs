@@ -63,6 +63,8 @@ public sealed class NavGrid
 
     internal List<NavAgent> Agents => _agents;
 
+    internal AgentHash AgentHash { get; } = new();
+
     internal GridPathfinder Pathfinder => _pathfinder;
 
     internal bool HasCells => Width > 0 && Depth > 0;
@@ -218,10 +220,15 @@ public sealed class NavGrid
 
     internal void AddAgent(NavAgent agent)
     {
-        if (!_agents.Contains(agent)) _agents.Add(agent);
+        if (_agents.Contains(agent)) return;
+        _agents.Add(agent);
+        AgentHash.MarkDirty();
     }
 
-    internal void RemoveAgent(NavAgent agent) => _agents.Remove(agent);
+    internal void RemoveAgent(NavAgent agent)
+    {
+        if (_agents.Remove(agent)) AgentHash.MarkDirty();
+    }
 
     /// <summary>The point moved into the cell (keeping it when already inside), at the cell's floor height.</summary>
     internal Vector3 ClampIntoCell(Vector3 point, int cell)

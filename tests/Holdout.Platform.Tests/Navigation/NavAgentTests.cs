@@ -81,6 +81,44 @@ public sealed class NavAgentTests
         Assert.All(agents, a => Assert.True(Vector3.Distance(a.Transform.Position, target) < 4f));
     }
 
+    /// <summary>
+    /// A crowd of mixed radii dropped in a heap on its target, across the grid's origin, then stopped:
+    /// once it has settled no pair may still overlap, which fails when an agent misses a neighbour.
+    /// </summary>
+    [Fact]
+    public void Agents_TwoHundredHeapedOnOneTarget_EndApart()
+    {
+        using var t = new TestWorld();
+        PhysicsFixture.Floor(t.World, 60f);
+        t.World.Nav.Bake();
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 200; i++)
+        {
+            var position = new Vector3(t.World.Random.Range(-2f, 2f), 0f, t.World.Random.Range(-2f, 2f));
+            NavAgent agent = Agent(t, position, "agent" + i);
+            agent.Radius = i % 4 == 0 ? 0.6f : 0.4f;
+            agents.Add(agent);
+        }
+        Vector3 target = new(0.3f, 0f, -0.2f);
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            foreach (NavAgent a in agents) a.SetDestination(target);
+            t.Step();
+        }
+        foreach (NavAgent a in agents) a.IsStopped = true;
+        t.StepSeconds(3f);
+        float worst = float.PositiveInfinity;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            for (int j = i + 1; j < agents.Count; j++)
+            {
+                float d = Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position);
+                worst = MathF.Min(worst, d / (agents[i].Radius + agents[j].Radius));
+            }
+        }
+        Assert.True(worst > 0.95f, $"closest pair at {worst} of their radii");
+    }
+
     [Theory]
     [InlineData(-0.5f, false)]
     [InlineData(0f, false)]
