@@ -385,13 +385,7 @@ public sealed class MutantAI : Behaviour
 
     public void TurningToPoint(Vector3 point, float speed)
     {
-        Quaternion look = MathX.LookRotation(point - Transform.Position);
-        // About the vertical only: standing over the player it must not tip forward.
-        look.X = 0f;
-        look.Z = 0f;
-        if (look.LengthSquared() < 1e-12f) return;
-        look = Quaternion.Normalize(look);
-        Transform.Rotation = MathX.Slerp(Transform.Rotation, look, World.Time.DeltaTime * speed);
+        ZombieActions.TurnToward(Transform, point, World.Time.DeltaTime * speed);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -401,10 +395,5 @@ public sealed class MutantAI : Behaviour
         isHumanTarget = true;
     }
 
-    private void PlayRandom(AudioSource? source, AudioClip[] clips)
-    {
-        if (source is null || clips.Length == 0) return;
-        source.Clip = clips[World.Random.Range(0, clips.Length)];
-        source.Play();
-    }
+    private void PlayRandom(AudioSource? source, AudioClip[] clips) => ZombieActions.PlayRandom(World, source, clips);
 }

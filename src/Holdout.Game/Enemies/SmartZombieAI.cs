@@ -318,13 +318,7 @@ public sealed class SmartZombieAI : Behaviour
 
     public void TurningToPoint(Vector3 point, float speed)
     {
-        Quaternion look = MathX.LookRotation(point - Transform.Position);
-        // Turn about the vertical only: a zombie right next to the player must not tip over.
-        look.X = 0f;
-        look.Z = 0f;
-        if (look.LengthSquared() < 1e-12f) return;
-        look = Quaternion.Normalize(look);
-        Transform.Rotation = MathX.Slerp(Transform.Rotation, look, World.Time.DeltaTime * speed);
+        ZombieActions.TurnToward(Transform, point, World.Time.DeltaTime * speed);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -336,10 +330,5 @@ public sealed class SmartZombieAI : Behaviour
 
     private bool DrawMirrorAttack() => zombieType is 0 or 1 && World.Random.Range(0, 2) == 1;
 
-    private void PlayRandom(AudioClip[] clips)
-    {
-        if (mainAudioSource is null || clips.Length == 0) return;
-        mainAudioSource.Clip = clips[World.Random.Range(0, clips.Length)];
-        mainAudioSource.Play();
-    }
+    private void PlayRandom(AudioClip[] clips) => ZombieActions.PlayRandom(World, mainAudioSource, clips);
 }
