@@ -6,13 +6,16 @@ cd "$(dirname "$0")/.."
 
 width=${1:-1280}
 height=${2:-720}
-out=$(mktemp -d)/smoke.png
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+out=$work/smoke.png
 dotnet build -c Release src/Holdout.Desktop -v quiet -nologo >/dev/null
-timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" \
+# Settings and log of its own: the check never reads or changes the player's files.
+XDG_CONFIG_HOME=$work/config XDG_STATE_HOME=$work/state timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" \
     dotnet run -c Release --no-build --project src/Holdout.Desktop -- \
-    --size "${width}x${height}" --screenshot "$out" --frames 30 2>/tmp/holdout-smoke.log || {
+    --size "${width}x${height}" --screenshot "$out" --frames 30 2>"$work/smoke.log" || {
     echo "smoke: the program failed" >&2
-    cat /tmp/holdout-smoke.log >&2
+    cat "$work/smoke.log" >&2
     exit 1
 }
 python3 - "$out" "$width" "$height" <<'PY'
