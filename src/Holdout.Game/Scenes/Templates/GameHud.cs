@@ -227,7 +227,7 @@ public sealed class GameHud
         return element;
     }
 
-    private static SceneObject Stretch(World world, SceneObject parent, string name)
+    public static SceneObject Stretch(World world, SceneObject parent, string name)
     {
         SceneObject element = world.CreateObject(name, parent);
         RectTransform rect = element.AddComponent<RectTransform>();
@@ -237,7 +237,7 @@ public sealed class GameHud
         return element;
     }
 
-    private static TextLabel Label(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    public static TextLabel Label(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
     {
         TextLabel label = Element(world, parent, name, anchor, Centre, position, size).AddComponent<TextLabel>();
         label.Text = text;
