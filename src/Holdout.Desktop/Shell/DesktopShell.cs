@@ -5,6 +5,7 @@ using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Raylib_cs;
 
@@ -110,9 +111,12 @@ public sealed class DesktopShell : IDisposable
             _target.Begin(quality, w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
-            _canvas.Draw();
+            // The advert bridge's canvas covers the screen-edge arrows as well.
+            _canvas.Collect();
+            _canvas.Draw(int.MinValue, AdvertBridge.SortOrder - 1);
             _gui.Draw();
             _overlays.Draw(w, h);
+            _canvas.Draw(AdvertBridge.SortOrder, int.MaxValue);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
         }
         finally
