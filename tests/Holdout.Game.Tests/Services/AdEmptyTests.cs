@@ -3,6 +3,7 @@ using Holdout.Game.Scenes;
 using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Scenes;
+using Holdout.Platform.UI;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Services;
@@ -243,7 +244,9 @@ public sealed class AdEmptyTests
         f.Test.StepSeconds(3f);
         Assert.True(f.Bridge.Loading3.ActiveSelf);
         f.World.Time.TimeScale = 1f;
-        f.Test.StepSeconds(0.9f);
+        f.Test.StepSeconds(0.5f);
+        Assert.InRange(f.Bridge.Loading3.Transform.Find("Bar")!.SceneObject.GetComponent<RectTransform>()!.Width, 330f, 390f);
+        f.Test.StepSeconds(0.4f);
         Assert.True(f.Bridge.Loading3.ActiveSelf);
         f.Test.StepSeconds(0.2f);
 
