@@ -118,8 +118,7 @@ public sealed class AdEmptyTests
     public void Video_TheHostNeverAnswers_ResumesTheGameAfterTheWaitOnRealTimeAndPaysNothing()
     {
         using var f = new BridgeFixture();
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
-        BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click();
+        f.AcceptOffer();
 
         f.Test.StepSeconds(f.Bridge.rewardTimeout - 0.5f);
         Assert.Equal(0f, f.World.Time.TimeScale);
@@ -164,8 +163,7 @@ public sealed class AdEmptyTests
         using var f = new BridgeFixture();
         int first = 0;
         f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => first++);
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
-        BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click();
+        f.AcceptOffer();
         f.Answer(AdEmpty.RewardTag);
         Assert.Equal((0, 1), (first, f.Paid));
     }

@@ -1,3 +1,4 @@
+using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services;
 using Holdout.Platform;
@@ -38,6 +39,13 @@ public sealed class BridgeFixture : IDisposable
     public SceneObject RewardDialog => Bridge.RewardDialog!;
 
     public SceneObject LoopDialog => Bridge.LoopDialog!;
+
+    /// <summary>The shop's offer, taken with the dialog's Yes button.</summary>
+    public void AcceptOffer()
+    {
+        Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, Pay);
+        ButtonOf(RewardDialog, AdEmpty.ButtonYesName).Click();
+    }
 
     public static Button ButtonOf(SceneObject dialog, string name) => dialog.Transform.Find(name)!.SceneObject.GetComponent<Button>()!;
 
