@@ -171,7 +171,7 @@ public sealed class GUIManager : Behaviour
     // Behind the bridge's loading panel for the way taken; without a bridge the scene still changes.
     private void ChangeScene(bool toMenu)
     {
-        Action load = toMenu ? _loadMenu ??= LoadMenu : _loadGame ??= LoadGame;
+        Action load = toMenu ? (_loadMenu ??= LoadMenu) : (_loadGame ??= LoadGame);
         AdEmpty? bridge = AdEmpty.Instance(World);
         if (bridge is null) load();
         else bridge.Input(toMenu ? bridge.Loading2 : bridge.Loading3, load);
