@@ -87,6 +87,10 @@ public sealed class HttpText : IDisposable
         {
             return HttpTextResult.Failure(e.Message);
         }
+        catch (ObjectDisposedException)
+        {
+            return HttpTextResult.Failure("the requester was disposed during the request");
+        }
     }
 
     // Reads at most MaxBytes; null when the body goes on past them (it is not read any further).
