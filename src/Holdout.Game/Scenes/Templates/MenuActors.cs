@@ -5,6 +5,7 @@ using Holdout.Game.Content.Zombies;
 using Holdout.Game.Menu;
 using Holdout.Game.Services;
 using Holdout.Platform;
+using Holdout.Platform.Physics;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes.Templates;
@@ -33,6 +34,15 @@ public static class MenuActors
         (new(0f, 0f, -1f), 140f, ZombieTemplates.SprinterType),
     ];
 
+    // Walls nobody sees and no ray meets, around the stretch of street the camera sees past the panels:
+    // the wanderers stay in view (a wander point beyond them is met at the nearest spot inside), and a
+    // body thrown by a blast does not land on the camera.
+    public static readonly (Vector3 Centre, Vector3 Size)[] Pen =
+    [
+        (new(4.5f, 1.5f, -17.5f), new(13f, 3f, 0.5f)), (new(4.5f, 1.5f, 10.5f), new(13f, 3f, 0.5f)),
+        (new(-1.75f, 1.5f, -3.5f), new(0.5f, 3f, 28.5f)),
+    ];
+
     public static readonly Vector3[] Barrels = [new(2.5f, 0f, -10.5f), new(6.5f, 0f, -6f), new(0.5f, 0f, -3f)];
 
     // The helicopter comes in low from the left, over the roofs, and drifts off into the haze on the right.
@@ -45,6 +55,7 @@ public static class MenuActors
         ArgumentNullException.ThrowIfNull(world);
         var effects = new CombatEffects(new WeaponSounds());
         effects.RegisterPools(Explosives.CreatePools(world, effects));
+        foreach ((Vector3 centre, Vector3 size) in Pen) PenWall(world, centre, size);
         foreach ((Vector3 feet, float yaw, int type) in Zombies) world.Spawn(ZombieTemplates.Menu(type), feet, Rotations.Euler(0f, yaw, 0f));
         foreach (Vector3 at in Barrels) Explosives.CreateBarrel(world, at, menu: true).explosionRadius = BarrelRadius;
         GameSceneCombat.TagSurfaces(world);
@@ -63,6 +74,14 @@ public static class MenuActors
         root.AddComponent<MenuHelicopter>();
         return root;
     }, HelicopterStart, MathX.LookRotation((HelicopterPoint - HelicopterStart) with { Y = 0f }));
+
+    private static void PenWall(World world, Vector3 centre, Vector3 size)
+    {
+        SceneObject wall = world.CreateObject("Pen");
+        wall.Layer = Layers.IgnoreRaycast;
+        wall.Transform.Position = centre;
+        wall.AddComponent<BoxCollider>().Size = size;
+    }
 
     private static void Notice(World world)
     {
