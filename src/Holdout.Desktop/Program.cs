@@ -45,7 +45,7 @@ public static class Program
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
             Scenes = registry,
-            Device = Device.FromSystem(),
+            Device = Device.FromSystem() with { PromotionServer = options.PromoUrl is null ? null : new Uri(options.PromoUrl) },
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
@@ -56,6 +56,9 @@ public static class Program
             _ => RewardAnswer.Reward,
         });
         world.HostActivity.Connect(host);
+        using var analytics = new AnalyticsFile(UserFolders.StateFolder(), world.Log, TimeProvider.System);
+        // Headless runs write no files; their summary carries the openings instead.
+        if (!options.Headless) world.Analytics.AddSink(analytics.Write);
         if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
