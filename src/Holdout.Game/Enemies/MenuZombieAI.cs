@@ -40,14 +40,8 @@ public sealed class MenuZombieAI : Behaviour
         damageManagerZombie = GetComponent<MenuDamageManager>();
         mainAudioSource = GetComponent<AudioSource>();
         ragdollZombie = GetComponent<RagdollZombie>();
-        if (ragdollZombie is not null)
-        {
-            ragdollZombie.InitializeBones();
-            ragdollZombie.RagdollDisable(false);
-        }
         animationSpeed += World.Random.Range(-0.2f, 0.2f);
-        if (_agent is not null) _agent.UpdatePosition = true;
-        if (_anim is not null) _anim.Speed = animationSpeed;
+        ZombieActions.Wake(ragdollZombie, _agent, _anim, animationSpeed);
         timeSound = World.Random.Range(500, 1500);
         timethink = World.Random.Range(500, 1000);
         state = ZombieState(zombieType, true);
@@ -67,23 +61,14 @@ public sealed class MenuZombieAI : Behaviour
             tmpState = state;
         }
 
-        if (timethink <= 0)
+        if (ZombieActions.ThinkDue(World, ref timethink))
         {
-            timethink = World.Random.Range(500, 1000);
             FindSomething();
             state = ZombieState(zombieType, true);
         }
-        else
-        {
-            timethink -= 1;
-        }
 
-        if (_agent is not null)
-        {
-            if (state <= SmartZombieAI.StateIdle) _agent.ResetPath();
-            else _agent.SetDestination(targetPosition);
-            if (_agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
-        }
+        ZombieActions.Wander(_agent, state, targetPosition);
+        if (_agent is not null && _agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
         if (remainingDistance <= ArrivedDistance) state = SmartZombieAI.StateIdle;
 
         PlayMoan();

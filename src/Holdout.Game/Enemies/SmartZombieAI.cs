@@ -109,15 +109,9 @@ public sealed class SmartZombieAI : Behaviour
 
     private void FirstFrame()
     {
-        if (ragdollZombie is not null)
-        {
-            ragdollZombie.InitializeBones();
-            ragdollZombie.RagdollDisable(false);
-        }
         // Added to the stored value on purpose: a pooled zombie drifts a little further with every life.
         animationSpeed += World.Random.Range(-0.2f, 0.3f);
-        if (_agent is not null) _agent.UpdatePosition = true;
-        if (_anim is not null) _anim.Speed = animationSpeed;
+        ZombieActions.Wake(ragdollZombie, _agent, _anim, animationSpeed);
         state = StateIdle;
         tmpState = -1;
         ResetState();
@@ -172,23 +166,14 @@ public sealed class SmartZombieAI : Behaviour
 
     private void Wander()
     {
-        if (timethink <= 0)
+        if (ZombieActions.ThinkDue(World, ref timethink))
         {
-            timethink = World.Random.Range(500, 1000);
             FindSomething();
             state = ZombieState(zombieType, true);
         }
-        else
-        {
-            timethink -= 1;
-        }
 
         ReadRemainingDistance();
-        if (_agent is not null)
-        {
-            if (state <= 0) _agent.ResetPath();
-            else _agent.SetDestination(targetPosition);
-        }
+        ZombieActions.Wander(_agent, state, targetPosition);
         PlayMoan();
     }
 

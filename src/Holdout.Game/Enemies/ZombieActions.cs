@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
@@ -50,6 +51,39 @@ internal static class ZombieActions
         if (float.IsNaN(stateSpeed)) stateSpeed = 0f;
         // Idle gives a negative speed; the agent is stopped then, and a non-positive speed never moves it anyway.
         agent.Speed = SmartZombieAI.AgentSpeedFor(stateSpeed, animationSpeed);
+    }
+
+    // The living body at a start or a restart: the ragdoll found and switched off, the agent moving the
+    // object, the animation at the zombie's own speed.
+    public static void Wake(RagdollZombie? ragdoll, NavAgent? agent, AnimationController? anim, float animationSpeed)
+    {
+        if (ragdoll is not null)
+        {
+            ragdoll.InitializeBones();
+            ragdoll.RagdollDisable(false);
+        }
+        if (agent is not null) agent.UpdatePosition = true;
+        if (anim is not null) anim.Speed = animationSpeed;
+    }
+
+    // Counts the frames down to the next wander decision; true, with the wait after it drawn, when it is due.
+    public static bool ThinkDue(World world, ref int timethink)
+    {
+        if (timethink > 0)
+        {
+            timethink -= 1;
+            return false;
+        }
+        timethink = world.Random.Range(500, 1000);
+        return true;
+    }
+
+    // Standing or heading for the wander point.
+    public static void Wander(NavAgent? agent, int state, Vector3 target)
+    {
+        if (agent is null) return;
+        if (state <= SmartZombieAI.StateIdle) agent.ResetPath();
+        else agent.SetDestination(target);
     }
 
     // Counts the frames down to the next moan; at 0 it plays one and draws the next wait from the range.
