@@ -45,9 +45,10 @@ public static class MenuActors
 
     public static readonly Vector3[] Barrels = [new(2.5f, 0f, -10.5f), new(6.5f, 0f, -6f), new(0.5f, 0f, -3f)];
 
-    // The helicopter comes in low from the left, over the roofs, and drifts off into the haze on the right.
-    public static readonly Vector3 HelicopterStart = new(-40f, 17f, 26f);
-    public static readonly Vector3 HelicopterPoint = new(70f, 20f, 34f);
+    // The helicopter crosses just over the roofs, near enough to be seen through the haze, from behind
+    // the panels to a point past the right edge, so it is gone out of sight.
+    public static readonly Vector3 HelicopterStart = new(-30f, 9f, 8f);
+    public static readonly Vector3 HelicopterPoint = new(60f, 10f, 0f);
 
     // Builds the street's actors into the menu scene; returns the helicopter template for the menu's timer.
     public static Template Build(World world)
