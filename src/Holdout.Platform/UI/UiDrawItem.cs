@@ -47,6 +47,9 @@ public readonly struct UiDrawItem
 
     public bool Selected { get; init; }
 
+    /// <summary>Screen pixels outside which nothing of the item may show (the view of a <see cref="ScrollView"/> above it); null when unclipped.</summary>
+    public GuiRect? Clip { get; init; }
+
     /// <summary>The colour to draw with: <see cref="Color"/> with its alpha multiplied by <see cref="Alpha"/>.</summary>
     public Color FinalColor => Color.WithAlpha(Color.A * Alpha);
 }
