@@ -198,7 +198,8 @@ public static class GameScene
             .Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         ObjectDamageManager health = wall.AddComponent<ObjectDamageManager>();
         health.stage = stage;
-        health.HP = 400 * stage;
+        health.HP = stage == 1 ? Balance.FirstWallHP : Balance.SecondWallHP;
+        health.money = stage == 1 ? Balance.FirstWallReward : Balance.SecondWallReward;
         health.barHP = hud.WallBar;
         health.barBG = hud.WallBarBack;
         health.wallHP = hud.WallHp;
