@@ -35,6 +35,7 @@ public static class GameLevelLayout
         ("stage2", new(5f, 0f, 70f), -15f, -2f),
         ("mutant", new(-4f, 0f, 108f), 8f, -4f),
         ("alley", new(-6.5f, 0f, 3.5f), -50f, 2f),
+        ("shop", new(7f, 0f, -16.9f), 180f, 8f),   // in the first shop's zone, at its counter
     ];
     public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
     public const int TutorialZombieHP = 40;

@@ -14,7 +14,6 @@ public static class PauseMenu
     public const string FrameName = "GameMenuFrame";
     public const string ResumeButtonName = "ResumeButton";
     public const string MainMenuButtonName = "PauseMainMenuButton";
-    public const string OpenedState = "Opened";
 
     // Canvas units the card travels; it is out of sight (and faded out) at the far end.
     public const float SlideDistance = 160f;
@@ -38,7 +37,7 @@ public static class PauseMenu
         Button(world, frame, MainMenuButtonName, LabelNames.MainMenuText, MultiLanguages.MAIN_MENU, new Vector2(0f, -160f), new Color(0.45f, 0.22f, 0.18f), gui.ExitToMainMenu);
 
         AnimationController animator = panel.AddComponent<AnimationController>();
-        animator.Definition = Animation();
+        animator.Definition = SlidingPanel.Animation("PauseMenu", FrameName, SlideDistance);
         PanelFade fade = panel.AddComponent<PanelFade>();
         fade.frame = frame.GetComponent<RectTransform>()!;
         fade.group = group;
@@ -47,51 +46,6 @@ public static class PauseMenu
         gui.gameMenu = animator;
         panel.SetActive(false);
         return animator;
-    }
-
-    // The card rises from below the centre while opening and sinks back while the closing blend runs. It
-    // starts in "Opening": the controller starts over each time the panel is shown, so the panel manager's
-    // first look, made in the frame the menu is asked for, already sees the opening under way and pauses
-    // the game only once it has ended. Its buttons take clicks only once the card is fully open, so the
-    // menu cannot be closed while that opening (and the pause at its end) is still on the way.
-    public static AnimationControllerDefinition Animation()
-    {
-        var menu = new AnimationControllerDefinition("PauseMenu");
-        menu.AddParameter(GUIManager.OpenParameter, AnimationParameterType.Bool);
-        var opening = new AnimationStateDefinition(GUIManager.OpeningState, 0.25f) { Pose = Rising };
-        opening.OnEnter.Add(static c => SetInteractable(c, false));
-        var opened = new AnimationStateDefinition(OpenedState, 1f, loop: true) { Pose = Home };
-        opened.OnEnter.Add(static c => SetInteractable(c, true));
-        var closing = new AnimationStateDefinition(GUIManager.ClosingState, 0.2f) { Pose = Closed };
-        closing.OnEnter.Add(static c => SetInteractable(c, false));
-        menu.AddState(opening);
-        menu.AddState(opened);
-        menu.AddState(closing);
-        menu.DefaultState = GUIManager.OpeningState;
-        menu.AddTransition(new AnimationTransition(GUIManager.OpeningState, GUIManager.ClosingState) { Duration = 0.1f })
-            .Conditions.Add(new AnimationCondition(GUIManager.OpenParameter, ConditionMode.IfNot));
-        menu.AddTransition(new AnimationTransition(GUIManager.OpeningState, OpenedState) { HasExitTime = true, ExitTime = 1f, Duration = 0f });
-        menu.AddTransition(new AnimationTransition(OpenedState, GUIManager.ClosingState) { Duration = 0.18f })
-            .Conditions.Add(new AnimationCondition(GUIManager.OpenParameter, ConditionMode.IfNot));
-        menu.AddTransition(new AnimationTransition(GUIManager.ClosingState, GUIManager.OpeningState) { Duration = 0f })
-            .Conditions.Add(new AnimationCondition(GUIManager.OpenParameter, ConditionMode.If));
-        return menu;
-    }
-
-    private static void Closed(float t, PoseWriter pose) => pose.Offset(FrameName, new Vector3(0f, -SlideDistance, 0f));
-
-    private static void Home(float t, PoseWriter pose) => pose.Offset(FrameName, Vector3.Zero);
-
-    private static void Rising(float t, PoseWriter pose)
-    {
-        float u = 1f - t;
-        pose.Offset(FrameName, new Vector3(0f, -SlideDistance * u * u * u, 0f));
-    }
-
-    private static void SetInteractable(AnimationController controller, bool interactable)
-    {
-        GroupAlpha? group = controller.SceneObject.GetComponentInChildren<GroupAlpha>(includeInactive: true);
-        if (group is not null) group.Interactable = interactable;
     }
 
     private static void Button(World world, SceneObject frame, string name, string labelName, string text, Vector2 position, Color color, Action onClick)
