@@ -30,6 +30,10 @@ public static class Balance
     public const int CrawlerReward = 20;
     public const int MutantReward = 500;
 
+    // The tutorial's three zombies: one swing of the knife each, and blows a player learning the knife survives.
+    public const int TutorialZombieHP = 40;
+    public const int TutorialZombieDamage = 2;
+
     // The barrier walls: how much they take, and what bringing one down pays.
     public const int FirstWallHP = 400;
     public const int FirstWallReward = 150;

@@ -39,7 +39,7 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
 
     public static readonly WeaponDesign Knife = new WeaponDesign(WeaponKind.Knife, "Knife", 1)
     {
-        HitDistance = 1.7f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.14f, 0.36f), AimPosition = new(0.2f, -0.14f, 0.36f),
+        HitDistance = 2f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.14f, 0.36f), AimPosition = new(0.2f, -0.14f, 0.36f),
         DrawSeconds = 0.35f,
     }.Tuned(Balance.Knife);
 
