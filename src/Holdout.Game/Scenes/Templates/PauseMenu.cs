@@ -22,29 +22,12 @@ public static class PauseMenu
 
     public static AnimationController Build(World world, SceneObject canvas, GUIManager gui)
     {
-        SceneObject panel = world.CreateObject(PanelName, canvas);
-        RectTransform screen = panel.AddComponent<RectTransform>();
-        screen.AnchorMin = Vector2.Zero;
-        screen.AnchorMax = Vector2.One;
-        screen.SizeDelta = Vector2.Zero;
-        panel.AddComponent<Image>().Color = new Color(0.02f, 0.02f, 0.03f, 0.55f);
-
-        SceneObject frame = GameHud.Element(world, panel, FrameName, Centre, Centre, Vector2.Zero, new Vector2(680f, 600f));
-        frame.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 0.94f);
-        GroupAlpha group = frame.AddComponent<GroupAlpha>();
+        (AnimationController animator, SceneObject frame) = SlidingPanel.Build(world, canvas, PanelName, FrameName, new Vector2(680f, 600f), new Color(0.07f, 0.08f, 0.1f, 0.94f), SlideDistance);
         Label(world, frame, LabelNames.PauseText, new Vector2(0f, 190f), new Vector2(620f, 120f), MultiLanguages.PAUSE, 92f);
         Button(world, frame, ResumeButtonName, LabelNames.ResumeText, MultiLanguages.RESUME, new Vector2(0f, 10f), new Color(0.22f, 0.45f, 0.3f), gui.CloseMenu);
         Button(world, frame, MainMenuButtonName, LabelNames.MainMenuText, MultiLanguages.MAIN_MENU, new Vector2(0f, -160f), new Color(0.45f, 0.22f, 0.18f), gui.ExitToMainMenu);
 
-        AnimationController animator = panel.AddComponent<AnimationController>();
-        animator.Definition = SlidingPanel.Animation("PauseMenu", FrameName, SlideDistance);
-        PanelFade fade = panel.AddComponent<PanelFade>();
-        fade.frame = frame.GetComponent<RectTransform>()!;
-        fade.group = group;
-        fade.distance = SlideDistance;
-
         gui.gameMenu = animator;
-        panel.SetActive(false);
         return animator;
     }
 

@@ -52,17 +52,9 @@ public sealed class ShopPanel
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gui);
         var shop = new ShopPanel();
-        SceneObject panel = world.CreateObject(PanelName, canvas);
-        RectTransform screen = panel.AddComponent<RectTransform>();
-        screen.AnchorMin = Vector2.Zero;
-        screen.AnchorMax = Vector2.One;
-        screen.SizeDelta = Vector2.Zero;
-        panel.AddComponent<Image>().Color = new Color(0.02f, 0.02f, 0.03f, 0.55f);
+        (_, SceneObject frame) = SlidingPanel.Build(world, canvas, PanelName, FrameName, new Vector2(1680f, 920f), Card, SlideDistance);
+        SceneObject panel = frame.Transform.Parent!.SceneObject;
         shop.Panel = panel;
-
-        SceneObject frame = GameHud.Element(world, panel, FrameName, Centre, Centre, Vector2.Zero, new Vector2(1680f, 920f));
-        frame.AddComponent<Image>().Color = Card;
-        GroupAlpha group = frame.AddComponent<GroupAlpha>();
         Text(world, frame, LabelNames.InventoryText, new Vector2(-410f, 395f), new Vector2(780f, 90f), MultiLanguages.INVENTORY, 64f, Color.White);
         Text(world, frame, LabelNames.ShopText, new Vector2(410f, 395f), new Vector2(780f, 90f), MultiLanguages.SHOP, 64f, Color.White);
 
@@ -84,16 +76,8 @@ public sealed class ShopPanel
         Text(world, advert, "AdvertText", Vector2.Zero, new Vector2(240f, 60f), FixedTexts.Plus + Game.GameplayManager.Decimal(WeaponShop.RewardedVideoMoney) + FixedTexts.Money, 36f, Gold);
         advert.SetActive(false);
 
-        var animator = panel.AddComponent<Holdout.Platform.Animation.AnimationController>();
-        animator.Definition = SlidingPanel.Animation(PanelName, FrameName, SlideDistance);
-        PanelFade fade = panel.AddComponent<PanelFade>();
-        fade.frame = frame.GetComponent<RectTransform>()!;
-        fade.group = group;
-        fade.distance = SlideDistance;
-
         var panels = new List<SceneObject>(gui.panels) { panel };
         gui.panels = panels.ToArray();
-        panel.SetActive(false);
         return shop;
     }
 

@@ -16,6 +16,33 @@ public static class SlidingPanel
 {
     public const string OpenedState = "Opened";
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // A panel over the whole screen, dimming what is behind it, with its card (frame) in the middle that
+    // slides and fades with the panel's animation. Inactive once built; the caller fills the card.
+    public static (AnimationController Animator, SceneObject Frame) Build(World world, SceneObject canvas, string name, string frameName, Vector2 frameSize, Color card, float slideDistance)
+    {
+        SceneObject panel = world.CreateObject(name, canvas);
+        RectTransform screen = panel.AddComponent<RectTransform>();
+        screen.AnchorMin = Vector2.Zero;
+        screen.AnchorMax = Vector2.One;
+        screen.SizeDelta = Vector2.Zero;
+        panel.AddComponent<Image>().Color = new Color(0.02f, 0.02f, 0.03f, 0.55f);
+
+        SceneObject frame = GameHud.Element(world, panel, frameName, Centre, Centre, Vector2.Zero, frameSize);
+        frame.AddComponent<Image>().Color = card;
+        GroupAlpha group = frame.AddComponent<GroupAlpha>();
+
+        AnimationController animator = panel.AddComponent<AnimationController>();
+        animator.Definition = Animation(name, frameName, slideDistance);
+        PanelFade fade = panel.AddComponent<PanelFade>();
+        fade.frame = frame.GetComponent<RectTransform>()!;
+        fade.group = group;
+        fade.distance = slideDistance;
+        panel.SetActive(false);
+        return (animator, frame);
+    }
+
     public static AnimationControllerDefinition Animation(string name, string frameName, float slideDistance)
     {
         var panel = new AnimationControllerDefinition(name);
