@@ -1,6 +1,7 @@
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
 using Holdout.Desktop.Shell;
+using Holdout.Game.Game;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
 using Holdout.Platform;
@@ -26,9 +27,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        GameScene.Viewpoint = options.Viewpoint;
-        Holdout.Game.UI.PauseKey.OpenAtStart = options.PauseMenu;
-        var registry = GameScenes.CreateRegistry();
+        var registry = GameScenes.CreateRegistry(new GameSceneOptions
+        {
+            StartStage = options.Stage ?? 0,
+            Viewpoint = options.Viewpoint,
+            PauseMenuAtStart = options.PauseMenu,
+        });
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))
         {
@@ -60,7 +64,6 @@ public static class Program
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
-            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
             using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
