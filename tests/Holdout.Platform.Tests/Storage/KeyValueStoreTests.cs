@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
 using Holdout.Platform;
 using Holdout.Platform.Storage;
 
@@ -48,6 +50,73 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("NeedTutorial", 0);
         Assert.True(store.Save());
         Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
+    }
+
+    // A program that reads the settings while another saves them sees the old file or the new one, whole.
+    // A reader that opened the file before the save keeps the old content only if the save replaced the
+    // file rather than rewriting it in place.
+    [Fact]
+    public void Save_WhileAReaderHasTheOldFileOpen_ReplacesTheFileInsteadOfRewritingIt()
+    {
+        var store = KeyValueStore.Open(FilePath, _log);
+        store.SetInt("QualityLevel", 1);
+        Assert.True(store.Save());
+        string before = File.ReadAllText(FilePath);
+        using var reader = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        store.SetInt("QualityLevel", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(before, new StreamReader(reader).ReadToEnd());
+        Assert.Equal(2, KeyValueStore.Open(FilePath, _log).GetInt("QualityLevel"));
+        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+    }
+
+    // Two copies of the game saving at once: every save lands, and whatever is on disk between them is a whole file.
+    [Fact]
+    public async Task Save_FromTwoStoresAtOnce_NeverLeavesAnEmptyOrPartialFile()
+    {
+        const int saves = 300;
+        Directory.CreateDirectory(_folder);
+        var failures = new ConcurrentQueue<string>();
+        void SaveInALoop(string key)
+        {
+            var log = new Log { Record = true };
+            var store = KeyValueStore.Open(FilePath, log);
+            for (int i = 0; i < saves; i++)
+            {
+                store.SetInt(key, i);
+                if (!store.Save()) failures.Enqueue($"{key} save {i}: {string.Join("; ", log.Lines.Select(l => l.Message))}");
+                string text;
+                try
+                {
+                    text = File.ReadAllText(FilePath);
+                }
+                catch (IOException e)
+                {
+                    text = $"(unreadable: {e.GetType().Name})";
+                }
+                if (!IsWholeObject(text)) failures.Enqueue($"{key} read {i}: {text}");
+            }
+        }
+
+        await Task.WhenAll(Task.Run(() => SaveInALoop("first")), Task.Run(() => SaveInALoop("second")));
+
+        Assert.Empty(failures);
+        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+    }
+
+    private static bool IsWholeObject(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     [Fact]
