@@ -122,12 +122,14 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
+    // The first free name wins. A name may be taken by anything (an earlier damaged file, a folder), so a
+    // failed move goes on to the next name: the damaged file left in place would be overwritten by the next save.
     private string? KeepAside()
     {
         for (int n = 1; n < 1000; n++)
         {
             string aside = $"{FilePath}.damaged-{n}";
-            if (File.Exists(aside)) continue;
+            if (Path.Exists(aside)) continue;
             try
             {
                 File.Move(FilePath, aside);
@@ -135,7 +137,7 @@ public sealed class KeyValueStore : IKeyValueStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return null;
+                if (!File.Exists(FilePath)) return null;
             }
         }
         return null;

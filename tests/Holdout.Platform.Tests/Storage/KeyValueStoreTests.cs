@@ -52,6 +52,30 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
     }
 
+    // Names already taken when the damaged file is found: its content must end up under a free name, never be overwritten.
+    [Theory]
+    [InlineData(new[] { "dir:damaged-1" }, "damaged-2")]
+    [InlineData(new[] { "file:damaged-1", "dir:damaged-2" }, "damaged-3")]
+    public void DamagedFile_WithTheFirstNamesTaken_IsKeptUnderTheNextFreeName(string[] taken, string keptAs)
+    {
+        Directory.CreateDirectory(_folder);
+        foreach (string entry in taken)
+        {
+            string[] kindAndName = entry.Split(':');
+            string path = FilePath + "." + kindAndName[1];
+            if (kindAndName[0] == "dir") Directory.CreateDirectory(path);
+            else File.WriteAllText(path, "older");
+        }
+        File.WriteAllText(FilePath, "{broken");
+
+        var store = KeyValueStore.Open(FilePath, _log);
+        store.SetInt("NeedTutorial", 0);
+        Assert.True(store.Save());
+
+        Assert.Equal("{broken", File.ReadAllText(FilePath + "." + keptAs));
+        Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
+    }
+
     // A program that reads the settings while another saves them sees the old file or the new one, whole.
     // A reader that opened the file before the save keeps the old content only if the save replaced the
     // file rather than rewriting it in place.
