@@ -41,11 +41,14 @@ public static class Program
             return 2;
         }
 
-        using var logFile = LogFile.Open(options.Headless ? null : UserFolders.StateFolder());
+        // Headless runs keep no settings and write no log unless given a folder for both.
+        string? config = options.ConfigFolder;
+        using var logFile = LogFile.Open(config ?? (options.Headless ? null : UserFolders.StateFolder()));
         var log = new Log();
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         log.AddSink(logFile.Write);
-        IKeyValueStore store = options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
+        IKeyValueStore store = config is not null ? KeyValueStore.Open(Path.Combine(config, UserFolders.SettingsFileName), log)
+            : options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
             Scenes = registry,

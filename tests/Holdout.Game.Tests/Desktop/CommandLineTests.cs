@@ -23,6 +23,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "/tmp/a.png", "--frames", "30"], o => (o.ScreenshotPath!, o.Frames), ("/tmp/a.png", 30) },
         { ["--screenshot", "shot.png"], o => o.Frames, 120 },
         { ["--headless", "--seconds", "2.5"], o => (o.Headless, o.Seconds), (true, 2.5f) },
+        { ["--headless", "--config", "run/settings"], o => o.ConfigFolder!, "run/settings" },
         { ["--seed", "-7"], o => o.Seed, -7 },
         { ["--scene", "Sandbox"], o => o.Scene!, "Sandbox" },
         { ["--benchmark-draw", "--frames", "300"], o => (o.BenchmarkDraw, o.Frames), (true, 300) },
@@ -54,6 +55,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot")]
     [InlineData(new[] { "--seconds", "0" }, "--seconds")]
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
+    [InlineData(new[] { "--config" }, "--config")]
     [InlineData(new[] { "--reward", "maybe" }, "--reward")]
     [InlineData(new[] { "--store-build", "HUAWEI" }, "--store-build")]
     [InlineData(new[] { "--store-build" }, "--store-build")]
@@ -73,7 +75,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }
