@@ -14,7 +14,7 @@ public sealed record CommandLine
           --screenshot FILE           save a PNG of the window after --frames frames, then exit
           --frames N                  frames to draw before the screenshot (default 120)
           --headless                  no window: run the simulation and print a JSON summary
-          --seconds S                 simulated seconds of a headless run (default 10)
+          --seconds S                 simulated seconds of a headless run, at least 1/60 (default 10)
           --config DIR                keep the settings and the log in DIR; a headless run then uses them too
           --promo-url URL             base address of the promotion server
           --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (default: none)
@@ -120,8 +120,9 @@ public sealed record CommandLine
                     result = result with { Frames = frames };
                     break;
                 case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || float.IsInfinity(seconds) || seconds > 86400f)
-                        return Fail(out error, "--seconds needs a number of seconds above 0 (at most 86400)");
+                    // Less than a frame would run nothing and still report success.
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > 86400f)
+                        return Fail(out error, "--seconds needs at least one frame, 1/60 of a second (at most 86400)");
                     result = result with { Seconds = seconds };
                     break;
                 case "--config":
