@@ -1,16 +1,18 @@
 using System.Globalization;
+using Holdout.Game.Scenes;
 
 namespace Holdout.Desktop;
 
 /// <summary>The program's options, parsed from its arguments.</summary>
 public sealed record CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         usage: holdout [options]
           --windowed | --fullscreen   window mode (default: a 1280x720 window)
           --size WxH                  window size, at least 320x240
           --seed N                    seed of the game's random numbers (default 1)
-          --scene NAME                scene to start in
+          --scene NAME                scene to start in (default {{GameScenes.DefaultScene}}):
+                                      {{string.Join(", ", GameScenes.CreateRegistry().Names)}}
           --screenshot FILE           save a PNG of the window after --frames frames, then exit
           --frames N                  frames to draw before the screenshot (default 120)
           --headless                  no window: run the simulation and print a JSON summary

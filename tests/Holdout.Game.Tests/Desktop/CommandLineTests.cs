@@ -1,4 +1,5 @@
 using Holdout.Desktop;
+using Holdout.Game.Scenes;
 
 namespace Holdout.Game.Tests.Desktop;
 
@@ -80,5 +81,11 @@ public sealed class CommandLineTests
     {
         foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Usage_NamesEveryScene()
+    {
+        foreach (string scene in GameScenes.CreateRegistry().Names) Assert.Contains(scene, CommandLine.Usage);
     }
 }
