@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -64,6 +65,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         int index = _bodies.Count;
         while (index > 0 && _bodies[index - 1].Depth > depth) index--;
         _bodies.Insert(index, body);
+        Debug.Assert(index + 1 == _bodies.Count || _bodies[index + 1].Depth > depth, "bodies out of parent-first order");
         return body;
     }
 
@@ -105,12 +107,14 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         Jitter2.Dynamics.RigidBody jb = body.JBody;
         for (int i = 0; i < jb.Shapes.Count; i++) _shapeOwners.Remove(jb.Shapes[i].ShapeId);
         jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        Debug.Assert(body.Component is not null, "only a rigid body's shapes are rebuilt from its colliders");
         Transform t = body.Component!.Transform;
         Vector3 bodyPosition = t.Position;
         Quaternion toLocal = Quaternion.Conjugate(t.Rotation);
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             Collider c = body.Colliders[i];
+            Debug.Assert(c.Body == body, $"collider '{c.SceneObject.Name}' listed on a body it is not attached to");
             c.RefreshShape(c.Transform.LocalToWorld);
             Vector3 offset = Vector3.Transform(c.Shape.Center - bodyPosition, toLocal);
             Quaternion rotation = Quaternion.Normalize(toLocal * c.Shape.Rotation);
@@ -244,6 +248,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
 
     private static RigidBodyShape MakeShape(in WorldShape s)
     {
+        Debug.Assert(float.IsFinite(s.Radius) && float.IsFinite(s.HalfSegment) && float.IsFinite(s.HalfExtents.X + s.HalfExtents.Y + s.HalfExtents.Z), "shape with a size that is not finite");
         switch (s.Kind)
         {
             case ShapeKind.Box:
@@ -252,6 +257,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
             case ShapeKind.Sphere:
                 return new SphereShape(MathF.Max(s.Radius, MinExtent));
             default:
+                Debug.Assert(s.Kind == ShapeKind.Capsule, $"no Jitter shape for {s.Kind}");
                 if (s.HalfSegment < MinExtent) return new SphereShape(MathF.Max(s.Radius, MinExtent));
                 return new CapsuleShape(MathF.Max(s.Radius, MinExtent), s.HalfSegment * 2f);
         }
@@ -259,6 +265,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
 
     private void Map(Collider collider, RigidBodyShape shape)
     {
+        Debug.Assert(!_shapeOwners.TryGetValue(shape.ShapeId, out Collider? owner) || owner == collider, "one Jitter shape owned by two colliders");
         collider.JitterShape = shape;
         _shapeOwners[shape.ShapeId] = collider;
     }
