@@ -237,9 +237,13 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         // its root capsule, a bone and its parent bone.
         Transform ta = pa.Component.Transform, tb = pb.Component.Transform;
         if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return false;
-        for (int i = 0; i < _joints.Count; i++)
+        // Only a joint both bodies are a side of can join them; asking every joint of the world made the
+        // filter grow with the crowd squared (a zombie's bones each have one).
+        if (pa.Joints is not { Count: > 0 } ja || pb.Joints is not { Count: > 0 } jb) return true;
+        List<BallJoint> joints = ja.Count <= jb.Count ? ja : jb;
+        for (int i = 0; i < joints.Count; i++)
         {
-            if (_joints[i].Joins(pa, pb)) return false;
+            if (joints[i].Joins(pa, pb)) return false;
         }
         return true;
     }
