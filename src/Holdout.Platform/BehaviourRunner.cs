@@ -110,16 +110,9 @@ internal sealed class BehaviourRunner(World world)
                 if (!component.IsAlive) continue;
                 if (component is Behaviour b)
                 {
-                    if (isActive)
-                    {
-                        if (IsBuilding) _wakeQueue.Add(b);
-                        else Wake(b);
-                    }
-                    else
-                    {
-                        DisableState(b);
-                        b.StopAllSequences();
-                    }
+                    if (!isActive) Halt(b);
+                    else if (IsBuilding) _wakeQueue.Add(b);
+                    else Wake(b);
                 }
                 else if (isActive)
                 {
@@ -320,11 +313,7 @@ internal sealed class BehaviourRunner(World world)
             List<Component> components = _subtree[i].Components;
             for (int c = 0; c < components.Count; c++)
             {
-                if (components[c] is Behaviour b && b.IsAlive)
-                {
-                    DisableState(b);
-                    b.StopAllSequences();
-                }
+                if (components[c] is Behaviour b && b.IsAlive) Halt(b);
             }
         }
         for (int i = start; i < end; i++)
@@ -345,14 +334,17 @@ internal sealed class BehaviourRunner(World world)
 
     private void DestroyComponentNow(Component c)
     {
-        if (c is Behaviour b)
-        {
-            DisableState(b);
-            b.StopAllSequences();
-        }
+        if (c is Behaviour b) Halt(b);
         FinishComponent(c);
         c.SceneObject.RemoveComponent(c);
         _compactNeeded = true;
+    }
+
+    // Off, with its sequences ended: a behaviour whose object goes inactive or away.
+    private void Halt(Behaviour b)
+    {
+        DisableState(b);
+        b.StopAllSequences();
     }
 
     private void FinishComponent(Component c)
