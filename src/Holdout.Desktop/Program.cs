@@ -1,6 +1,9 @@
 using Holdout.Desktop.Fonts;
+using Holdout.Desktop.Host;
 using Holdout.Desktop.Shell;
+using Holdout.Game.Game;
 using Holdout.Game.Scenes;
+using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Services;
@@ -24,9 +27,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        GameScene.Viewpoint = options.Viewpoint;
-        Holdout.Game.UI.PauseKey.OpenAtStart = options.PauseMenu;
-        var registry = GameScenes.CreateRegistry();
+        var registry = GameScenes.CreateRegistry(new GameSceneOptions
+        {
+            StartStage = options.Stage ?? 0,
+            Viewpoint = options.Viewpoint,
+            PauseMenuAtStart = options.PauseMenu,
+        });
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))
         {
@@ -35,11 +41,14 @@ public static class Program
             return 2;
         }
 
-        using var logFile = LogFile.Open(options.Headless ? null : UserFolders.StateFolder());
+        // Headless runs keep no settings and write no log unless given a folder for both.
+        string? config = options.ConfigFolder;
+        using var logFile = LogFile.Open(config ?? (options.Headless ? null : UserFolders.StateFolder()));
         var log = new Log();
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         log.AddSink(logFile.Write);
-        IKeyValueStore store = options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
+        IKeyValueStore store = config is not null ? KeyValueStore.Open(Path.Combine(config, UserFolders.SettingsFileName), log)
+            : options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
             Scenes = registry,
@@ -47,13 +56,20 @@ public static class Program
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
+        var host = new SimulatedHost(world, options.StoreBuild, options.Reward switch
+        {
+            "fail" => RewardAnswer.Fail,
+            "none" => RewardAnswer.None,
+            _ => RewardAnswer.Reward,
+        });
+        world.HostActivity.Connect(host);
+        if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
-            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
-            using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw);
+            using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
             if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, Console.Out);
             return shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath);
         }

@@ -131,7 +131,7 @@ public sealed class WeaponShop : Behaviour
         _ = reward;
     }
 
-    private void PayRewardedVideo() => GameplayManager.instance?.AddMoney(RewardedVideoMoney);
+    private void PayRewardedVideo() => GameplayManager.Of(World)?.AddMoney(RewardedVideoMoney);
 
     // Only the shop the player stands in answers; another panel (the pause menu, the end window) keeps the screen.
     private void PressShopButton()

@@ -22,7 +22,7 @@ internal sealed class ShopFixture : IDisposable, IControlDriver
     {
         T = new TestWorld(seed, GameScenes.CreateRegistry());
         T.World.Scenes.LoadNow(SceneNames.Game);
-        Flow = GameplayManager.instance!;
+        Flow = GameplayManager.Of(T.World)!;
         Inventory = T.World.FindFirst<PlayerInventory>()!;
         Gui = T.World.FindFirst<GUIManager>()!;
         Panel = T.World.Find(ShopPanel.PanelName) ?? Gui.panels.Single(p => p.Name == ShopPanel.PanelName);

@@ -3,7 +3,6 @@ using Holdout.Game.Combat.Content;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -15,7 +14,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.Inventory;
 
 /// <summary>The shop zones of the built game scene: the shop button, the panel, its keys, and the blink.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class WeaponShopTests : IDisposable
 {
     private readonly ShopFixture _f = new();
