@@ -1,10 +1,12 @@
+using Holdout.Game.Combat.Content;
+using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Game;
 
 // For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
-// wave of stage, with the walls before that stage gone.
+// wave of stage, with the walls before that stage gone and the tutorial's pistol bought and in hand.
 public sealed class StageSkip : Behaviour
 {
     public int stage = 1;
@@ -36,6 +38,8 @@ public sealed class StageSkip : Behaviour
         flow.timerMessageForPlayer.Enabled = false;
         if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;
 
+        BuyTheTutorialsPistol(flow);
+
         if (stage >= 2 && flow.firstWall is { } firstWall)
         {
             World.Destroy(firstWall.SceneObject);
@@ -46,5 +50,15 @@ public sealed class StageSkip : Behaviour
         flow.gameStage = stage;
         flow.currCountdownValue = 0f;
         flow.timerStage = 2;
+    }
+
+    // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter.
+    private void BuyTheTutorialsPistol(GameplayManager flow)
+    {
+        PlayerInventory? inventory = World.FindFirst<PlayerInventory>();
+        if (inventory?.itemManager?.GetItemDataByID(WeaponDesign.Pistol.ItemId) is not { } pistol) return;
+        if (!inventory.AddItem(pistol, pistol.availableShortcut)) return;
+        inventory.SetShortcutItem(pistol, pistol.availableShortcut);
+        flow.RemoveMoney(GUIItemCollector.WeaponPrice(pistol));
     }
 }

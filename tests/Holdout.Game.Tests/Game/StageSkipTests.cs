@@ -1,4 +1,7 @@
+using Holdout.Game.Combat;
+using Holdout.Game.Combat.Content;
 using Holdout.Game.Game;
+using Holdout.Game.Inventory;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Testing;
@@ -20,6 +23,10 @@ public sealed class StageSkipTests
         Assert.Equal(3, flow.tutorialStage);
         Assert.Equal(1, flow.timerStage);
         Assert.Equal(stage >= 2, t.World.Find(GameScene.FirstWallName) is null);
+        // The tutorial's purchase is made: the pistol is owned, paid for and in hand.
+        Assert.NotNull(t.World.FindFirst<PlayerInventory>()!.GetItemByItemID(WeaponDesign.Pistol.ItemId));
+        Assert.Equal(GameplayManager.StartMoney - 4 * WeaponDesign.Pistol.PriceItem, flow.playerMoney);
+        Assert.Equal(WeaponDesign.Pistol.ItemId, t.World.FindFirst<FP_SwitchWeapon>()!.currentGun);
         Assert.NotNull(t.World.Find(GameScene.SecondWallName));
         foreach (EnemySpawner spawner in t.World.FindAll<EnemySpawner>())
         {
