@@ -121,14 +121,11 @@ public sealed class WeaponShop : Behaviour
         ShowRewardPanel(FixedTexts.RewardedVideoOffer, _reward);
     }
 
-    // The one place the advert bridge's reward dialog is to be called from, once the bridge is part of the
-    // game; the bridge runs the reward once per watched video. Until then the offer shows nothing, and the
-    // panel keeps its advert button hidden.
+    // The bridge runs the reward once per watched video; a run without a bridge offers nothing.
     private void ShowRewardPanel(string dialog, Action reward)
     {
-        // No bridge yet: the offer goes unanswered, which pays nothing, as a declined video does.
-        if (World.Log.Enabled) World.Log.Debug("no advert bridge for the offer \"" + dialog + "\"");
-        _ = reward;
+        if (AdEmpty.Instance(World) is { } bridge) bridge.ShowRewardPanel(dialog, reward);
+        else if (World.Log.Enabled) World.Log.Debug("no advert bridge for the offer \"" + dialog + "\"");
     }
 
     private void PayRewardedVideo() => GameplayManager.Of(World)?.AddMoney(RewardedVideoMoney);

@@ -21,6 +21,7 @@ internal sealed class ShopFixture : IDisposable, IControlDriver
     public ShopFixture(int seed = 7)
     {
         T = new TestWorld(seed, GameScenes.CreateRegistry());
+        T.World.HostActivity.Connect(Host);
         T.World.Scenes.LoadNow(SceneNames.Game);
         Flow = GameplayManager.Of(T.World)!;
         Inventory = T.World.FindFirst<PlayerInventory>()!;
@@ -33,6 +34,7 @@ internal sealed class ShopFixture : IDisposable, IControlDriver
     }
 
     public TestWorld T { get; }
+    public RecordingHost Host { get; } = new();
     public World World => T.World;
     public GameplayManager Flow { get; }
     public PlayerInventory Inventory { get; }

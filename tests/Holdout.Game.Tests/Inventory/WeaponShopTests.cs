@@ -3,6 +3,7 @@ using Holdout.Game.Combat.Content;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Services;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -183,5 +184,29 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal(alone.FirstShop.button1!.Color.R, shared, 3);
         Assert.Equal(shared, _f.FirstShop.button1.Color.B, 3);
         Assert.Equal(_f.FirstShop.button1.Color, _f.FirstShop.button2!.Color);
+    }
+
+    [Theory]
+    [InlineData("Reward", 1000)]
+    [InlineData("fail: closed early", 0)]
+    public void Advert_AcceptedInTheOpenShop_PaysTheWatchedVideoOnceThroughTheBridge(string result, int paid)
+    {
+        _f.OpenShop();
+        int before = _f.Flow.playerMoney;
+        _f.Click(_f.FirstShop.advertButton!.SceneObject);
+        AdEmpty bridge = AdEmpty.Instance(_f.World)!;
+        Assert.True(bridge.RewardDialog!.ActiveSelf);
+        _f.Step();
+
+        _f.Click(bridge.RewardDialog.Transform.Find(AdEmpty.ButtonYesName)!.SceneObject);
+        Assert.Contains("ADShowReward", _f.Host.Methods);
+        for (int i = 0; i < 2; i++)
+        {
+            _f.World.Host.Send(AdEmpty.ObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), result);
+            _f.Step(2);
+        }
+
+        Assert.Equal(before + paid, _f.Flow.playerMoney);
+        Assert.Equal(1f, _f.World.Time.TimeScale);
     }
 }

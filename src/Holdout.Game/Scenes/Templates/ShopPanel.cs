@@ -69,12 +69,10 @@ public sealed class ShopPanel
         shop.ShopList = List(world, frame, ShopListName, new Vector2(410f, -45f), WeaponRow(forSale: true), UsableRow(forSale: true), MoneyRow());
         shop.ShopList.SceneObject.AddComponent<GUIShopItemLoader>();
 
-        // The rewarded-video offer waits for the advert bridge; until then its button stays hidden.
         SceneObject advert = GameHud.Element(world, frame, AdvertButtonName, Centre, Centre, new Vector2(690f, -395f), new Vector2(260f, 70f));
         advert.AddComponent<Image>().Color = Buy;
         shop.AdvertButton = advert.AddComponent<Button>();
         Text(world, advert, "AdvertText", Vector2.Zero, new Vector2(240f, 60f), FixedTexts.Plus + Game.GameplayManager.Decimal(WeaponShop.RewardedVideoMoney) + FixedTexts.Money, 36f, Gold);
-        advert.SetActive(false);
 
         var panels = new List<SceneObject>(gui.panels) { panel };
         gui.panels = panels.ToArray();
