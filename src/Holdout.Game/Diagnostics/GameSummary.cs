@@ -34,6 +34,11 @@ public static class GameSummary
         fields.Add(new("playerDead", player?.isDead ?? false));
         AddEnemies(world, fields);
         if (world.FindFirst<ItemManager>() is { } catalogue) fields.Add(new("shotsFired", ShotsFired(catalogue)));
+        if (world.FindFirst<PlayerInventory>() is { } inventory)
+        {
+            fields.Add(new("purchases", inventory.purchases));
+            fields.Add(new("itemsOwned", inventory.itemsList.Count));
+        }
         return fields;
     }
 

@@ -1,32 +1,24 @@
 using Holdout.Game.Autopilot;
 using Holdout.Game.Health;
-using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Platform.Services;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;
 
 /// <summary>The autopilot in the built menu scene: the street behind the panels and the promotion page.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class MenuPilotTests : IDisposable
 {
     private readonly TestWorld _t = new(seed: 7, scenes: GameScenes.CreateRegistry());
 
     public MenuPilotTests()
     {
-        MultiLanguages.Language = MultiLanguages.English;
         AutopilotDriver.Install(_t.World);
         _t.World.Scenes.LoadNow(SceneNames.Menu);
         _t.Step();
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     [Fact]
     public void Menu_TheBotClicksZombiesAndABarrelWithTheMouseAndFellsThem()

@@ -26,10 +26,10 @@ public static class ZombieTemplates
     {
         public static ZombieStats ForType(int zombieType) => zombieType switch
         {
-            SprinterType => new(HP: 70, Money: 15, Damage: 4, AnimationSpeed: 1.15f, FindRadius: 14f, AttackDistance: 2f),
-            BruteType => new(HP: 220, Money: 25, Damage: 12, AnimationSpeed: 0.9f, FindRadius: 10f, AttackDistance: 2.3f),
-            CrawlerType => new(HP: 60, Money: 10, Damage: 3, AnimationSpeed: 1f, FindRadius: 8f, AttackDistance: 2f),
-            _ => new(HP: 100, Money: 10, Damage: 5, AnimationSpeed: 1f, FindRadius: 10f, AttackDistance: 2f),
+            SprinterType => new(HP: 70, Money: Balance.SprinterReward, Damage: 4, AnimationSpeed: 1.15f, FindRadius: 14f, AttackDistance: 2f),
+            BruteType => new(HP: 220, Money: Balance.BruteReward, Damage: 12, AnimationSpeed: 0.9f, FindRadius: 10f, AttackDistance: 2.3f),
+            CrawlerType => new(HP: 60, Money: Balance.CrawlerReward, Damage: 3, AnimationSpeed: 1f, FindRadius: 8f, AttackDistance: 2f),
+            _ => new(HP: 100, Money: Balance.WalkerReward, Damage: 5, AnimationSpeed: 1f, FindRadius: 10f, AttackDistance: 2f),
         };
     }
 

@@ -87,8 +87,10 @@ public static class Actors
         DamageManager health = zombie.GetComponent<DamageManager>()!;
         health.HP = GameLevelLayout.TutorialZombieHP;
         health.addMoneyText = GameHud.RewardText();
+        SmartZombieAI ai = zombie.GetComponent<SmartZombieAI>()!;
+        ai.damage = Balance.TutorialZombieDamage;
         HoldSpot hold = zombie.AddComponent<HoldSpot>();
-        hold.ai = zombie.GetComponent<SmartZombieAI>()!;
+        hold.ai = ai;
         hold.spot = feet;
         return health;
     }
