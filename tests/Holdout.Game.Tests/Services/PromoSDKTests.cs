@@ -92,7 +92,8 @@ public sealed class PromoSDKTests
         Uri address = kind == "closed port" ? LocalHttpServer.ClosedPort() : server.BaseAddress;
         using var f = new PromoFixture(address, promo =>
         {
-            promo.downloadSeconds = 0.5f;
+            // Short only where the wait is the point: a loaded machine may be slow to answer the others.
+            promo.downloadSeconds = kind == "slow" ? 0.5f : 10f;
             promo.downloadBytes = 4096;
         });
         f.AwaitDownload();

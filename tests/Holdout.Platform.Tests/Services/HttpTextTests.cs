@@ -6,7 +6,9 @@ namespace Holdout.Platform.Tests.Services;
 
 public sealed class HttpTextTests
 {
-    private static readonly HttpTextOptions Tight = new() { Timeout = TimeSpan.FromMilliseconds(400), MaxBytes = 1024, MaxRedirects = 3 };
+    // A long timeout where waiting is not the point: a loaded machine may be slow to answer.
+    private static readonly HttpTextOptions Tight = new() { Timeout = TimeSpan.FromSeconds(10), MaxBytes = 1024, MaxRedirects = 3 };
+    private static readonly HttpTextOptions Impatient = Tight with { Timeout = TimeSpan.FromMilliseconds(400) };
 
     private static HttpTextResult Outcome(Task<HttpTextResult> request)
     {
@@ -58,7 +60,7 @@ public sealed class HttpTextTests
             "just too large" => Reply.Bytes(new byte[1025]),
             _ => Reply.Text("", 404),
         });
-        using var http = new HttpText(Tight);
+        using var http = new HttpText(kind == "slow" ? Impatient : Tight);
 
         HttpTextResult result = Outcome(http.GetAsync(server.At("_sdk/json/x.json")));
 
