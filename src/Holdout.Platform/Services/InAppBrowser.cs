@@ -49,7 +49,7 @@ public sealed class InAppBrowser
         ArgumentNullException.ThrowIfNull(options);
         if (!WebAddress.TryParse(address, out Uri? page))
         {
-            _world.Log.Error($"in-app browser: refused to open '{address}': not an http or https address");
+            _world.Log.Error($"in-app browser: refused to open '{WebAddress.ForLog(address)}': not an http or https address");
             return false;
         }
         IsOpen = true;

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
 
 namespace Holdout.Platform.Services;
 
@@ -30,5 +32,23 @@ public static class WebAddress
         return address.IsAbsoluteUri
             && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
             && address.Host.Length > 0;
+    }
+
+    /// <summary>
+    /// An address from outside as a log line may carry it: cut to <paramref name="most"/> characters, with
+    /// control characters (a line break that would forge a log line) shown as escapes.
+    /// </summary>
+    public static string ForLog(string? text, int most = 120)
+    {
+        if (text is null) return "(none)";
+        var shown = new StringBuilder(Math.Min(text.Length, most) + 8);
+        for (int i = 0; i < text.Length && i < most; i++)
+        {
+            char c = text[i];
+            if (char.IsControl(c)) shown.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else shown.Append(c);
+        }
+        if (text.Length > most) shown.Append("...");
+        return shown.ToString();
     }
 }

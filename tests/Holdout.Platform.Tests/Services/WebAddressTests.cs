@@ -27,4 +27,12 @@ public sealed class WebAddressTests
         Assert.Equal(passes, WebAddress.TryParse(text, out Uri? address));
         Assert.Equal(passes, address is not null);
     }
+
+    [Theory]
+    [InlineData("javascript:alert(1)\nerror: forged line", "javascript:alert(1)\\u000aerror: forged line")]
+    [InlineData(null, "(none)")]
+    public void ForLog_ControlCharacters_CannotBreakTheLine(string? text, string shown) => Assert.Equal(shown, WebAddress.ForLog(text));
+
+    [Fact]
+    public void ForLog_ALongAddress_IsCutShort() => Assert.Equal(new string('a', 120) + "...", WebAddress.ForLog(new string('a', 500)));
 }
