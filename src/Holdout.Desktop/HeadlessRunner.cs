@@ -60,6 +60,11 @@ public static class HeadlessRunner
             case int i: json.WriteNumber(name, i); break;
             case float f: json.WriteNumber(name, Math.Round(f, 3)); break;
             case double d: json.WriteNumber(name, Math.Round(d, 3)); break;
+            case IReadOnlyList<KeyValuePair<string, object>> fields:
+                json.WriteStartObject(name);
+                foreach (KeyValuePair<string, object> field in fields) Write(json, field.Key, field.Value);
+                json.WriteEndObject();
+                break;
             default: json.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }

@@ -52,7 +52,7 @@ public static class Program
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
             Scenes = registry,
-            Device = Device.FromSystem(),
+            Device = Device.FromSystem() with { PromotionServer = options.PromoUrl is null ? null : new Uri(options.PromoUrl) },
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
@@ -63,6 +63,9 @@ public static class Program
             _ => RewardAnswer.Reward,
         });
         world.HostActivity.Connect(host);
+        // Beside the log, and like the log not written by a headless run without a folder of its own.
+        using var analytics = new AnalyticsFile(config ?? UserFolders.StateFolder(), world.Log, TimeProvider.System);
+        if (config is not null || !options.Headless) world.Analytics.AddSink(analytics.Write);
         if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)

@@ -60,6 +60,9 @@ public sealed class AutopilotDriver : IControlDriver
         var windows = new WindowPilot();
         world.SceneLoaded += _ => windows.Reset();
         world.AddSystem(FramePhase.Input, () => windows.Step(world));
+        var menu = new MenuPilot();
+        world.SceneLoaded += _ => menu.Reset();
+        world.AddSystem(FramePhase.Input, () => menu.Step(world));
     }
 
     public void TakeControls(World world)
