@@ -15,6 +15,8 @@ internal sealed class GridCells
 
     internal static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
+    private const float EdgeSlack = 1e-3f;
+
     private float[] _height = [];
     private bool[] _open = [];
     private int[] _region = [];
@@ -141,9 +143,10 @@ internal sealed class GridCells
                 }
                 else
                 {
-                    // The shape only covers part of the cell (a thin wall, a floor's edge): it still stands there.
+                    // The shape only covers part of the cell (a thin wall, a floor's edge): it still stands there. A
+                    // face lying on the cell's edge only touches it, and must not widen the obstacle by a cell.
                     WorldShape column = WorldShape.Box(new Vector3(cellX, (shape.Min.Y + shape.Max.Y) * 0.5f, cellZ), Quaternion.Identity,
-                        new Vector3(cs * 0.5f, (shape.Max.Y - shape.Min.Y) * 0.5f + 0.01f, cs * 0.5f));
+                        new Vector3(cs * 0.5f - EdgeSlack, (shape.Max.Y - shape.Min.Y) * 0.5f + 0.01f, cs * 0.5f - EdgeSlack));
                     if (!ShapeMath.Overlaps(column, shape)) continue;
                     h = shape.Max.Y;
                 }

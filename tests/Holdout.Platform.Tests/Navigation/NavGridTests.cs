@@ -65,6 +65,28 @@ public sealed class NavGridTests
         Assert.Equal(Walkable(t), rebaked);
     }
 
+    [Fact]
+    public void RegionAt_IslandOnTheFloor_HasItsOwnRegionAndItsCellsAreListed()
+    {
+        using var t = new TestWorld();
+        PhysicsFixture.Floor(t.World, 20f);
+        // A table too high to step onto: its top is walkable, and reached from nowhere.
+        PhysicsFixture.Box(t.World, new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 3f), "table");
+        t.World.Nav.Bake();
+
+        int floor = t.World.Nav.RegionAt(new Vector3(6f, 0f, 6f));
+        int table = t.World.Nav.RegionAt(new Vector3(0f, 1f, 0f));
+        Assert.True(floor >= 0 && table >= 0 && floor != table);
+        // Beside it on the floor stands no agent: the table is in the way.
+        Assert.Equal(-1, t.World.Nav.RegionAt(new Vector3(1.7f, 0f, 0f)));
+        var cells = new List<Vector3>();
+        t.World.Nav.GetRegionCells(table, cells);
+        Assert.NotEmpty(cells);
+        Assert.All(cells, c => Assert.True(MathF.Abs(c.X) < 1.5f && MathF.Abs(c.Z) < 1.5f && MathF.Abs(c.Y - 1f) < 1e-3f, $"{c}"));
+        Assert.True(t.World.Nav.NearestWalkable(new Vector3(0f, 0f, 0f), floor, out Vector3 beside, 5f));
+        Assert.InRange(MathF.Max(MathF.Abs(beside.X), MathF.Abs(beside.Z)), 1.5f, 2.6f);
+    }
+
     private static BoxCollider Wall(TestWorld t) => PhysicsFixture.Box(t.World, new Vector3(0f, 1.5f, 0f), new Vector3(20f, 3f, 0.5f), "wall");
 
     private static bool[] Walkable(TestWorld t)
