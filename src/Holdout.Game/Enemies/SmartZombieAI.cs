@@ -210,8 +210,11 @@ public sealed class SmartZombieAI : Behaviour
             }
         }
 
-        bool? stopped = value >= StateIdle && value <= StateEat ? value is StateIdle or StateAttack or StateCrawl or StateEat : null;
+        bool? stopped = value >= StateIdle && value <= StateEat ? value is StateIdle or StateAttack or StateEat : null;
         ZombieActions.MatchAgent(_agent, _anim, value, stopped, animationSpeed);
+        // A crawler drags itself along at a walker's pace. (Stopped, as its "Speed" alone would say, it never
+        // reached the player, and a wave with a crawler in it never ended.)
+        if (value == StateCrawl && _agent is not null) _agent.Speed = AgentSpeedFor(StateSpeed(StateWalk), animationSpeed);
     }
 
     // One entry of the type's choice list: from the whole list while wandering, without idle when chasing.

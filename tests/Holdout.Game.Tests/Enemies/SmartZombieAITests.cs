@@ -44,7 +44,7 @@ public sealed class SmartZombieAITests
     [InlineData(ZombieTemplates.WalkerType, new[] { Walk, Run }, true)]
     [InlineData(ZombieTemplates.SprinterType, new[] { Sprint }, true)]
     [InlineData(ZombieTemplates.BruteType, new[] { Walk, Run }, true)]
-    [InlineData(ZombieTemplates.CrawlerType, new[] { Crawl }, false)]
+    [InlineData(ZombieTemplates.CrawlerType, new[] { Crawl }, true)]
     public void PlayerEntersDetectionSphere_Type_ChasesInItsChaseState(int type, int[] chaseStates, bool moves)
     {
         using var f = new ZombieFixture(type, new Vector3(0f, 0f, 30f));
@@ -123,7 +123,7 @@ public sealed class SmartZombieAITests
     [InlineData(SmartZombieAI.StateRun, 1.8f, false)]
     [InlineData(SmartZombieAI.StateSprint, 2.8f, false)]
     [InlineData(SmartZombieAI.StateAttack, 0.7f, true)]
-    [InlineData(SmartZombieAI.StateCrawl, 1.7f, true)]
+    [InlineData(SmartZombieAI.StateCrawl, 0.8f, false)]   // a crawler drags itself at a walker's pace
     [InlineData(SmartZombieAI.StateEat, 0.7f, true)]
     public void ApplyingAState_AnimationSpeed1Point2_SetsAgentSpeedAndStop(int state, float agentSpeed, bool stopped)
     {
