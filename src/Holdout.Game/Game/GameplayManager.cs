@@ -114,6 +114,7 @@ public sealed class GameplayManager : Behaviour
         StartSequence(StartCountdown(startTime, true));
         StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
         gameStage = 0;
+        RunRecord.Of(World).GameStarted();
     }
 
     protected override void OnDestroy()
@@ -223,6 +224,7 @@ public sealed class GameplayManager : Behaviour
         StartSequence(ShowBlackScreen());
         guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
         adManager?.AddEvent("Gameplay: Player win");
+        RunRecord.Of(World).GameEnded(won: true);
     }
 
     protected override void Update()
