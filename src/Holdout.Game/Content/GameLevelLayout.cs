@@ -137,14 +137,14 @@ public static class GameLevelLayout
 
     public static readonly (Vector3 Position, int Seed)[] RubbleHeaps =
     [
-        (new(8f, 0f, -12f), 1), (new(-8.2f, 0f, 21f), 2), (new(7.8f, 0f, 36f), 3), (new(-7.6f, 0f, 58f), 4),
-        (new(8f, 0f, 82f), 5), (new(-8f, 0f, 117f), 6), (new(8.2f, 0f, 140f), 7),
+        (new(8f, 0f, -12f), 1), (new(-6.6f, 0f, 21f), 2), (new(7.8f, 0f, 36f), 3), (new(-7.6f, 0f, 58f), 4),
+        (new(8f, 0f, 82f), 5), (new(-6.6f, 0f, 117f), 6), (new(6.6f, 0f, 140f), 7),
     ];
 
     public static readonly (Vector3 Position, float Yaw, float Roll)[] Wrecks =
     [
-        (new(7.2f, 0f, -20f), -10f, 0f), (new(-3f, 0f, 33f), 100f, 0f), (new(6f, 0f, 76f), 30f, 10f),
-        (new(-6f, 0f, 100f), -60f, 0f), (new(-7.5f, 0f, 141f), 5f, 0f),
+        (new(-4f, 0f, -21.2f), 0f, 0f), (new(-3f, 0f, 33f), 100f, 0f), (new(6f, 0f, 76f), 30f, 10f),
+        (new(-6f, 0f, 100f), -60f, 0f), (new(-5.8f, 0f, 141f), 5f, 0f),
     ];
 
     public static readonly Vector3[] FireBarrels =
