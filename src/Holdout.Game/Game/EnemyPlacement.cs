@@ -61,6 +61,9 @@ public static class EnemyPlacement
                 Template template = ZombieTemplates.Create(type, configureZombie);
                 SceneObject zombie = world.Spawn(template, zones[z].Centre, Rotations.Euler(0f, zones[z].Yaw, 0f));
                 zombie.GetComponent<SmartZombieAI>()!.findRadius = design.FindRadius;
+                WaveZombie wave = zombie.AddComponent<WaveZombie>();
+                wave.home = zones[z].Centre;
+                wave.stuckSeconds = design.StuckSeconds;
                 zombie.SetActive(false);
                 spawner.enemyObjects[i] = zombie;
             }
