@@ -7,12 +7,8 @@ namespace Holdout.Game.Content;
 // Every designer value of the game scene in one place: where things stand, how big they are, how long phases last.
 public static class GameLevelLayout
 {
-    // Phase lengths: whole seconds, so every countdown lands exactly on 0; the final one long enough for its warning at 20.
-    public const float StartTime = 5f;
+    // How long a message stays on the screen (the phases' lengths are in the balance table).
     public const float MessageTime = 3f;
-    public const float SpawnTime = 40f;
-    public const float ShopTime = 20f;
-    public const float FinalTime = 60f;
 
     public const int PlayerLayer = 8;
     public const int WeaponLayer = 9;

@@ -72,11 +72,11 @@ public static class GameScene
         manager.messageForPlayer = hud.Message;
         manager.timerForPlayer = hud.Timer;
         manager.timerMessageForPlayer = hud.TimerCaption;
-        manager.startTime = GameLevelLayout.StartTime;
+        manager.startTime = Balance.StartTime;
         manager.messageTime = GameLevelLayout.MessageTime;
-        manager.spawnTime = GameLevelLayout.SpawnTime;
-        manager.shopTime = GameLevelLayout.ShopTime;
-        manager.finalTime = GameLevelLayout.FinalTime;
+        manager.spawnTime = Balance.SpawnTime;
+        manager.shopTime = Balance.ShopTime;
+        manager.finalTime = Balance.FinalTime;
         manager.helicopter = Actors.Helicopter(GameLevelLayout.HelicopterLanding, GameLevelLayout.HelicopterHeight);
         manager.blackScreen = hud.BlackScreen;
         manager.tutorialZombies = tutorialZombies;
