@@ -44,9 +44,11 @@ public static class Balance
     public static readonly ZombieRow Brute    = new(220,    50,   12,  0.9f,  10f,     2.3f);
     public static readonly ZombieRow Crawler  = new( 60,    20,    3,  1f,     8f,     2f);
 
-    // The tutorial's three zombies: one swing of the knife each, and blows a player learning the knife survives.
+    // The tutorial's three zombies: one swing of the knife each, blows a player learning the knife survives,
+    // and they notice him only close by, so he finds each where the arrow says.
     public const int TutorialZombieHP = 40;
     public const int TutorialZombieDamage = 2;
+    public const float TutorialZombieFindRadius = 6f;
 
     // The mutant: a fight of several magazines, paid for handsomely. Its blows grow with its rage (see MutantAI).
     public static readonly ZombieRow Mutant = new(1500, 500, 6, 1f, 14f, 2f);

@@ -60,7 +60,10 @@ public static class GameScene
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)
         {
-            DamageManager zombie = Actors.TutorialZombie(world, "Tutorial Zombie " + (i + 1), GameLevelLayout.TutorialZombies[i], 180f + i * 25f, GameLevelLayout.TutorialZombieTypes[i]);
+            Vector3 at = GameLevelLayout.TutorialZombies[i];
+            // Each faces the player's start, as if it had heard him come in.
+            float yaw = MathF.Atan2(GameLevelLayout.PlayerStart.X - at.X, GameLevelLayout.PlayerStart.Z - at.Z) * MathX.Rad2Deg;
+            DamageManager zombie = Actors.TutorialZombie(world, "Tutorial Zombie " + (i + 1), at, yaw, GameLevelLayout.TutorialZombieTypes[i]);
             zombie.SceneObject.SetActive(false);
             tutorialZombies[i] = zombie.SceneObject;
         }
