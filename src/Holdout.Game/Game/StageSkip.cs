@@ -1,4 +1,5 @@
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -42,6 +43,7 @@ public sealed class StageSkip : Behaviour
 
         if (stage >= 2 && flow.firstWall is { } firstWall)
         {
+            WallFall.OpenTheWay(firstWall.SceneObject);
             World.Destroy(firstWall.SceneObject);
             flow.firstWall = null;
         }
