@@ -1,5 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Content;
+using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
@@ -34,7 +36,11 @@ public sealed class AutopilotDriver : IControlDriver
     private readonly List<Vector3> _path = new(64);
     private readonly List<SceneObject> _walls = new(8);
     private readonly ShopErrands _shops;
+    private readonly Endgame _endgame;
+    private readonly Footwork _footwork = new();
     private float _zombieSeenAt;
+    private float _waveSince = float.NegativeInfinity;
+    private bool _waveMessage;
     private CharacterController? _character;
     private int _corner;
     private Vector3 _goal;
@@ -49,7 +55,11 @@ public sealed class AutopilotDriver : IControlDriver
     private float _busySince;
     private bool _engaged;
 
-    public AutopilotDriver() => _shops = new ShopErrands(_screen, _hud);
+    public AutopilotDriver()
+    {
+        _shops = new ShopErrands(_screen, _hud);
+        _endgame = new Endgame(_screen, _hud);
+    }
 
     public static void Install(World world)
     {
@@ -72,8 +82,11 @@ public sealed class AutopilotDriver : IControlDriver
         _path.Clear();
         _shopVisited = false;
         _engaged = false;
-        _zombieSeenAt = 0f;
+        // The world's clock runs on through a restart: quiet means quiet since this game began.
+        _zombieSeenAt = world.Time.Time;
+        _waveSince = float.NegativeInfinity;
         _shops.Reset(world);
+        _endgame.Reset();
         _look = world.FindFirst<FirstPersonLook>();
         _character = _look?.Body?.SceneObject.GetComponent<CharacterController>();
         _input = world.FindFirst<ControllerInput>();
@@ -91,6 +104,8 @@ public sealed class AutopilotDriver : IControlDriver
         bool melee = _hud.CountBlank(world);
         if (_shops.Note(world)) _shopVisited = true;
         if (_shops.Busy) return;
+        _endgame.Note(world, eye);
+        bool aboard = _endgame.Aboard(Feet(body));
 
         bool wantAim = false;
         bool idle = false;
@@ -99,7 +114,15 @@ public sealed class AutopilotDriver : IControlDriver
         bool seen = _screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target);
         if (seen) _zombieSeenAt = world.Time.Time;
         bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
-        if (dry && _shops.Wanted(world, eye, dry, quiet, out Vector3 refill))
+        bool waveMessage = _hud.SpawnMessageShown(world);
+        if (waveMessage && !_waveMessage) _waveSince = world.Time.Time;
+        _waveMessage = waveMessage;
+        if (!aboard && _endgame.Rescue(out Vector3 rescue))
+        {
+            // The rescue comes before everything: the countdown may end any moment.
+            WalkToward(world, body, camera.Transform, rescue, ref controls);
+        }
+        else if (dry && _shops.Wanted(world, eye, dry, quiet, out Vector3 refill))
         {
             GoShopping(world, body, camera.Transform, refill, ref controls);
         }
@@ -115,11 +138,18 @@ public sealed class AutopilotDriver : IControlDriver
             if (controls.Look.Length() * Sensitivity > SteadyDegreesPerFrame) _steadySince = world.Time.Time;
             bool steady = world.Time.Time - _steadySince >= SteadySeconds || distance < 5f;
             controls.Fire = onTarget && steady && inMagazine != 0 && Burst(world.Time.Time, distance);
-            if (distance < 4f) controls.Move = new Vector2(0f, -1f);
+            // Out of its reach, by a way the feet can take; the mutant's reach is longer. Under the rotor it stays.
+            if (!aboard && distance < (Big(target) ? 8f : 4f)) controls.Move = _footwork.AwayFrom(world, body, Feet(body), target.Transform.Position);
+        }
+        else if (aboard)
+        {
+            Scan(world, ref controls);
         }
         else if (_screen.Objective(ZombieArrow, eye, out Transform tutorialZombie))
         {
             WalkToward(world, body, camera.Transform, tutorialZombie.Position, ref controls);
+            // Close by, a zombie's body is below the level gaze: look down at it, and the knife comes next.
+            if (Flat(tutorialZombie.Position - body.Position).Length() < 3f) TurnToward(camera.Transform, tutorialZombie.Position + new Vector3(0f, ScreenReader.ChestHeight, 0f), ref controls);
         }
         else if (_shops.Wanted(world, eye, dry, quiet, out Vector3 shopAt))
         {
@@ -130,6 +160,14 @@ public sealed class AutopilotDriver : IControlDriver
             Vector3 face = NearestFacePoint(wall, body.Position);
             if (Vector3.Distance(body.Position, face) > WallShootRange) WalkToward(world, body, camera.Transform, face, ref controls);
             else controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * 2f && inMagazine != 0;
+        }
+        else if (_endgame.WayOn(world, eye, out Vector3 way))
+        {
+            WalkToward(world, body, camera.Transform, way, ref controls);
+        }
+        else if (_endgame.LookForTheHelicopter(world))
+        {
+            Scan(world, ref controls);
         }
         else if (_screen.Objective(ShopArrow, eye, out _))
         {
@@ -143,6 +181,8 @@ public sealed class AutopilotDriver : IControlDriver
             // (The opening countdown does not count: nothing has been asked of the player yet.)
             if (_engaged && world.Time.Time - _busySince > IdleSeconds) _shopVisited = true;
             if (_shopVisited) Scan(world, ref controls);
+            // Waiting for a wave: out into the open, where it sees them coming.
+            if (_hud.WallBarShown(world) || _endgame.FinalStage) controls.Move = _footwork.IntoTheOpen(world, body, eye);
             idle = true;
         }
         if (!idle)
@@ -177,7 +217,11 @@ public sealed class AutopilotDriver : IControlDriver
     // The tutorial's barrier at once; in a walled stage between waves, once the shopping is done (the waves
     // pay for the next weapon, and a wall shot down mid-wave lets the next stage's zombies in too), or when
     // the wave has stopped coming: the stragglers are out of reach.
-    private bool WallTime(World world, bool quiet) => !_hud.WallBarShown(world) || _hud.ShopSecondsLeft(world) >= 0 || quiet;
+    private bool WallTime(World world, bool quiet) =>
+        !_hud.WallBarShown(world) || _hud.ShopSecondsLeft(world) >= 0 || (quiet && !WaveComing(world));
+
+    // A wave keeps coming for as long as a spawn phase lasts after its message: no time to stand at a barrier.
+    private bool WaveComing(World world) => world.Time.Time - _waveSince < Balance.SpawnTime;
 
     // Short bursts at range, so the weapon's accuracy recovers between them; a close zombie gets it all.
     private bool Burst(float now, float distance)
@@ -232,7 +276,8 @@ public sealed class AutopilotDriver : IControlDriver
         {
             Transform t = _walls[i].Transform;
             float d = Vector3.Distance(eye, t.Position);
-            if (d >= best || !_screen.OnScreen(t.Position)) continue;
+            // Only a barrier gives way to rounds (its bar shows them tell); the mutant's wall does not.
+            if (d >= best || !_screen.OnScreen(t.Position) || _walls[i].GetComponentInParent<ObjectDamageManager>() is null) continue;
             best = d;
             wall = t;
         }
@@ -268,6 +313,9 @@ public sealed class AutopilotDriver : IControlDriver
     private float Sensitivity => _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // A figure as tall as the mutant: its blows reach further.
+    private static bool Big(SceneObject zombie) => zombie.GetComponent<CapsuleCollider>() is { Height: > 2.2f };
 
     // Paths start from the feet: from the body's middle, the top of a counter can look nearer than the floor.
     private Vector3 Feet(Transform body) =>
