@@ -24,9 +24,9 @@ public static class Balance
 
     //                                          slot   base  unit  units                                                  shop price
     public static readonly ItemRow Knife    = new(1,    50,    0,    1, Damage: 40);                                    //  starter
-    public static readonly ItemRow Pistol   = new(2,   125,   30,    6, Damage: 24, Magazine: 12, FireRate: 300f);     //   500
-    public static readonly ItemRow Shotgun  = new(3,   250,   60,    5, Damage: 9,  Magazine: 6);                      //  1000 (12 pellets a shell)
-    public static readonly ItemRow Rifle    = new(4,   375,   80,    4, Damage: 18, Magazine: 30, FireRate: 600f);     //  1500
+    public static readonly ItemRow Pistol   = new(2,   125,   15,    6, Damage: 24, Magazine: 12, FireRate: 300f);     //   500
+    public static readonly ItemRow Shotgun  = new(3,   250,   30,    5, Damage: 9,  Magazine: 6);                      //  1000 (12 pellets a shell)
+    public static readonly ItemRow Rifle    = new(4,   375,   40,    4, Damage: 18, Magazine: 30, FireRate: 600f);     //  1500
     public static readonly ItemRow Launcher = new(5,   750,  150,    5);                                               //  3000
     public static readonly ItemRow Grenade  = new(6,   100,   50,    3);                                               //  starter
     public static readonly ItemRow MedicBag = new(7,   100,  120,    5);                                               //  starter (one bag)
@@ -39,10 +39,10 @@ public static class Balance
     public sealed record ZombieRow(int HP, int Reward, int Damage, float AnimationSpeed, float FindRadius, float AttackDistance);
 
     //                                               HP  reward  blow  pace   notices  reach
-    public static readonly ZombieRow Walker   = new(100,    20,    5,  1f,    10f,     2f);
-    public static readonly ZombieRow Sprinter = new( 70,    25,    4,  1.15f, 14f,     2f);
-    public static readonly ZombieRow Brute    = new(220,    50,   12,  0.9f,  10f,     2.3f);
-    public static readonly ZombieRow Crawler  = new( 60,    20,    3,  1f,     8f,     2f);
+    public static readonly ZombieRow Walker   = new(100,    30,    5,  1f,    10f,     2f);
+    public static readonly ZombieRow Sprinter = new( 70,    35,    4,  1.15f, 14f,     2f);
+    public static readonly ZombieRow Brute    = new(220,    70,   12,  0.9f,  10f,     2.3f);
+    public static readonly ZombieRow Crawler  = new( 60,    30,    3,  1f,     8f,     2f);
 
     // The tutorial's three zombies: one swing of the knife each, blows a player learning the knife survives,
     // and they notice him only close by, so he finds each where the arrow says.
@@ -56,21 +56,21 @@ public static class Balance
     // ---- The waves ----
 
     // Mostly shamblers, a runner now and then: the player learns to aim.
-    public static readonly WaveDesign Stage1Waves = new([0, 0, 0, 1, 0, 3], TimeSpawn: 3.5f, DelayStep: 1.2f, MaxObject: 4, PoolSize: 5);
+    public static readonly WaveDesign Stage1Waves = new([0, 0, 0, 1, 0, 3], TimeSpawn: 10f, DelayStep: 2.5f, MaxObject: 2, PoolSize: 3);
 
     // Runners and brutes mixed in, a quicker beat.
-    public static readonly WaveDesign Stage2Waves = new([0, 1, 0, 2, 1, 3], TimeSpawn: 3f, DelayStep: 1f, MaxObject: 5, PoolSize: 6);
+    public static readonly WaveDesign Stage2Waves = new([0, 1, 0, 2, 1, 3], TimeSpawn: 12f, DelayStep: 2f, MaxObject: 2, PoolSize: 3);
 
     // Everything at once while the helicopter comes.
-    public static readonly WaveDesign Stage3Waves = new([1, 2, 0, 1, 3, 2, 0], TimeSpawn: 2.5f, DelayStep: 0.8f, MaxObject: 6, PoolSize: 7);
+    public static readonly WaveDesign Stage3Waves = new([1, 2, 0, 1, 3, 2, 0], TimeSpawn: 10f, DelayStep: 1.5f, MaxObject: 2, PoolSize: 3);
 
     // ---- The barriers ----
 
     // How much they take, and what bringing one down pays.
-    public const int FirstWallHP = 400;
-    public const int FirstWallReward = 150;
-    public const int SecondWallHP = 800;
-    public const int SecondWallReward = 250;
+    public const int FirstWallHP = 2400;
+    public const int FirstWallReward = 300;
+    public const int SecondWallHP = 4500;
+    public const int SecondWallReward = 500;
 
     // ---- The phases of a stage, in whole seconds (so every countdown lands exactly on 0) ----
 
