@@ -17,7 +17,7 @@ namespace Holdout.Platform;
 /// <summary>
 /// One running game: the loaded scene and the kept objects, time, random numbers, the log, the store and
 /// the runtime systems. <see cref="Step"/> runs one frame in a fixed order:
-/// 1 input and host messages; 2 a finished asynchronous scene load; 3 Start of new behaviours;
+/// 1 input (an input driver, then the pointers and controls) and host messages; 2 a finished asynchronous scene load; 3 Start of new behaviours;
 /// 4 fixed steps (FixedUpdate, physics, trigger and collision messages); 5 Update; 6 sequences waiting on
 /// a frame, on time or on a condition; 7 animation; 8 LateUpdate; 9 camera and visibility; 10 drawing and
 /// the immediate GUI; 11 end-of-frame sequences; 12 destroys, then a requested scene swap.
@@ -240,6 +240,7 @@ public sealed class World : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(deltaSeconds);
 
+        Input.RunDriver(Log);
         RunSystems(FramePhase.Input);
         Host.Deliver();
         Scenes.CompleteAsyncLoads();

@@ -33,6 +33,9 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>When set, it writes each frame's input after the devices (see <see cref="IInputDriver"/>).</summary>
+    public IInputDriver? Driver { get; set; }
+
     public bool IsKeyHeld(Key key) => _held[(int)key];
 
     /// <summary>The key went down this frame.</summary>
@@ -72,6 +75,14 @@ public sealed class InputState
     }
 
     public void SetFocus(bool hasFocus) => HasFocus = hasFocus;
+
+    // A failing driver costs its own input for the frame, never the frame.
+    internal void RunDriver(Log log)
+    {
+        if (Driver is null) return;
+        try { Driver.Drive(this); }
+        catch (Exception e) { log.Error($"input driver {Driver.GetType().Name}: {e}"); }
+    }
 
     /// <summary>Ends the previous frame's edges: what is held now becomes what was held.</summary>
     public void EndFrame()
