@@ -59,6 +59,11 @@ public static class HeadlessRunner
             case int i: json.WriteNumber(name, i); break;
             case float f: json.WriteNumber(name, Math.Round(f, 3)); break;
             case double d: json.WriteNumber(name, Math.Round(d, 3)); break;
+            case IReadOnlyList<string> texts:
+                json.WriteStartArray(name);
+                foreach (string text in texts) json.WriteStringValue(text);
+                json.WriteEndArray();
+                break;
             default: json.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }

@@ -13,6 +13,7 @@ public static class GameSummary
     {
         ArgumentNullException.ThrowIfNull(world);
         var fields = new List<KeyValuePair<string, object>>();
+        fields.Add(new("scenes", world.Scenes.History));
         GameplayManager? flow = world.FindFirst<GameplayManager>();
         if (flow is null) return fields;
         int alive = 0;

@@ -4,6 +4,7 @@ using Holdout.Desktop.Host;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services;
 using Holdout.Platform;
+using Holdout.Platform.Scenes;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Desktop;
@@ -43,5 +44,21 @@ public sealed class HeadlessRunnerTests
         JsonElement root = summary.RootElement;
         Assert.InRange(root.GetProperty("frames").GetInt32(), 170, 190);
         Assert.Equal("""{"ADShowChaPing":2,"ADShowQuit":1}""", root.GetProperty("hostCalls").GetRawText());
+    }
+
+    [Fact]
+    public void Summary_AfterSceneChanges_ListsTheScenesLoadedInOrder()
+    {
+        var scenes = new SceneRegistry().Add("A", static _ => { }).Add("B", static _ => { });
+        using var t = new TestWorld(scenes: scenes);
+        t.World.Scenes.LoadNow("A");
+        t.World.Scenes.Load("B");
+        t.Step();
+        t.World.Scenes.Load("A");
+        t.Step();
+
+        using JsonDocument summary = JsonDocument.Parse(HeadlessRunner.Summary(t.World, 2));
+
+        Assert.Equal("""["A","B","A"]""", summary.RootElement.GetProperty("scenes").GetRawText());
     }
 }
