@@ -85,6 +85,7 @@ public static class GameScene
         manager.shopStage1 = shops[0];
         manager.shopStage2 = shops[1];
         manager.shopStage3 = shops[2];
+        manager.gameMusic = MusicPlayers.Game(world);
     }
 
     private static void PlaceAt(World world, SceneObject player, string viewpoint)

@@ -27,6 +27,7 @@ public static class MenuScene
         Light(world);
         Street(world);
         Eye(world);
+        MusicPlayers.Menu(world);
 
         // Created before the menu, so the menu's wake finds the translator that is kept (a later copy removes itself).
         world.CreateObject("Translate").AddComponent<Translate>();
