@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Add(SceneNames.Menu, WithBridge(MenuScene.Build))
+        .Add(SceneNames.Tutorial, WithBridge(TutorialScene.Build))
         .Add(SceneNames.Game, WithBridge(GameScene.Build))
         .Add(SceneNames.Sandbox, WithBridge(SandboxScene.Build))
         .Add(SceneNames.ZombieShowcase, WithBridge(ZombieShowcase.Build))

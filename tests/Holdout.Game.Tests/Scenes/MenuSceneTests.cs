@@ -38,8 +38,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(3, _t.Store.GetInt(Translate.LanguageKey));
         Assert.Equal("Spiel beginnen", _t.World.Find(LabelNames.StartText)!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("Ausgang", _t.World.Find(LabelNames.ExitText)!.GetComponent<TextLabel>()!.Text);
-        // No tutorial scene and no settings screen yet: their buttons are not offered.
-        Assert.Null(_t.World.Find(MenuScene.TutorialButtonName));
+        Assert.Equal("Tutorial", _t.World.Find(LabelNames.TutorialText)!.GetComponent<TextLabel>()!.Text);
+        // No settings screen yet: its button is not offered.
         Assert.Null(_t.World.Find(MenuScene.SettingsButtonName));
         Assert.True(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);
