@@ -50,6 +50,8 @@ public sealed class Translate : Behaviour
         SetLabel(LabelNames.QualityText, MultiLanguages.QUALITY);
         SetLabel(LabelNames.LanguageText, MultiLanguages.LANGUAGE);
         SetLabel(LabelNames.TutorialText, MultiLanguages.TUTORIAL);
+        SetLabel(LabelNames.MoreGamesText, MultiLanguages.MORE_GAMES);
+        SetLabel(LabelNames.SettingsHeaderText, MultiLanguages.SETTINGS);
     }
 
     public void TranslateShop()

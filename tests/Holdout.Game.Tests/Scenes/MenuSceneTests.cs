@@ -1,5 +1,6 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
+using Holdout.Game.Services;
 using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -39,8 +40,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal("Spiel beginnen", _t.World.Find(LabelNames.StartText)!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("Ausgang", _t.World.Find(LabelNames.ExitText)!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("Tutorial", _t.World.Find(LabelNames.TutorialText)!.GetComponent<TextLabel>()!.Text);
-        // No settings screen yet: its button is not offered.
-        Assert.Null(_t.World.Find(MenuScene.SettingsButtonName));
+        Assert.Equal("Einstellungen", _t.World.Find(LabelNames.SettingsText)!.GetComponent<TextLabel>()!.Text);
         Assert.True(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);
     }
@@ -48,6 +48,7 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Start_ThenMainMenuOfTheEndWindow_GoesToTheGameAndBackWithOneTranslator()
     {
+        _t.Store.SetInt(TutorialScript.NeedTutorialKey, 0);
         ButtonNamed(MenuScene.StartButtonName).Click();
         _t.Step(2);
 
@@ -65,14 +66,16 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Exit_Clicked_AsksTheProgramToQuitAndTheWorldStepsOn()
+    public void Exit_Clicked_LeavesTheDecisionToTheHostAndTheWorldStepsOn()
     {
-        Assert.False(_t.World.QuitRequested);
+        var host = new RecordingHost();
+        _t.World.HostActivity.Connect(host);
 
         ButtonNamed(MenuScene.ExitButtonName).Click();
         _t.Step();
 
-        Assert.True(_t.World.QuitRequested);
+        Assert.Equal([AdvertisingSystem.QuitMethod], host.Methods);
+        Assert.False(_t.World.QuitRequested);
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
     }
 
