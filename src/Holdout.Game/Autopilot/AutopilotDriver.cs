@@ -51,6 +51,9 @@ public sealed class AutopilotDriver : IControlDriver
         var windows = new WindowPilot();
         world.SceneLoaded += _ => windows.Reset();
         world.AddSystem(FramePhase.Input, () => windows.Step(world));
+        // The mouse in the menu and the tutorial; after the handlers above, so it decides last who drives it there.
+        var menus = new MenuPilot();
+        world.SceneLoaded += name => menus.SceneLoaded(world, name);
     }
 
     public void TakeControls(World world)
