@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
+using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Scenes;
@@ -14,9 +14,7 @@ public sealed class LoadingScene : Behaviour
 {
     public const string LoadingBarName = "LoadingBar";
 
-    // Keyed by World: "a loading screen has been kept" holds for one run, and worlds side by side (tests)
-    // are separate runs. The weak table lets a disposed World go.
-    private static readonly ConditionalWeakTable<World, LoadingScene> _isInitialized = new();
+    private static readonly KeptOnce<LoadingScene> _isInitialized = new();
 
     public Image? loadingBar;
     public AnimationController? loadingBarAnimator;
@@ -26,17 +24,7 @@ public sealed class LoadingScene : Behaviour
     // The scene a load has been started for and not yet finished, or null.
     public string? Loading => _loading?.SceneName;
 
-    protected override void Awake()
-    {
-        if (_isInitialized.TryGetValue(World, out LoadingScene? first) && first.IsAlive && first != this)
-        {
-            Enabled = false;
-            World.Destroy(SceneObject);
-            return;
-        }
-        _isInitialized.AddOrUpdate(World, this);
-        World.KeepAcrossScenes(SceneObject);
-    }
+    protected override void Awake() => _isInitialized.Keep(this);
 
     protected override void Update()
     {
