@@ -13,6 +13,7 @@ public static class HeadlessRunner
     public static int Run(World world, float seconds, TextWriter output)
     {
         int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1, nameof(seconds));
         int run = 0;
         // The game may end the program (the host's exit flow): the run stops there, as the window would.
         while (run < frames && !world.QuitRequested)
@@ -59,6 +60,11 @@ public static class HeadlessRunner
             case int i: json.WriteNumber(name, i); break;
             case float f: json.WriteNumber(name, Math.Round(f, 3)); break;
             case double d: json.WriteNumber(name, Math.Round(d, 3)); break;
+            case IReadOnlyList<KeyValuePair<string, object>> fields:
+                json.WriteStartObject(name);
+                foreach (KeyValuePair<string, object> field in fields) Write(json, field.Key, field.Value);
+                json.WriteEndObject();
+                break;
             case IReadOnlyList<string> texts:
                 json.WriteStartArray(name);
                 foreach (string text in texts) json.WriteStringValue(text);

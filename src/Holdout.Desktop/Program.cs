@@ -1,6 +1,7 @@
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
 using Holdout.Desktop.Shell;
+using Holdout.Game.Game;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
 using Holdout.Platform;
@@ -26,9 +27,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        GameScene.Viewpoint = options.Viewpoint;
-        Holdout.Game.UI.PauseKey.OpenAtStart = options.PauseMenu;
-        var registry = GameScenes.CreateRegistry();
+        var registry = GameScenes.CreateRegistry(new GameSceneOptions
+        {
+            StartStage = options.Stage ?? 0,
+            Viewpoint = options.Viewpoint,
+            PauseMenuAtStart = options.PauseMenu,
+        });
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))
         {
@@ -37,15 +41,18 @@ public static class Program
             return 2;
         }
 
-        using var logFile = LogFile.Open(options.Headless ? null : UserFolders.StateFolder());
+        // Headless runs keep no settings and write no log unless given a folder for both.
+        string? config = options.ConfigFolder;
+        using var logFile = LogFile.Open(config ?? (options.Headless ? null : UserFolders.StateFolder()));
         var log = new Log();
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         log.AddSink(logFile.Write);
-        IKeyValueStore store = options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
+        IKeyValueStore store = config is not null ? KeyValueStore.Open(Path.Combine(config, UserFolders.SettingsFileName), log)
+            : options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
             Scenes = registry,
-            Device = Device.FromSystem(),
+            Device = Device.FromSystem() with { PromotionServer = options.PromoUrl is null ? null : new Uri(options.PromoUrl) },
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
@@ -56,11 +63,13 @@ public static class Program
             _ => RewardAnswer.Reward,
         });
         world.HostActivity.Connect(host);
+        // Beside the log, and like the log not written by a headless run without a folder of its own.
+        using var analytics = new AnalyticsFile(config ?? UserFolders.StateFolder(), world.Log, TimeProvider.System);
+        if (config is not null || !options.Headless) world.Analytics.AddSink(analytics.Write);
         if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
-            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
             using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);

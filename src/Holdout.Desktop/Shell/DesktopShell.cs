@@ -32,6 +32,7 @@ public sealed class DesktopShell : IDisposable
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
     private readonly HostCardView? _host;
+    private readonly BrowserFrameView _browser;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
@@ -49,6 +50,7 @@ public sealed class DesktopShell : IDisposable
         _gui = new GuiRenderer(world, _text);
         _overlays = new OverlayRenderer(world, _sprites);
         if (host is not null) _host = new HostCardView(host, _text);
+        _browser = new BrowserFrameView(world, _text);
         _target = new FrameTarget(world.Screen);
         bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
@@ -78,7 +80,9 @@ public sealed class DesktopShell : IDisposable
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
             _window.Poll();
-            if (_host is not null) _devices.Withheld = _host.TakeInput(_window.Width, _window.Height);
+            // The host's cards lie over the browser's frame, so they have the first say.
+            bool withheld = _host is not null && _host.TakeInput(_window.Width, _window.Height);
+            _devices.Withheld = withheld || _browser.TakeInput(_window.Width, _window.Height);
             // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
             _devices.Sample();
             double now = clock.Elapsed.TotalSeconds;
@@ -122,6 +126,7 @@ public sealed class DesktopShell : IDisposable
             _gui.Draw();
             _overlays.Draw(w, h);
             _canvas.Draw(AdvertBridge.SortOrder, int.MaxValue);
+            _browser.Draw(w, h);
             _host?.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
         }

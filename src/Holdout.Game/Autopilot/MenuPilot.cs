@@ -1,81 +1,107 @@
 using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Health;
 using Holdout.Game.Menu;
-using Holdout.Game.Scenes;
-using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Input;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Services;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Autopilot;
 
-// The bot's mouse in the menu and the tutorial. In the menu it waits for the main panel to come to rest,
-// looks into the settings and comes back, then clicks Start; in the tutorial it watches the flight and
-// clicks Skip only if the flight has not ended long after it should have. Each click is a press on one
-// frame and a release on the next, on the centre of a button that is at rest and on top there, as a
-// player's click would land.
-internal sealed class MenuPilot : IInputDriver
+// The bot in the menu's street and in front of the promotion page. Every few seconds it clicks, with the
+// mouse, a standing zombie or (every third click) a barrel it can see past the panels; a page shown over
+// the game it reads for a moment, then presses "Back in Game". It waits on real time, as a page does not
+// stop the game's clock but a player's reading does not follow it either.
+internal sealed class MenuPilot
 {
-    public const float RestSeconds = 0.5f;
-    public const float SkipAfterSeconds = 45f;
+    public const float ClickSeconds = 2.5f;
+    public const float ReadSeconds = 1.5f;
+    public const float ChestHeight = 1.1f;
 
-    private static readonly string[] MenuClicks = [MenuScene.SettingsButtonName, SettingsPanel.BackButtonName, MenuScene.StartButtonName];
+    private readonly List<MenuDamageManager> _zombies = new(16);
+    private readonly List<ExplosiveBarrelScript> _barrels = new(8);
+    private float _nextClick = -1f;
+    private float _pageSince = -1f;
+    private bool _pressed;
+    private int _clicks;
 
-    private World? _world;
-    private string[] _clicks = [];
-    private int _next;
-    private bool _held;
-    private GuiRect _lastRect;
-    private float _restingSince;
-    private float _sceneStart;
+    public int Clicks => _clicks;
 
-    // Takes the mouse in the menu and the tutorial, and gives it back elsewhere.
-    public void SceneLoaded(World world, string scene)
+    public void Reset()
     {
-        _world = world;
-        _next = 0;
-        _held = false;
-        _lastRect = default;
-        _restingSince = world.Time.UnscaledTime;
-        _sceneStart = world.Time.UnscaledTime;
-        _clicks = scene switch
-        {
-            SceneNames.Menu => MenuClicks,
-            SceneNames.Tutorial => [TutorialScene.SkipButtonName],
-            _ => [],
-        };
-        if (_clicks.Length > 0) world.Input.Driver = this;
-        else if (world.Input.Driver == this) world.Input.Driver = null;
+        _nextClick = -1f;
+        _pageSince = -1f;
     }
 
-    public void Drive(InputState input)
+    public void Step(World world)
     {
-        if (_world is not { } world || _next >= _clicks.Length) return;
-        if (_held)
-        {
-            input.SetMouseButton(MouseButton.Left, false);
-            _held = false;
-            _next++;
-            _restingSince = world.Time.UnscaledTime;
-            return;
-        }
+        InputState input = world.Input;
         float now = world.Time.UnscaledTime;
-        string name = _clicks[_next];
-        if (name == TutorialScene.SkipButtonName && now - _sceneStart < SkipAfterSeconds) return;
-        // Once the game is on its way, the menu is left alone.
-        if (world.FindFirst<MenuScript>() is { IsLeaving: true }) return;
-        if (world.Find(name)?.GetComponent<Button>() is not { Interactable: true } button) return;
-        GuiRect r = button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
-        if (r != _lastRect)
+        if (_pressed)
         {
-            _lastRect = r;
-            _restingSince = now;
+            // The press of last frame is let go, so the next one is a new click.
+            input.SetMouseButton(MouseButton.Left, false);
+            _pressed = false;
+        }
+        if (world.Browser.IsOpen)
+        {
+            if (_pageSince < 0f) _pageSince = now;
+            if (now - _pageSince >= ReadSeconds) world.Browser.Close();
             return;
         }
-        // At rest, fully faded in, and nothing over it.
-        if (now - _restingSince < RestSeconds || button.SceneObject.GetComponentInParent<GroupAlpha>() is { Alpha: < 1f }) return;
-        if (!WindowPilot.OnTop(world, button)) return;
-        input.SetMouse(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), Vector2.Zero);
+        _pageSince = -1f;
+        if (_nextClick < 0f) _nextClick = now + ClickSeconds;
+        if (now < _nextClick || world.FindFirst<MenuTouchScript>() is null || Camera.FindMain(world) is not { } camera) return;
+        _nextClick = now + ClickSeconds;
+        bool barrel = _clicks % 3 == 2;
+        if (!Target(world, camera, barrel, out Vector2 point) && !Target(world, camera, !barrel, out point)) return;
+        input.SetMouse(point, Vector2.Zero);
         input.SetMouseButton(MouseButton.Left, true);
-        _held = true;
+        _pressed = true;
+        _clicks++;
+    }
+
+    // The nearest standing zombie (or barrel) whose middle a click would strike, as a screen point.
+    private bool Target(World world, Camera camera, bool barrel, out Vector2 point)
+    {
+        point = default;
+        float best = float.MaxValue;
+        Vector3 eye = camera.Transform.Position;
+        if (barrel)
+        {
+            _barrels.Clear();
+            world.FindAll(_barrels);
+            for (int i = 0; i < _barrels.Count; i++) Consider(world, camera, _barrels[i].SceneObject, _barrels[i].Transform.Position + new Vector3(0f, 0.45f, 0f), eye, ref best, ref point);
+            _barrels.Clear();
+        }
+        else
+        {
+            _zombies.Clear();
+            world.FindAll(_zombies);
+            for (int i = 0; i < _zombies.Count; i++)
+            {
+                if (_zombies[i].isDead) continue;
+                Consider(world, camera, _zombies[i].SceneObject, _zombies[i].Transform.Position + new Vector3(0f, ChestHeight, 0f), eye, ref best, ref point);
+            }
+            _zombies.Clear();
+        }
+        return best < float.MaxValue;
+    }
+
+    private static void Consider(World world, Camera camera, SceneObject target, Vector3 at, Vector3 eye, ref float best, ref Vector2 point)
+    {
+        float d = Vector3.DistanceSquared(eye, at);
+        if (d >= best) return;
+        Vector3 v = camera.WorldToViewportPoint(at);
+        if (v.Z <= 0.2f || v.X is <= 0.02f or >= 0.98f || v.Y is <= 0.02f or >= 0.98f) return;
+        var screen = new Vector2(v.X * world.Screen.Width, (1f - v.Y) * world.Screen.Height);
+        // Behind a panel, or behind something else: a player's click would not reach it.
+        if (UiLayout.HitTest(world, screen) is not null) return;
+        if (!world.Physics.Raycast(camera.ScreenPointToRay(screen), out RaycastHit hit) || hit.SceneObject.Root() != target.Root()) return;
+        best = d;
+        point = screen;
     }
 }

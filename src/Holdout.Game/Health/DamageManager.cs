@@ -13,7 +13,7 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Health;
 
 // Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.
-public sealed class DamageManager : Behaviour
+public sealed class DamageManager : Behaviour, IZombieHealth
 {
     public const string PlayerTag = "Player";
     public const string RedScreenName = "RedScreen";
@@ -237,11 +237,17 @@ public sealed class DamageManager : Behaviour
         Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, FallenHeight, p.Z), t);
     }
 
-    private void Push(RagdollZombie ragdoll)
+    bool IZombieHealth.IsDead => isDead;
+
+    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force)
     {
-        if (damageExplosion) ragdoll.RagdollForce(explosionForce, explosionPosition, explosionRadius, 3f);
-        else ragdoll.RagdollForce(damageForce);
+        damageExplosion = true;
+        explosionForce = force;
+        explosionPosition = center;
+        explosionRadius = radius;
     }
+
+    private void Push(RagdollZombie ragdoll) => ragdoll.PushAtDeath(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
 
     private SceneObject? LeaveCorpse()
     {

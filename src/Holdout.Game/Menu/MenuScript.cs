@@ -18,7 +18,7 @@ public sealed class MenuScript : Behaviour
     public const string MainMenuName = "MainMenu";
     public const string SettingsMenuName = "SettingsMenu";
     public const string SettingsEvent = "Menu: Settings";
-    public const string PromotionLocation = "Menu";
+    public const string PromotionLocation = PromoSDK.MenuLocation;
     // Where a hidden panel waits, off the screen's left edge.
     public const float ParkedX = -600f;
     public const float SlideStep = 6f;
@@ -38,6 +38,7 @@ public sealed class MenuScript : Behaviour
     public float timer;
     public Translate? translate;
     public AdvertismentManager? adManager;
+    public PromoSDK? promoSDK;
 
     // One slide-and-fade per panel: the next change of a panel takes over from the one still running.
     private readonly Dictionary<SceneObject, Move> _moves = new(2);
@@ -61,6 +62,7 @@ public sealed class MenuScript : Behaviour
         }
         loadingScene = World.FindFirst<LoadingScene>();
         adManager = World.FindFirst<AdvertismentManager>();
+        promoSDK = PromoSDK.Instance(World);
     }
 
     protected override void Start()
@@ -124,9 +126,11 @@ public sealed class MenuScript : Behaviour
         Run(mainMenu, ShowPanel(mainMenu, mainStartPosition, alpha: false), fadeTarget: null);
     }
 
-    // The promotion page opens from here once the game has one; until then the button shows nothing.
+    // Without a page to show, the promotion page says so itself.
     public void OpenURL()
     {
+        if (promoSDK is not { IsAlive: true }) promoSDK = PromoSDK.Instance(World);
+        promoSDK?.OpenBrowser(PromotionLocation);
     }
 
     // The host decides what leaving means (on the desktop it ends the program). With no bridge to ask,

@@ -24,6 +24,7 @@ public static class MenuScene
     {
         Light(world);
         Street(world);
+        Template helicopter = MenuActors.Build(world);
         Eye(world);
         MusicPlayers.Menu(world);
         LoadingScreen.Build(world);
@@ -32,6 +33,7 @@ public static class MenuScene
         world.CreateObject("Translate").AddComponent<Translate>();
         SceneObject controller = world.CreateObject("Menu");
         MenuScript menu = controller.AddComponent<MenuScript>();
+        menu.helicopter = helicopter;
         controller.AddComponent<SettingsManager>();
 
         SceneObject canvas = world.CreateObject("Canvas");

@@ -71,12 +71,15 @@ public sealed class BallJoint : Behaviour
         }
         _own = own;
         _other = other;
+        (own.Joints ??= new List<BallJoint>(2)).Add(this);
+        if (other is not null) (other.Joints ??= new List<BallJoint>(2)).Add(this);
     }
 
     /// <summary>The simulation removed a body, and with it this joint's constraints.</summary>
     internal void DropConstraints(PhysicsBody body)
     {
         if (_socket is null || (body != _own && body != _other)) return;
+        Unlist();
         _socket = null;
         _cone = null;
         _twist = null;
@@ -89,11 +92,18 @@ public sealed class BallJoint : Behaviour
         if (_socket is not null) world.Remove(_socket);
         if (_cone is not null) world.Remove(_cone);
         if (_twist is not null) world.Remove(_twist);
+        Unlist();
         _socket = null;
         _cone = null;
         _twist = null;
         _own = null;
         _other = null;
+    }
+
+    private void Unlist()
+    {
+        _own?.Joints?.Remove(this);
+        _other?.Joints?.Remove(this);
     }
 
     private Vector3 RestAxis(PhysicsBody own, Vector3 anchor)

@@ -1,48 +1,47 @@
-using System.Text.Json;
-using Holdout.Desktop;
 using Holdout.Game.Autopilot;
-using Holdout.Game.Localisation;
+using Holdout.Game.Health;
 using Holdout.Game.Scenes;
-using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Tests.Localisation;
-using Holdout.Platform.UI;
+using Holdout.Platform.Services;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;
 
-/// <summary>The bot's mouse in the menu and the tutorial, on the program's own scenes.</summary>
-[Collection(LanguageCollection.Name)]
+/// <summary>The autopilot in the built menu scene: the street behind the panels and the promotion page.</summary>
 public sealed class MenuPilotTests : IDisposable
 {
-    private readonly TestWorld _t = new(seed: 1, scenes: GameScenes.CreateRegistry());
+    private readonly TestWorld _t = new(seed: 7, scenes: GameScenes.CreateRegistry());
 
-    public MenuPilotTests() => AutopilotDriver.Install(_t.World);
-
-    public void Dispose()
+    public MenuPilotTests()
     {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
+        AutopilotDriver.Install(_t.World);
+        _t.World.Scenes.LoadNow(SceneNames.Menu);
+        _t.Step();
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void Menu_TheBotClicksZombiesAndABarrelWithTheMouseAndFellsThem()
+    {
+        _t.StepSeconds(MenuPilot.ClickSeconds * 3.5f);
+
+        List<MenuDamageManager> zombies = _t.World.FindAll<MenuDamageManager>();
+        Assert.Contains(zombies, z => z.isDead && !z.damageExplosion);
+        Assert.Contains(zombies, z => z.isDead && z.damageExplosion);
+        Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
+        Assert.Empty(_t.Errors);
     }
 
     [Fact]
-    public void Autopilot_FromAFreshMenu_ClicksItsWayThroughTheTutorialIntoTheGame()
+    public void Page_ShownOverTheMenu_TheBotReadsItAMomentThenPressesBackInGame()
     {
-        _t.World.Scenes.LoadNow(SceneNames.Menu);
-        var pressed = new List<string>();
-        for (int frame = 0; frame < 60 * 40; frame++)
-        {
-            _t.Step();
-            foreach (Button button in _t.World.FindAll<Button>())
-            {
-                if (button.IsPressed && (pressed.Count == 0 || pressed[^1] != button.SceneObject.Name)) pressed.Add(button.SceneObject.Name);
-            }
-        }
+        InAppBrowser browser = _t.World.Browser;
+        browser.Open("https://example.org/more-games", BrowserOptions.Default);
+        _t.StepSeconds(MenuPilot.ReadSeconds - 0.2f);
+        Assert.True(browser.IsOpen);
 
-        using JsonDocument summary = JsonDocument.Parse(HeadlessRunner.Summary(_t.World, 60 * 40));
-        Assert.Equal("""["MenuScene","TutorialScene","GameScene"]""", summary.RootElement.GetProperty("scenes").GetRawText());
-        // Pressed through the pointer, as a player would: the buttons saw the press.
-        Assert.Equal([MenuScene.SettingsButtonName, SettingsPanel.BackButtonName, MenuScene.StartButtonName], pressed);
-        Assert.Null(_t.World.Input.Driver);
-        Assert.Empty(_t.Errors);
+        _t.StepSeconds(0.4f);
+
+        Assert.False(browser.IsOpen);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Content.Zombies;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
@@ -55,6 +56,39 @@ public sealed class BlastTests
         f.Step();
         Blast.Apply(f.World, new Vector3(0f, 1f, 30f), 5f, 100f, 0f, 100, new List<Collider>());
         Assert.Equal(100, zombie.currentHP);
+    }
+
+    // A barrel in the menu meets the menu's zombies through their own health component, and only them;
+    // a lying one is pushed at half the force, and a second blast finds a zombie at 0 as it was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Apply_InTheMenuOrTheGame_ReachesThatScenesZombiesOnly(bool menu)
+    {
+        using var f = new CombatFixture();
+        DamageManager game = f.Zombie(new Vector3(2f, 0f, 20f), hp: 300);
+        SceneObject standing = f.World.Spawn(ZombieTemplates.Menu(ZombieTemplates.WalkerType), new Vector3(-2f, 0f, 20f), Quaternion.Identity);
+        SceneObject lying = f.World.Spawn(ZombieTemplates.Menu(ZombieTemplates.WalkerType), new Vector3(0f, 0f, 23f), Quaternion.Identity);
+        f.Step();
+        lying.GetComponent<MenuDamageManager>()!.HP = 0;
+        f.StepSeconds(2f);
+        RigidBody spine = lying.GetComponent<RagdollZombie>()!.spineRB!;
+        Vector3 before = spine.Velocity;
+        MenuDamageManager menuZombie = standing.GetComponent<MenuDamageManager>()!;
+
+        Blast.Apply(f.World, new Vector3(0f, 0.5f, 20f), 6f, 4000f, 0f, 100, new List<Collider>(), menu: menu);
+        f.Step();
+
+        Assert.Equal(menu ? 300 : 200, game.currentHP);
+        Assert.Equal(menu ? 0 : 100, menuZombie.HP);
+        Assert.Equal(menu, menuZombie.isDead);
+        Assert.Equal(menu, menuZombie.damageExplosion);
+        Assert.Equal(menu, spine.Velocity.Z - before.Z > 0.5f);
+        if (!menu) return;
+        Assert.Equal(new Vector3(0f, 0.5f, 20f), menuZombie.explosionPosition);
+        Assert.Equal((6f, 4000f), (menuZombie.explosionRadius, menuZombie.explosionForce));
+        menuZombie.ApplyDamage(100);
+        Assert.Equal(0, menuZombie.HP);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Scenes;
@@ -12,7 +11,6 @@ using Holdout.Platform.Storage;
 namespace Holdout.Game.Tests.Menu;
 
 /// <summary>The menu's controller: its first frame, its panels, where Start leads, the helicopter's timer.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class MenuScriptTests
 {
     private const int LoadFrames = SceneLoader.AsyncLoadFrames + 2;
@@ -30,26 +28,26 @@ public sealed class MenuScriptTests
     public void FirstFrame_WithOrWithoutStoredKeys_ParksBothPanelsAndSlidesTheMainOneHome(bool returning)
     {
         var store = returning ? Stored((TutorialScript.NeedTutorialKey, 0), (SettingsManager.QualityKey, 1), (Translate.LanguageKey, 1)) : new InMemoryKeyValueStore();
-        using var f = new MenuFixture(store);
+        using var f = new MenuSceneFixture(store);
 
         Assert.Equal(returning ? 0 : 1, f.Store.GetInt(TutorialScript.NeedTutorialKey));
         Assert.Equal(returning ? "Играть" : "开始游戏", f.Label(LabelNames.StartText));
         Assert.Equal(0f, f.Menu.mainStartPosition);
-        Assert.True(MenuFixture.X(f.Main) < 0f);
-        Assert.Equal(MenuScript.ParkedX, MenuFixture.X(f.SettingsPanel));
-        Assert.Equal(0f, MenuFixture.Alpha(f.Main));
-        Assert.Equal(0f, MenuFixture.Alpha(f.SettingsPanel));
+        Assert.True(MenuSceneFixture.X(f.Main) < 0f);
+        Assert.Equal(MenuScript.ParkedX, MenuSceneFixture.X(f.SettingsPanel));
+        Assert.Equal(0f, MenuSceneFixture.Alpha(f.Main));
+        Assert.Equal(0f, MenuSceneFixture.Alpha(f.SettingsPanel));
 
         f.Step(98);
-        Assert.True(MenuFixture.X(f.Main) < 0f);
+        Assert.True(MenuSceneFixture.X(f.Main) < 0f);
         f.Step(1);
-        Assert.Equal(0f, MenuFixture.X(f.Main));
-        Assert.Equal(0f, MenuFixture.Alpha(f.Main));
+        Assert.Equal(0f, MenuSceneFixture.X(f.Main));
+        Assert.Equal(0f, MenuSceneFixture.Alpha(f.Main));
         f.Step(60);
 
-        Assert.Equal(0f, MenuFixture.X(f.Main));
-        Assert.Equal(1f, MenuFixture.Alpha(f.Main));
-        Assert.Equal(MenuScript.ParkedX, MenuFixture.X(f.SettingsPanel));
+        Assert.Equal(0f, MenuSceneFixture.X(f.Main));
+        Assert.Equal(1f, MenuSceneFixture.Alpha(f.Main));
+        Assert.Equal(MenuScript.ParkedX, MenuSceneFixture.X(f.SettingsPanel));
         Assert.Empty(f.Test.Errors);
     }
 
@@ -58,7 +56,7 @@ public sealed class MenuScriptTests
     [InlineData(0, SceneNames.Game)]
     public void Start_FollowsNeedTutorial_AndLeavesItAsItIs(int needTutorial, string to)
     {
-        using var f = new MenuFixture(Stored((TutorialScript.NeedTutorialKey, needTutorial)));
+        using var f = new MenuSceneFixture(Stored((TutorialScript.NeedTutorialKey, needTutorial)));
         f.Step(10);
         AdEmpty bridge = AdEmpty.Instance(f.World)!;
 
@@ -81,7 +79,7 @@ public sealed class MenuScriptTests
     [Fact]
     public void StartTutorial_AfterTheTutorialWasSeen_ShowsItAgainAndKeepsItSeen()
     {
-        using var f = new MenuFixture(Stored((TutorialScript.NeedTutorialKey, 0)));
+        using var f = new MenuSceneFixture(Stored((TutorialScript.NeedTutorialKey, 0)));
 
         f.Click(MenuScene.TutorialButtonName);
         f.Step(LoadFrames);
@@ -102,7 +100,7 @@ public sealed class MenuScriptTests
     [InlineData("S300 B300 S300", true)]
     public void SettingsAndBack_InQuickSuccession_SettleOnOnePanelFullyShown(string clicks, bool settingsShown)
     {
-        using var f = new MenuFixture();
+        using var f = new MenuSceneFixture();
         foreach (string click in clicks.Split(' '))
         {
             StepWatchingHomes(f, int.Parse(click[1..]));
@@ -112,26 +110,26 @@ public sealed class MenuScriptTests
 
         SceneObject shown = settingsShown ? f.SettingsPanel : f.Main;
         SceneObject hidden = settingsShown ? f.Main : f.SettingsPanel;
-        Assert.Equal(0f, MenuFixture.X(shown));
-        Assert.Equal(1f, MenuFixture.Alpha(shown));
-        Assert.Equal(MenuScript.ParkedX, MenuFixture.X(hidden));
-        Assert.Contains(MenuFixture.Alpha(hidden), new[] { 0f, 1f });
+        Assert.Equal(0f, MenuSceneFixture.X(shown));
+        Assert.Equal(1f, MenuSceneFixture.Alpha(shown));
+        Assert.Equal(MenuScript.ParkedX, MenuSceneFixture.X(hidden));
+        Assert.Contains(MenuSceneFixture.Alpha(hidden), new[] { 0f, 1f });
     }
 
     // No panel ever passes its home or its parking place, frame by frame.
-    private static void StepWatchingHomes(MenuFixture f, int frames)
+    private static void StepWatchingHomes(MenuSceneFixture f, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
             f.Step();
-            foreach (SceneObject panel in new[] { f.Main, f.SettingsPanel }) Assert.InRange(MenuFixture.X(panel), MenuScript.ParkedX, 0f);
+            foreach (SceneObject panel in new[] { f.Main, f.SettingsPanel }) Assert.InRange(MenuSceneFixture.X(panel), MenuScript.ParkedX, 0f);
         }
     }
 
     [Fact]
     public void Settings_Opened_PassesItsAnalyticsText()
     {
-        using var f = new MenuFixture();
+        using var f = new MenuSceneFixture();
 
         f.Click(MenuScene.SettingsButtonName);
 
@@ -143,7 +141,7 @@ public sealed class MenuScriptTests
     [InlineData(false)]   // no helicopter in the scene: the timer runs and nothing is sent
     public void Helicopter_FirstAfterFiveSecondsThenEveryThirty(bool withTemplate)
     {
-        using var f = new MenuFixture();
+        using var f = new MenuSceneFixture();
         int sent = 0;
         if (withTemplate) f.Menu.helicopter = new Template("Heli", w => { sent++; return w.CreateObject("Heli"); });
 

@@ -1,7 +1,6 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Storage;
@@ -10,7 +9,6 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Tests.Menu;
 
 /// <summary>The settings panel's quality and language choices: applied, stored, and found again at the next start.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-settings-" + Guid.NewGuid().ToString("N"));
@@ -54,7 +52,7 @@ public sealed class SettingsManagerTests : IDisposable
     [Fact]
     public void FirstRun_StoresTheRuntimesLevel_ShowsItAndDrawsAtTheDisplaysSize()
     {
-        using var f = new MenuFixture();
+        using var f = new MenuSceneFixture();
         SettingsManager settings = f.Settings;
 
         Assert.Equal(f.World.Screen.QualityLevel, f.Store.GetInt(SettingsManager.QualityKey));
@@ -74,7 +72,7 @@ public sealed class SettingsManagerTests : IDisposable
     [InlineData(new[] { 0, 1, 0, 1 }, 1280, 720)]
     public void QualityChosen_SetsTheLevelStoresItAndDividesTheDisplay(int[] picks, int width, int height)
     {
-        using var f = new MenuFixture();
+        using var f = new MenuSceneFixture();
         Dropdown quality = f.Settings.qualityDropdown;
 
         foreach (int pick in picks) quality.Choose(pick);
@@ -88,7 +86,7 @@ public sealed class SettingsManagerTests : IDisposable
     [Fact]
     public void Resolution_OfAnOddDisplay_TruncatesAndKeepsTheFirstDisplaySizeOfTheRun()
     {
-        using var f = new MenuFixture(display: new ScreenSize(1921, 1081));
+        using var f = new MenuSceneFixture(display: new ScreenSize(1921, 1081));
         // The display changes later in the run (a monitor switch): the rule keeps the size it started from.
         f.World.Screen.CurrentResolution = new ScreenSize(800, 600);
 
@@ -101,7 +99,7 @@ public sealed class SettingsManagerTests : IDisposable
     [Fact]
     public void Resolution_TooSmallForALevel_IsLeftAsItWasAndTheLevelStaysChosen()
     {
-        using var f = new MenuFixture(display: new ScreenSize(560, 400));
+        using var f = new MenuSceneFixture(display: new ScreenSize(560, 400));
         ScreenSize before = f.World.Screen.RenderResolution;
 
         f.Settings.qualityDropdown.Choose(0);
@@ -122,7 +120,7 @@ public sealed class SettingsManagerTests : IDisposable
         int writes = store.Writes;
 
         // The menu's labels were written as the scene was made; a translation on the first frame would overwrite this.
-        using var f = new MenuFixture(store, beforeFirstFrame: w => w.Find(LabelNames.QualityText)!.GetComponent<TextLabel>()!.Text = "unchanged");
+        using var f = new MenuSceneFixture(store, beforeFirstFrame: w => w.Find(LabelNames.QualityText)!.GetComponent<TextLabel>()!.Text = "unchanged");
 
         Assert.Equal(writes, store.Writes);
         Assert.Equal("unchanged", f.Label(LabelNames.QualityText));
@@ -134,7 +132,7 @@ public sealed class SettingsManagerTests : IDisposable
     [Fact]
     public void LanguageChosen_TranslatesTheMenuAtOnceAndStoresTheChoice()
     {
-        using var f = new MenuFixture();
+        using var f = new MenuSceneFixture();
 
         f.Settings.languageDropdown.Choose(2);
 
@@ -152,14 +150,14 @@ public sealed class SettingsManagerTests : IDisposable
     [InlineData(int.MaxValue, int.MinValue, 2, 0)]
     public void StoredValues_OutOfRange_AreClampedAndTheMenuStarts(int storedQuality, int storedLanguage, int quality, int language)
     {
-        using var f = new MenuFixture(Stored((SettingsManager.QualityKey, storedQuality), (Translate.LanguageKey, storedLanguage)));
+        using var f = new MenuSceneFixture(Stored((SettingsManager.QualityKey, storedQuality), (Translate.LanguageKey, storedLanguage)));
         f.Step(200);
 
         Assert.Equal(quality, f.Settings.qualityDropdown.Value);
         Assert.Equal(quality, f.World.Screen.QualityLevel);
         Assert.Equal(language, f.Settings.languageDropdown.Value);
         Assert.Equal(MultiLanguages.English, MultiLanguages.Language);
-        Assert.Equal(1f, MenuFixture.Alpha(f.Main));
+        Assert.Equal(1f, MenuSceneFixture.Alpha(f.Main));
         Assert.Empty(f.Test.Errors);
     }
 
@@ -167,15 +165,14 @@ public sealed class SettingsManagerTests : IDisposable
     public void Choices_AfterARestartOfTheProgram_AreShownAndApplied()
     {
         string path = Path.Combine(_folder, "settings.json");
-        using (var first = new MenuFixture(KeyValueStore.Open(path, new Log())))
+        using (var first = new MenuSceneFixture(KeyValueStore.Open(path, new Log())))
         {
             first.Settings.qualityDropdown.Choose(1);
             first.Settings.languageDropdown.Choose(2);
             first.Step();
         }
-        MultiLanguages.Language = MultiLanguages.English;
 
-        using var second = new MenuFixture(KeyValueStore.Open(path, new Log()));
+        using var second = new MenuSceneFixture(KeyValueStore.Open(path, new Log()));
 
         Assert.Equal(1, second.Settings.qualityDropdown.Value);
         Assert.Equal("Español", second.Settings.languageDropdown.ShownText);

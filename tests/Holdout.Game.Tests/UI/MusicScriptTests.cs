@@ -1,7 +1,6 @@
 using Holdout.Game.Content;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform.Audio;
 using Holdout.Testing;
@@ -9,7 +8,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.UI;
 
 /// <summary>The music across scene changes: one piece at a time, the menu's kept until the game's begins.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class MusicScriptTests : IDisposable
 {
     private readonly TestWorld _t = new(scenes: GameScenes.CreateRegistry());
@@ -21,11 +19,7 @@ public sealed class MusicScriptTests : IDisposable
         _t.World.Scenes.LoadNow(SceneNames.Menu);
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     // The music sources playing now, by clip name.
     private List<string> Playing() => _t.World.FindAll<AudioSource>()

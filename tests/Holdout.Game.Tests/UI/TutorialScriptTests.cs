@@ -2,7 +2,6 @@ using System.Numerics;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -13,7 +12,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.UI;
 
 /// <summary>The tutorial scene as the program builds it: its flight, its messages and its hand-over to the game scene.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class TutorialScriptTests : IDisposable
 {
     private const int LoadFrames = SceneLoader.AsyncLoadFrames + 2;
@@ -28,11 +26,7 @@ public sealed class TutorialScriptTests : IDisposable
         _t.Step();
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private TutorialScript Tutorial => _t.World.FindFirst<TutorialScript>()!;
 
