@@ -52,11 +52,12 @@ public static class MenuPanels
             (MenuScene.MoreGamesButtonName, LabelNames.MoreGamesText, MultiLanguages.MORE_GAMES, menu.OpenURL),
             (MenuScene.ExitButtonName, LabelNames.ExitText, MultiLanguages.EXIT, menu.ExitGame),
         ];
-        float y = -330f;
+        // The column ends clear of the band along the bottom where the promotion page's notice shows.
+        float y = -290f;
         foreach (var b in buttons)
         {
             TextButton(world, contents, b.Name, b.Label, b.Text, new Vector2(Inset, y), b.Click);
-            y -= ButtonHeight + 30f;
+            y -= ButtonHeight + 22f;
         }
         return panel;
     }
