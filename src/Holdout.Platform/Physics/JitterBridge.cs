@@ -28,6 +28,9 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     public JitterBridge()
     {
         _world.SubstepCount = 2;
+        // Jitter keeps its broad-phase pairs in a set hashed with the process-seeded HashCode, so contacts
+        // arrive in a different order in every process; the regular solver's result depends on that order.
+        _world.SolveMode = Jitter2.SolveMode.Deterministic;
         _world.BroadPhaseFilter = this;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;

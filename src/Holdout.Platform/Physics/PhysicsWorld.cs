@@ -10,6 +10,9 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private static readonly Comparison<PendingTouch> ByShapes = static (a, b) =>
+        a.Shape1 != b.Shape1 ? a.Shape1.CompareTo(b.Shape1) : a.Shape2.CompareTo(b.Shape2);
+
     private readonly List<Collider> _colliders = new(512);
     private readonly List<Collider> _statics = new(512);
     private readonly List<Collider> _movers = new(128);
@@ -344,6 +347,8 @@ public sealed class PhysicsWorld
         _touchBuffer.Clear();
         _touchBuffer.AddRange(touches);
         touches.Clear();
+        // Jitter reports new touches in the order of its hashed pair set, which changes from process to process.
+        _touchBuffer.Sort(ByShapes);
         for (int i = 0; i < _touchBuffer.Count; i++)
         {
             PendingTouch touch = _touchBuffer[i];
