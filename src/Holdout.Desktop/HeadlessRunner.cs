@@ -8,7 +8,7 @@ namespace Holdout.Desktop;
 /// <summary>Runs a world with no window at 60 frames per simulated second and writes a one-line JSON summary.</summary>
 public static class HeadlessRunner
 {
-    public const float FrameDelta = 1f / 60f;
+    public const double FrameDelta = 1.0 / 60.0;
 
     public static int Run(World world, float seconds, TextWriter output)
     {
@@ -26,7 +26,7 @@ public static class HeadlessRunner
             json.WriteStartObject();
             json.WriteString("scene", world.Scenes.ActiveSceneName);
             json.WriteNumber("frames", frames);
-            json.WriteNumber("seconds", Math.Round(world.Time.UnscaledTime, 3));
+            json.WriteNumber("seconds", Math.Round(world.Time.UnscaledTimePrecise, 3));
             json.WriteNumber("objects", world.ObjectCount);
             foreach (KeyValuePair<string, object> field in GameSummary.Collect(world)) Write(json, field.Key, field.Value);
             json.WriteEndObject();
