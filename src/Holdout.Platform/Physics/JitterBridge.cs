@@ -148,6 +148,14 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         }
     }
 
+    /// <summary>Puts a dynamic body at a pose between steps, waking it.</summary>
+    public static void Place(PhysicsBody body, Vector3 position, Quaternion rotation)
+    {
+        body.JBody.Position = JitterMath.ToJ(position);
+        body.JBody.Orientation = JitterMath.ToJ(rotation);
+        body.JBody.SetActivationState(true);
+    }
+
     /// <summary>Sets a kinematic body's velocities so that the step carries it to the target pose.</summary>
     public static void Follow(PhysicsBody body, Vector3 position, Quaternion rotation, float dt)
     {
