@@ -1,0 +1,54 @@
+using System.Text;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Services;
+
+namespace Holdout.Platform.Input;
+
+/// <summary>
+/// Records the player's inputs of a world frame by frame. The loop that steps the world calls
+/// <see cref="Capture"/> after the devices were sampled and before the step (the devices, the screen and
+/// the frame time), and <see cref="Commit"/> after it (the controls a driver such as the autopilot gave).
+/// </summary>
+public sealed class InputRecorder
+{
+    private readonly World _world;
+    private readonly MemoryStream _frames = new(1 << 16);
+    private readonly BinaryWriter _writer;
+    private InputFrame _previous = new();
+    private InputFrame _current = new();
+    private bool _captured;
+
+    public InputRecorder(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+        _writer = new BinaryWriter(_frames, Encoding.UTF8, leaveOpen: true);
+    }
+
+    public int FrameCount { get; private set; }
+
+    public void Capture(double delta)
+    {
+        _current.CaptureDevices(_world, delta);
+        _captured = true;
+    }
+
+    public void Commit()
+    {
+        if (!_captured) throw new InvalidOperationException("Commit without a Capture before the step");
+        _captured = false;
+        _current.CaptureControls(_world);
+        _current.Write(_writer, _previous);
+        (_previous, _current) = (_current, _previous);
+        FrameCount++;
+    }
+
+    /// <summary>The recording so far, starting from the given arguments, screen, language and stored settings.</summary>
+    public InputRecording Finish(IReadOnlyList<string> arguments, ScreenSize screen, SystemLanguage language, IEnumerable<KeyValuePair<string, int>> store)
+    {
+        ArgumentNullException.ThrowIfNull(arguments);
+        ArgumentNullException.ThrowIfNull(store);
+        _writer.Flush();
+        return InputRecording.Create(arguments, screen, language, store, _frames.GetBuffer().AsSpan(0, (int)_frames.Length), FrameCount);
+    }
+}
