@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Holdout.Game.Diagnostics;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 
 namespace Holdout.Desktop;
 
@@ -10,11 +11,24 @@ public static class HeadlessRunner
 {
     public const double FrameDelta = 1.0 / 60.0;
 
-    public static int Run(World world, float seconds, TextWriter output)
+    public static int Run(World world, float seconds, TextWriter output, InputRecorder? recorder = null)
     {
         int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
-        for (int i = 0; i < frames; i++) world.Step(FrameDelta);
+        for (int i = 0; i < frames; i++)
+        {
+            recorder?.Capture(FrameDelta);
+            world.Step(FrameDelta);
+            recorder?.Commit();
+        }
         output.WriteLine(Summary(world, frames));
+        return 0;
+    }
+
+    /// <summary>Plays every frame of a recording, each with its recorded time, and writes the summary.</summary>
+    public static int Replay(World world, InputReplayer replay, TextWriter output)
+    {
+        while (replay.TryApply(out double delta)) world.Step(delta);
+        output.WriteLine(Summary(world, replay.FramesPlayed));
         return 0;
     }
 

@@ -6,6 +6,7 @@ using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Raylib_cs;
 
 namespace Holdout.Desktop.Shell;
@@ -63,8 +64,12 @@ public sealed class DesktopShell : IDisposable
 
     public GameFont Font => _font;
 
-    /// <summary>Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given; returns the exit code.</summary>
-    public int Run(int? frames = null, string? screenshotPath = null)
+    /// <summary>
+    /// Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given;
+    /// returns the exit code. With <paramref name="replay"/> the recorded inputs and frame times drive the world
+    /// instead of the devices and the clock, until the recording ends; <paramref name="recorder"/> records the run.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshotPath = null, InputRecorder? recorder = null, InputReplayer? replay = null)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -72,14 +77,26 @@ public sealed class DesktopShell : IDisposable
         {
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
-            _window.Poll();
-            // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
-            _devices.Sample();
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
+            double dt;
+            if (replay is not null)
+            {
+                _window.Poll(feedWorld: false);
+                if (!replay.TryApply(out dt)) break;
+                _window.FitTo(_world.Screen);
+            }
+            else
+            {
+                _window.Poll();
+                // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
+                _devices.Sample();
+                double now = clock.Elapsed.TotalSeconds;
+                dt = Math.Clamp(frame == 0 ? 1.0 / 60.0 : now - last, 1e-4, 0.25);
+                last = now;
+            }
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
-            _world.Step(Math.Clamp(dt, 1e-4f, 0.25f));
+            recorder?.Capture(dt);
+            _world.Step(dt);
+            recorder?.Commit();
             _font.RefreshIfNeeded();
             _audio.Pump();
         }
