@@ -113,7 +113,9 @@ public sealed class PhysicsWorld
     internal void Register(RigidBody rb)
     {
         if (rb.Body is not null) return;
-        rb.Body = _sim.CreateBody(rb);
+        if (rb.Parked is { } parked) _sim.Unpark(parked);
+        rb.Body = rb.Parked ?? _sim.CreateBody(rb);
+        rb.Parked = null;
         _rigidBodies.Add(rb);
         _ownersDirty = true;
     }
@@ -128,7 +130,9 @@ public sealed class PhysicsWorld
             Detach(c);
             if (c.IsRegistered) MarkColliderChanged(c);
         }
-        _sim.Remove(body);
+        // Kept aside rather than removed: pooled ragdolls come back, and building bodies allocates.
+        _sim.Park(body);
+        rb.Parked = body;
         rb.Body = null;
         rb.PendingVelocityChange = Vector3.Zero;
         rb.PendingTorque = Vector3.Zero;
@@ -137,9 +141,20 @@ public sealed class PhysicsWorld
         _ownersDirty = true;
     }
 
+    /// <summary>The body is destroyed: out of the simulation for good.</summary>
+    internal void Release(RigidBody rb)
+    {
+        Unregister(rb);
+        if (rb.Parked is not { } parked) return;
+        _sim.Remove(parked);
+        rb.Parked = null;
+    }
+
     internal void Register(BallJoint joint) => _sim.AddJoint(joint);
 
-    internal void Unregister(BallJoint joint) => _sim.RemoveJoint(joint);
+    internal void Unregister(BallJoint joint) => _sim.SuspendJoint(joint);
+
+    internal void Release(BallJoint joint) => _sim.RemoveJoint(joint);
 
     internal CollisionFlags MoveCharacter(CharacterController cc, Vector3 delta)
     {

@@ -14,6 +14,8 @@ public sealed class RigidBody : Behaviour
     private Vector3 _angularVelocity;
 
     internal PhysicsBody? Body;
+    // The simulated body kept while the object is inactive.
+    internal PhysicsBody? Parked;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingTorque;
     internal Vector3 PendingAngularVelocityChange;
@@ -147,7 +149,7 @@ public sealed class RigidBody : Behaviour
 
     protected override void OnDisable() => World.Physics.Unregister(this);
 
-    protected override void OnDestroy() => World.Physics.Unregister(this);
+    protected override void OnDestroy() => World.Physics.Release(this);
 
     private void Place(Vector3 position, Quaternion rotation)
     {
