@@ -163,6 +163,7 @@ public sealed record CommandLine
             }
         }
         if (result.ReplayPath is not null && result.RecordPath is not null) return Fail(out error, "--record and --replay do not go together");
+        if (result.BenchmarkDraw && (result.ReplayPath ?? result.RecordPath) is not null) return Fail(out error, "--benchmark-draw does not go with --record or --replay");
         if (result.ReplayPath is not null && gameFlag is not null)
             return Fail(out error, $"--replay takes the seed, scene and options from its recording; leave out {gameFlag}");
         if (result.Headless && (result.ScreenshotPath is not null || result.BenchmarkDraw))

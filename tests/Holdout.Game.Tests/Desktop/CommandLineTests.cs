@@ -65,6 +65,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--replay", "a.rec", "--seed", "3" }, "--seed")]       // the recording has its own
     [InlineData(new[] { "--autopilot", "--replay", "a.rec" }, "--autopilot")]
     [InlineData(new[] { "--replay", "a.rec", "--seconds", "30" }, "--seconds")]
+    [InlineData(new[] { "--benchmark-draw", "--record", "a.rec" }, "--benchmark-draw")]
     public void Parse_BadFlags_FailWithAMessageNamingTheFlag(string[] args, string named)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
