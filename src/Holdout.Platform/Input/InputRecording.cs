@@ -67,6 +67,7 @@ public sealed class InputRecording
     public static InputRecording Load(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        if (Directory.Exists(path)) throw new InvalidRecordingException("that is a folder, not a recording");
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
