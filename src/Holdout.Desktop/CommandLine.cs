@@ -16,13 +16,14 @@ public sealed record CommandLine
           --headless                  no window: run the simulation and print a JSON summary
           --seconds S                 simulated seconds of a headless run (default 10)
           --promo-url URL             base address of the promotion server
-          --store-build NAME          store build the simulated host reports (MI, VIVO, OPPO)
+          --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (default: none)
           --reward reward|fail|none   how the simulated host answers a rewarded video
           --autopilot                 a bot drives the player's controls
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
+          --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts
           --record FILE               write the player's inputs of the run, frame by frame, to FILE
           --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
           --help                      show this text
@@ -64,12 +65,14 @@ public sealed record CommandLine
 
     public bool PauseMenu { get; init; }
 
+    public bool OfferReward { get; init; }
+
     public string? RecordPath { get; init; }
 
     public string? ReplayPath { get; init; }
 
     /// <summary>Options that shape the game: a recording keeps them and its replay takes them back, so none may be given with --replay.</summary>
-    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--reward", "--store-build"];
+    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--reward", "--store-build", "--offer-reward"];
 
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -96,6 +99,7 @@ public sealed record CommandLine
                 case "--help" or "-h": result = result with { Help = true }; break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
                 case "--pause-menu": result = result with { PauseMenu = true }; break;
+                case "--offer-reward": result = result with { OfferReward = true }; break;
                 case "--viewpoint":
                     string? viewpoint = Value();
                     if (string.IsNullOrWhiteSpace(viewpoint)) return Fail(out error, "--viewpoint needs a viewpoint name");
@@ -135,8 +139,8 @@ public sealed record CommandLine
                     result = result with { PromoUrl = url };
                     break;
                 case "--store-build":
-                    string? build = Value();
-                    if (string.IsNullOrWhiteSpace(build)) return Fail(out error, "--store-build needs a name");
+                    string? build = Value()?.ToUpperInvariant();
+                    if (build is not ("MI" or "VIVO" or "OPPO")) return Fail(out error, "--store-build needs one of MI, VIVO, OPPO");
                     result = result with { StoreBuild = build };
                     break;
                 case "--reward":

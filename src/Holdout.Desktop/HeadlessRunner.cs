@@ -14,13 +14,16 @@ public static class HeadlessRunner
     public static int Run(World world, float seconds, TextWriter output, InputRecorder? recorder = null)
     {
         int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
-        for (int i = 0; i < frames; i++)
+        int run = 0;
+        // The game may end the program (the host's exit flow): the run stops there, as the window would.
+        while (run < frames && !world.QuitRequested)
         {
             recorder?.Capture(FrameDelta);
             world.Step(FrameDelta);
             recorder?.Commit();
+            run++;
         }
-        output.WriteLine(Summary(world, frames));
+        output.WriteLine(Summary(world, run));
         return 0;
     }
 
@@ -43,9 +46,20 @@ public static class HeadlessRunner
             json.WriteNumber("seconds", Math.Round(world.Time.UnscaledTimePrecise, 3));
             json.WriteNumber("objects", world.ObjectCount);
             foreach (KeyValuePair<string, object> field in GameSummary.Collect(world)) Write(json, field.Key, field.Value);
+            WriteHostCalls(json, world.HostActivity.Calls);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // Every host method called, by name, with its count; sorted, so that runs compare line by line.
+    private static void WriteHostCalls(Utf8JsonWriter json, IReadOnlyList<KeyValuePair<string, int>> calls)
+    {
+        var sorted = new List<KeyValuePair<string, int>>(calls);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        json.WriteStartObject("hostCalls");
+        foreach (KeyValuePair<string, int> call in sorted) json.WriteNumber(call.Key, call.Value);
+        json.WriteEndObject();
     }
 
     private static void Write(Utf8JsonWriter json, string name, object value)

@@ -1,6 +1,8 @@
 using Holdout.Desktop.Fonts;
+using Holdout.Desktop.Host;
 using Holdout.Desktop.Shell;
 using Holdout.Game.Scenes;
+using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
@@ -67,6 +69,14 @@ public static class Program
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
+        var host = new SimulatedHost(world, options.StoreBuild, options.Reward switch
+        {
+            "fail" => RewardAnswer.Fail,
+            "none" => RewardAnswer.None,
+            _ => RewardAnswer.Reward,
+        });
+        world.HostActivity.Connect(host);
+        if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
@@ -83,7 +93,7 @@ public static class Program
             }
             else
             {
-                using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw);
+                using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
                 if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, Console.Out);
                 status = shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath, recorder, replay);
                 // A recorded or replayed run in the window ends as a headless one does, so the two can be compared.

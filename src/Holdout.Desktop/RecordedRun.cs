@@ -13,6 +13,7 @@ namespace Holdout.Desktop;
 /// </summary>
 public static class RecordedRun
 {
+
     /// <summary>The options of <paramref name="options"/> that shape the game, as arguments, with the scene it runs.</summary>
     public static IReadOnlyList<string> GameArguments(CommandLine options, string scene)
     {
@@ -22,6 +23,7 @@ public static class RecordedRun
         if (options.Viewpoint is not null) args.AddRange(["--viewpoint", options.Viewpoint]);
         if (options.PauseMenu) args.Add("--pause-menu");
         if (options.StoreBuild is not null) args.AddRange(["--store-build", options.StoreBuild]);
+        if (options.OfferReward) args.Add("--offer-reward");
         return args;
     }
 
@@ -58,6 +60,7 @@ public static class RecordedRun
             PauseMenu = recorded.PauseMenu,
             Reward = recorded.Reward,
             StoreBuild = recorded.StoreBuild,
+            OfferReward = recorded.OfferReward,
             Width = Math.Max(320, recording.Screen.Width),
             Height = Math.Max(240, recording.Screen.Height),
         };

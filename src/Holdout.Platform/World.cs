@@ -95,6 +95,9 @@ public sealed class World : IDisposable
     /// <summary>Messages from the host activity, delivered at the start of this world's frames.</summary>
     public HostMessages Host { get; }
 
+    /// <summary>Requests to the host activity (none is connected until the shell or a test connects one).</summary>
+    public HostActivity HostActivity { get; } = new();
+
     internal Sequencer Sequencer { get; }
 
     /// <summary>Layout and pointer routing of the canvases (start of frame, before the controls are read).</summary>

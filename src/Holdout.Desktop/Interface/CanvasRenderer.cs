@@ -24,11 +24,24 @@ public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures
 
     public void Draw()
     {
+        Collect();
+        Draw(int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Lays the canvases out for this frame's <see cref="Draw(int, int)"/> calls.</summary>
+    public void Collect()
+    {
         Rectangles = 0;
         UiLayout.CollectDrawList(world, _items);
+    }
+
+    /// <summary>Draws what the canvases of sort orders <paramref name="fromOrder"/> to <paramref name="toOrder"/> (both included) hold.</summary>
+    public void Draw(int fromOrder, int toOrder)
+    {
         for (int i = 0; i < _items.Count; i++)
         {
             UiDrawItem item = _items[i];
+            if (item.SortOrder < fromOrder || item.SortOrder > toOrder) continue;
             var position = new Vector2(item.Rect.X, item.Rect.Y);
             var size = new Vector2(item.Rect.Width, item.Rect.Height);
             GameColor color = item.FinalColor;

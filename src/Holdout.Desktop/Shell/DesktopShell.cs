@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Holdout.Desktop.Devices;
 using Holdout.Desktop.Fonts;
+using Holdout.Desktop.Host;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Raylib_cs;
@@ -30,10 +32,12 @@ public sealed class DesktopShell : IDisposable
     private readonly FrameTarget _target;
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
+    private readonly HostCardView? _host;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
-    public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced)
+    /// <param name="host">The simulated host to draw over the game, if the world has one.</param>
+    public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced, SimulatedHost? host = null)
     {
         _world = world;
         QualityProfile quality = QualityProfile.ForLevel(world.Screen.QualityLevel);
@@ -45,6 +49,7 @@ public sealed class DesktopShell : IDisposable
         _canvas = new CanvasRenderer(world, _text, _sprites);
         _gui = new GuiRenderer(world, _text);
         _overlays = new OverlayRenderer(world, _sprites);
+        if (host is not null) _host = new HostCardView(host, _text);
         _target = new FrameTarget(world.Screen);
         bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
@@ -87,6 +92,7 @@ public sealed class DesktopShell : IDisposable
             else
             {
                 _window.Poll();
+                if (_host is not null) _devices.Withheld = _host.TakeInput(_window.Width, _window.Height);
                 // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
                 _devices.Sample();
                 double now = clock.Elapsed.TotalSeconds;
@@ -127,9 +133,13 @@ public sealed class DesktopShell : IDisposable
             _target.Begin(quality, w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
-            _canvas.Draw();
+            // The advert bridge's canvas covers the screen-edge arrows as well; the host covers everything.
+            _canvas.Collect();
+            _canvas.Draw(int.MinValue, AdvertBridge.SortOrder - 1);
             _gui.Draw();
             _overlays.Draw(w, h);
+            _canvas.Draw(AdvertBridge.SortOrder, int.MaxValue);
+            _host?.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
         }
         finally

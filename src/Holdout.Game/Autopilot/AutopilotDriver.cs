@@ -47,6 +47,10 @@ public sealed class AutopilotDriver : IControlDriver
         ArgumentNullException.ThrowIfNull(world);
         var driver = new AutopilotDriver();
         world.SceneLoaded += _ => driver.TakeControls(world);
+        // Right after the pointer has been routed, where a click of the player's would be handled.
+        var windows = new WindowPilot();
+        world.SceneLoaded += _ => windows.Reset();
+        world.AddSystem(FramePhase.Input, () => windows.Step(world));
     }
 
     public void TakeControls(World world)

@@ -5,7 +5,6 @@ using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -37,7 +36,6 @@ public static class GameScene
         DamageManager player = Actors.Player(world, hud);
         hud.Pause.controls = player.GetComponent<ControllerInput>();
         if (!string.IsNullOrEmpty(Viewpoint)) PlaceAt(world, player.SceneObject, Viewpoint);
-        world.CreateObject("AdvertismentManager").AddComponent<AdvertismentManager>();
 
         ObjectDamageManager firstWall = Wall(world, FirstWallName, GameLevelLayout.FirstWallPosition, 1, hud);
         ObjectDamageManager secondWall = Wall(world, SecondWallName, GameLevelLayout.SecondWallPosition, 2, hud);

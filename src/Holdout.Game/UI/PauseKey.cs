@@ -1,3 +1,4 @@
+using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;
@@ -28,7 +29,8 @@ public sealed class PauseKey : Behaviour
     protected override void Update()
     {
         if (World.Input.IsKeyDown(Key.Escape)) Toggle();
-        Hold(gui.IsPanelOpened());
+        // The advert bridge's dialogs are answered with the pointer too.
+        Hold(gui.IsPanelOpened() || AdEmpty.Instance(World) is { IsDialogShown: true });
     }
 
     protected override void OnDisable() => Hold(false);

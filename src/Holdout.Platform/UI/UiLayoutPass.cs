@@ -33,7 +33,10 @@ internal sealed class UiLayoutPass(World world)
             if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
             _pixelsPerUnit = canvas.ScaleFactor;
             var frame = new UiRect(0f, 0f, canvas.Width, canvas.Height);
+            int first = draw?.Count ?? 0;
             Visit(canvas.SceneObject, frame, new Mapping(Vector2.One, Vector2.Zero), 1f, true, true, isCanvas: true);
+            if (draw is null || canvas.SortOrder == 0) continue;
+            for (int d = first; d < draw.Count; d++) draw[d] = draw[d] with { SortOrder = canvas.SortOrder };
         }
         for (int i = 0; i < _open.Count; i++) AddOptionRows(_open[i].Dropdown, _open[i].Rect, _open[i].Alpha, _open[i].Scale, _open[i].Interactable);
         _draw = null;

@@ -27,6 +27,9 @@ public sealed class CommandLineTests
         { ["--scene", "Sandbox"], o => o.Scene!, "Sandbox" },
         { ["--benchmark-draw", "--frames", "300"], o => (o.BenchmarkDraw, o.Frames), (true, 300) },
         { ["--reward", "fail"], o => o.Reward, "fail" },
+        { [], o => (o.Reward, o.StoreBuild ?? "none"), ("reward", "none") },
+        { ["--store-build", "oppo"], o => o.StoreBuild!, "OPPO" },
+        { ["--offer-reward"], o => o.OfferReward, true },
         { ["--stage", "2"], o => o.Stage!, 2 },
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
         { ["--headless", "--autopilot", "--record", "run.rec"], o => o.RecordPath!, "run.rec" },
@@ -54,6 +57,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seconds", "0" }, "--seconds")]
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
     [InlineData(new[] { "--reward", "maybe" }, "--reward")]
+    [InlineData(new[] { "--store-build", "HUAWEI" }, "--store-build")]
+    [InlineData(new[] { "--store-build" }, "--store-build")]
     [InlineData(new[] { "--stage", "3" }, "--stage")]
     [InlineData(new[] { "--promo-url", "ftp://example.org" }, "--promo-url")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
@@ -77,7 +82,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--benchmark-draw", "--record", "--replay", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 }

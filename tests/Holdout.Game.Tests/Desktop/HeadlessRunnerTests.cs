@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Holdout.Desktop;
+using Holdout.Desktop.Host;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Services;
+using Holdout.Platform;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.Desktop;
+
+public sealed class HeadlessRunnerTests
+{
+    // Asks the host for two interstitials, then for the exit flow, a second of game time apart.
+    private sealed class Leaver : Behaviour
+    {
+        private float _next = 1f;
+        private int _step;
+
+        protected override void Update()
+        {
+            if (World.Time.Time < _next) return;
+            _next += 1f;
+            AdEmpty bridge = AdEmpty.Instance(World)!;
+            if (++_step < 3) bridge.ADShowChaPing();
+            else bridge.ADShowQuit();
+        }
+    }
+
+    [Fact]
+    public void Run_TheGameEndsTheProgram_StopsThereAndCountsTheHostCallsByName()
+    {
+        using var t = new TestWorld();
+        t.World.HostActivity.Connect(new SimulatedHost(t.World, null, RewardAnswer.Reward));
+        t.World.BeginBuild();
+        AdvertBridge.Build(t.World);
+        t.World.CreateObject("Leaver").AddComponent<Leaver>();
+        t.World.EndBuild();
+        var output = new StringWriter();
+
+        HeadlessRunner.Run(t.World, 30f, output);
+
+        using JsonDocument summary = JsonDocument.Parse(output.ToString());
+        JsonElement root = summary.RootElement;
+        Assert.InRange(root.GetProperty("frames").GetInt32(), 170, 190);
+        Assert.Equal("""{"ADShowChaPing":2,"ADShowQuit":1}""", root.GetProperty("hostCalls").GetRawText());
+    }
+}
