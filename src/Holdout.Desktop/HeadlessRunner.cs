@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Holdout.Desktop.Host;
 using Holdout.Game.Diagnostics;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -28,9 +29,13 @@ public static class HeadlessRunner
     }
 
     /// <summary>Plays every frame of a recording, each with its recorded time, and writes the summary.</summary>
-    public static int Replay(World world, InputReplayer replay, TextWriter output)
+    public static int Replay(World world, InputReplayer replay, TextWriter output, SimulatedHost? host = null)
     {
-        while (replay.TryApply(out double delta)) world.Step(delta);
+        while (replay.TryApply(out double delta))
+        {
+            RecordedRun.CarryOut(replay.ShellEvents, host);
+            world.Step(delta);
+        }
         output.WriteLine(Summary(world, replay.FramesPlayed));
         return 0;
     }

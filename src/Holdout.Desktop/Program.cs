@@ -89,7 +89,7 @@ public static class Program
             int status;
             if (options.Headless)
             {
-                status = replay is not null ? HeadlessRunner.Replay(world, replay, Console.Out) : HeadlessRunner.Run(world, options.Seconds, Console.Out, recorder);
+                status = replay is not null ? HeadlessRunner.Replay(world, replay, Console.Out, host) : HeadlessRunner.Run(world, options.Seconds, Console.Out, recorder);
             }
             else
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Desktop.Host;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
@@ -13,6 +14,14 @@ namespace Holdout.Desktop;
 /// </summary>
 public static class RecordedRun
 {
+    /// <summary>Shell event bit: the player closed the simulated host's card (a video closed early earns nothing).</summary>
+    public const byte HostCardClosed = 0x01;
+
+    /// <summary>Does again what the shell did in a recorded frame, before the frame's step.</summary>
+    public static void CarryOut(byte shellEvents, SimulatedHost? host)
+    {
+        if ((shellEvents & HostCardClosed) != 0) host?.Close();
+    }
 
     /// <summary>The options of <paramref name="options"/> that shape the game, as arguments, with the scene it runs.</summary>
     public static IReadOnlyList<string> GameArguments(CommandLine options, string scene)

@@ -33,6 +33,7 @@ public sealed class DesktopShell : IDisposable
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
     private readonly HostCardView? _host;
+    private readonly SimulatedHost? _simulatedHost;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
@@ -50,6 +51,7 @@ public sealed class DesktopShell : IDisposable
         _gui = new GuiRenderer(world, _text);
         _overlays = new OverlayRenderer(world, _sprites);
         if (host is not null) _host = new HostCardView(host, _text);
+        _simulatedHost = host;
         _target = new FrameTarget(world.Screen);
         bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
@@ -83,16 +85,23 @@ public sealed class DesktopShell : IDisposable
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
             double dt;
+            byte shellEvents = 0;
             if (replay is not null)
             {
                 _window.Poll(feedWorld: false);
                 if (!replay.TryApply(out dt)) break;
                 _window.FitTo(_world.Screen);
+                RecordedRun.CarryOut(replay.ShellEvents, _simulatedHost);
             }
             else
             {
                 _window.Poll();
-                if (_host is not null) _devices.Withheld = _host.TakeInput(_window.Width, _window.Height);
+                if (_host is not null && _simulatedHost is not null)
+                {
+                    HostCard? shown = _simulatedHost.Card;
+                    _devices.Withheld = _host.TakeInput(_window.Width, _window.Height);
+                    if (shown is not null && _simulatedHost.Card is null) shellEvents |= RecordedRun.HostCardClosed;
+                }
                 // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
                 _devices.Sample();
                 double now = clock.Elapsed.TotalSeconds;
@@ -100,7 +109,7 @@ public sealed class DesktopShell : IDisposable
                 last = now;
             }
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
-            recorder?.Capture(dt);
+            recorder?.Capture(dt, shellEvents);
             _world.Step(dt);
             recorder?.Commit();
             _font.RefreshIfNeeded();

@@ -20,14 +20,21 @@ internal sealed class InputFrame
     private const byte PointerFlag = 0x08;
     private const byte MotionFlag = 0x10;
     private const byte TouchesFlag = 0x20;
-    private const byte ScreenFlag = 0x40;
+    private const byte MoreFlag = 0x40;
     private const byte ControlsFlag = 0x80;
+    private const byte ScreenFlag = 0x01;
+    private const byte ShellEventsFlag = 0x02;
+    private const byte ClicksFlag = 0x04;
+    public const int MaxClicks = 16;
     private const int TouchPhases = 4;
 
     public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     public readonly bool[] Keys = new bool[KeyCount];
     public readonly List<Touch> Touches = new(MaxTouches);
+
+    /// <summary>Objects (by serial) whose buttons a driver clicked in the frame's input work.</summary>
+    public readonly List<int> DriverClicks = new(4);
     public double Delta = 1.0 / 60.0;
     public byte Buttons;
     public bool PointerCaptured;
@@ -40,11 +47,15 @@ internal sealed class InputFrame
     public bool Driven;
     public ControlFrame Controls;
 
+    /// <summary>What the shell itself did to the world this frame (the bits are the shell's; see <see cref="InputRecorder.Capture"/>).</summary>
+    public byte ShellEvents;
+
     /// <summary>The devices and screen as the shell left them before the step.</summary>
-    public void CaptureDevices(World world, double delta)
+    public void CaptureDevices(World world, double delta, byte shellEvents)
     {
         InputState input = world.Input;
         Delta = delta;
+        ShellEvents = shellEvents;
         for (int i = 0; i < KeyCount; i++) Keys[i] = input.IsKeyHeld((Key)i);
         Buttons = 0;
         for (int b = 0; b < 3; b++)
@@ -67,6 +78,9 @@ internal sealed class InputFrame
     {
         Driven = world.Controls.FirstDriven(out Controls);
         if (!Driven) Controls = default;
+        DriverClicks.Clear();
+        List<int> clicks = world.Input.LastFrameDriverClicks;
+        for (int i = 0; i < clicks.Count && i < MaxClicks; i++) DriverClicks.Add(clicks[i]);
     }
 
     /// <summary>Puts the devices and the screen of this frame into the world before its step.</summary>
@@ -102,6 +116,9 @@ internal sealed class InputFrame
         ScreenHeight = other.ScreenHeight;
         Driven = other.Driven;
         Controls = other.Controls;
+        ShellEvents = other.ShellEvents;
+        DriverClicks.Clear();
+        DriverClicks.AddRange(other.DriverClicks);
     }
 
     /// <summary>Writes this frame as its change from <paramref name="previous"/>.</summary>
@@ -114,7 +131,11 @@ internal sealed class InputFrame
         if (MousePosition != previous.MousePosition) flags |= PointerFlag;
         if (MouseDelta != Vector2.Zero || Scroll != 0f) flags |= MotionFlag;
         if (Touches.Count > 0) flags |= TouchesFlag;
-        if (ScreenWidth != previous.ScreenWidth || ScreenHeight != previous.ScreenHeight) flags |= ScreenFlag;
+        byte more = 0;
+        if (ScreenWidth != previous.ScreenWidth || ScreenHeight != previous.ScreenHeight) more |= ScreenFlag;
+        if (ShellEvents != 0) more |= ShellEventsFlag;
+        if (DriverClicks.Count > 0) more |= ClicksFlag;
+        if (more != 0) flags |= MoreFlag;
         if (Driven != previous.Driven || !SameControls(Controls, previous.Controls)) flags |= ControlsFlag;
         w.Write(flags);
         if ((flags & DeltaFlag) != 0) w.Write(Delta);
@@ -137,10 +158,20 @@ internal sealed class InputFrame
                 w.Write((byte)t.Phase);
             }
         }
-        if ((flags & ScreenFlag) != 0)
+        if (more != 0)
         {
-            w.Write((ushort)ScreenWidth);
-            w.Write((ushort)ScreenHeight);
+            w.Write(more);
+            if ((more & ScreenFlag) != 0)
+            {
+                w.Write((ushort)ScreenWidth);
+                w.Write((ushort)ScreenHeight);
+            }
+            if ((more & ShellEventsFlag) != 0) w.Write(ShellEvents);
+            if ((more & ClicksFlag) != 0)
+            {
+                w.Write((byte)DriverClicks.Count);
+                foreach (int serial in DriverClicks) w.Write(serial);
+            }
         }
         if ((flags & ControlsFlag) != 0)
         {
@@ -158,6 +189,8 @@ internal sealed class InputFrame
         CopyFrom(previous);
         MouseDelta = Vector2.Zero;
         Scroll = 0f;
+        ShellEvents = 0;
+        DriverClicks.Clear();
         Touches.Clear();
         byte flags = r.ReadByte();
         if ((flags & DeltaFlag) != 0)
@@ -194,11 +227,23 @@ internal sealed class InputFrame
                 Touches.Add(new Touch(id, position, delta, (TouchPhase)phase));
             }
         }
-        if ((flags & ScreenFlag) != 0)
+        if ((flags & MoreFlag) != 0)
         {
-            ScreenWidth = r.ReadUInt16();
-            ScreenHeight = r.ReadUInt16();
-            if (ScreenWidth is < 1 or > MaxScreenSide || ScreenHeight is < 1 or > MaxScreenSide) throw r.Damaged("a screen size out of range");
+            byte more = r.ReadByte();
+            if (more == 0 || more > (ScreenFlag | ShellEventsFlag | ClicksFlag)) throw r.Damaged("unknown frame parts");
+            if ((more & ScreenFlag) != 0)
+            {
+                ScreenWidth = r.ReadUInt16();
+                ScreenHeight = r.ReadUInt16();
+                if (ScreenWidth is < 1 or > MaxScreenSide || ScreenHeight is < 1 or > MaxScreenSide) throw r.Damaged("a screen size out of range");
+            }
+            if ((more & ShellEventsFlag) != 0) ShellEvents = r.ReadByte();
+            if ((more & ClicksFlag) != 0)
+            {
+                int count = r.ReadByte();
+                if (count > MaxClicks) throw r.Damaged("too many clicks");
+                for (int i = 0; i < count; i++) DriverClicks.Add(r.ReadInt32());
+            }
         }
         if ((flags & ControlsFlag) != 0)
         {

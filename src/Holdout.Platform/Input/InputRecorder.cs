@@ -27,9 +27,12 @@ public sealed class InputRecorder
 
     public int FrameCount { get; private set; }
 
-    public void Capture(double delta)
+    /// <param name="delta">The frame time the world is about to be stepped with.</param>
+    /// <param name="shellEvents">What the shell did to the world outside its input this frame, as bits of its own
+    /// (the desktop: the player closed the host's card); a replay hands them back through <see cref="InputReplayer.ShellEvents"/>.</param>
+    public void Capture(double delta, byte shellEvents = 0)
     {
-        _current.CaptureDevices(_world, delta);
+        _current.CaptureDevices(_world, delta, shellEvents);
         _captured = true;
     }
 

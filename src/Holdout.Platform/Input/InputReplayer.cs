@@ -22,11 +22,17 @@ public sealed class InputReplayer : IControlDriver
         _world = world;
         _recording = recording;
         _reader = new RecordingReader(recording.Bytes, recording.FramesStart, recording.FramesEnd);
+        // The recorded driver's clicks go where the driver made them: in the input work, after the pointers
+        // are routed. Create the replayer where the driver was installed, so that it runs in the same place.
+        world.AddSystem(FramePhase.Input, ClickRecorded);
     }
 
     public int FramesPlayed { get; private set; }
 
     public bool Finished => FramesPlayed >= _recording.FrameCount;
+
+    /// <summary>The shell's own events of the frame just set up, for the shell to carry out again before the step.</summary>
+    public byte ShellEvents => _previous.ShellEvents;
 
     /// <summary>Sets up the next recorded frame; false once every frame has been played.</summary>
     public bool TryApply(out double delta)
@@ -44,4 +50,20 @@ public sealed class InputReplayer : IControlDriver
     }
 
     void IControlDriver.Drive(World world, ref ControlFrame controls) => controls = _previous.Controls;
+
+    private void ClickRecorded()
+    {
+        List<int> clicks = _previous.DriverClicks;
+        if (FramesPlayed == 0 || clicks.Count == 0) return;
+        List<SceneObject> objects = _world.Runner.Objects;
+        foreach (int serial in clicks)
+        {
+            for (int i = 0; i < objects.Count; i++)
+            {
+                if (objects[i].Serial != serial) continue;
+                if (objects[i].GetComponent<UI.Button>() is { } button) _world.Input.DriverClick(button);
+                break;
+            }
+        }
+    }
 }

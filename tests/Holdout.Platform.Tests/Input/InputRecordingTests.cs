@@ -6,6 +6,7 @@ using Holdout.Platform.Input;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Services;
+using Holdout.Platform.UI;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Input;
@@ -19,6 +20,7 @@ public sealed class InputRecordingTests
     {
         public readonly List<string> Seen = new();
         public ControllerInput Controls = null!;
+        public Button Button = null!;
 
         protected override void Update()
         {
@@ -34,12 +36,13 @@ public sealed class InputRecordingTests
         protected override void OnApplicationFocus(bool hasFocus) => Seen.Add($"focus {hasFocus}");
     }
 
-    /// <summary>A bot at the controls for a few frames.</summary>
-    private sealed class Bot : IControlDriver
+    /// <summary>A bot at the controls for a few frames; it also clicks a button once, as the autopilot's hand does.</summary>
+    private sealed class Bot(Button button) : IControlDriver
     {
         public void Drive(World world, ref ControlFrame controls)
         {
             int f = world.Time.FrameCount;
+            if (f == 13) world.Input.DriverClick(button);
             controls.Move = new Vector2(0.5f, 1f);
             controls.Look = new Vector2(f * 0.25f, -1f);
             controls.Fire = f % 2 == 1;
@@ -54,12 +57,15 @@ public sealed class InputRecordingTests
         ControllerInput controls = player.AddComponent<ControllerInput>();
         Probe probe = player.AddComponent<Probe>();
         probe.Controls = controls;
+        probe.Button = world.CreateObject("button").AddComponent<Button>();
+        probe.Button.AddListener(() => probe.Seen.Add($"clicked at {world.Time.FrameCount} after {world.Time.UnscaledTimePrecise}"));
         return probe;
     }
 
     // Frame by frame what the shell would write: keys, buttons, pointer, touches, focus, a resize, odd frame times, a bot.
-    private static double Script(World world, int frame, ControllerInput controls)
+    private static double Script(World world, int frame, Probe probe)
     {
+        ControllerInput controls = probe.Controls;
         InputState i = world.Input;
         i.SetKey(Key.W, frame is >= 2 and <= 5);
         i.SetKey(Key.F12, frame == 3);
@@ -81,7 +87,7 @@ public sealed class InputRecordingTests
             world.SetFocus(frame == 9);
         }
         if (frame == 5) world.Screen.Resize(new ScreenSize(800, 600));
-        controls.Driver = frame is >= 10 and < 15 ? new Bot() : null;
+        controls.Driver = frame is >= 10 and < 15 ? new Bot(probe.Button) : null;
         return frame == 3 ? 0.05 : frame == 11 ? 0.0123456789 : 1.0 / 60.0;
     }
 
@@ -92,8 +98,8 @@ public sealed class InputRecordingTests
         var recorder = new InputRecorder(t.World);
         for (int frame = 0; frame < Frames; frame++)
         {
-            double delta = Script(t.World, frame, probe.Controls);
-            recorder.Capture(delta);
+            double delta = Script(t.World, frame, probe);
+            recorder.Capture(delta, shellEvents: (byte)(frame == 7 ? 0x05 : 0));
             t.World.Step(delta);
             recorder.Commit();
         }
@@ -106,7 +112,11 @@ public sealed class InputRecordingTests
         using var t = new TestWorld();
         Probe probe = BuildScene(t.World);
         var replay = new InputReplayer(t.World, recording);
-        while (replay.TryApply(out double delta)) t.World.Step(delta);
+        while (replay.TryApply(out double delta))
+        {
+            if (replay.ShellEvents != 0) probe.Seen.Add($"shell events {replay.ShellEvents} at {replay.FramesPlayed}");
+            t.World.Step(delta);
+        }
         return (probe.Seen, t.World.Time.UnscaledTimePrecise);
     }
 
@@ -118,6 +128,10 @@ public sealed class InputRecordingTests
 
         (List<string> replayed, double replayClock) = Replay(loaded);
 
+        Assert.Contains(seen, static line => line.StartsWith("clicked at 13 ", StringComparison.Ordinal));
+        // The shell's own events come back once, in the frame they were recorded in.
+        Assert.Single(replayed, static line => line.StartsWith("shell events", StringComparison.Ordinal));
+        Assert.True(replayed.Remove("shell events 5 at 8"));
         Assert.Equal(seen, replayed);
         Assert.Equal(clock, replayClock);
         Assert.Equal(Frames, loaded.FrameCount);
