@@ -1,20 +1,23 @@
 using System.Globalization;
+using Holdout.Game.Scenes;
 
 namespace Holdout.Desktop;
 
 /// <summary>The program's options, parsed from its arguments.</summary>
 public sealed record CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         usage: holdout [options]
           --windowed | --fullscreen   window mode (default: a 1280x720 window)
           --size WxH                  window size, at least 320x240
           --seed N                    seed of the game's random numbers (default 1)
-          --scene NAME                scene to start in
+          --scene NAME                scene to start in (default {{GameScenes.DefaultScene}}):
+                                      {{string.Join(", ", GameScenes.CreateRegistry().Names)}}
           --screenshot FILE           save a PNG of the window after --frames frames, then exit
           --frames N                  frames to draw before the screenshot (default 120)
           --headless                  no window: run the simulation and print a JSON summary
-          --seconds S                 simulated seconds of a headless run (default 10)
+          --seconds S                 simulated seconds of a headless run, at least 1/60 (default 10)
+          --config DIR                keep the settings and the log in DIR; a headless run then uses them too
           --promo-url URL             base address of the promotion server
           --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (default: none)
           --reward reward|fail|none   how the simulated host answers a rewarded video
@@ -66,6 +69,9 @@ public sealed record CommandLine
     public bool PauseMenu { get; init; }
 
     public bool OfferReward { get; init; }
+
+    /// <summary>Folder of the settings file and the log instead of the user's folders; null for those.</summary>
+    public string? ConfigFolder { get; init; }
 
     public string? RecordPath { get; init; }
 
@@ -128,9 +134,15 @@ public sealed record CommandLine
                     result = result with { Frames = frames };
                     break;
                 case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || float.IsInfinity(seconds) || seconds > 86400f)
-                        return Fail(out error, "--seconds needs a number of seconds above 0 (at most 86400)");
+                    // Less than a frame would run nothing and still report success.
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > 86400f)
+                        return Fail(out error, "--seconds needs at least one frame, 1/60 of a second (at most 86400)");
                     result = result with { Seconds = seconds };
+                    break;
+                case "--config":
+                    string? folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder)) return Fail(out error, "--config needs a folder");
+                    result = result with { ConfigFolder = folder };
                     break;
                 case "--promo-url":
                     string? url = Value();

@@ -15,6 +15,7 @@ public static class HeadlessRunner
     public static int Run(World world, float seconds, TextWriter output, InputRecorder? recorder = null)
     {
         int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1, nameof(seconds));
         int run = 0;
         // The game may end the program (the host's exit flow): the run stops there, as the window would.
         while (run < frames && !world.QuitRequested)

@@ -1,6 +1,7 @@
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
 using Holdout.Desktop.Shell;
+using Holdout.Game.Game;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
 using Holdout.Platform;
@@ -45,9 +46,12 @@ public static class Program
                 return 2;
             }
         }
-        GameScene.Viewpoint = options.Viewpoint;
-        Holdout.Game.UI.PauseKey.OpenAtStart = options.PauseMenu;
-        var registry = GameScenes.CreateRegistry();
+        var registry = GameScenes.CreateRegistry(new GameSceneOptions
+        {
+            StartStage = options.Stage ?? 0,
+            Viewpoint = options.Viewpoint,
+            PauseMenuAtStart = options.PauseMenu,
+        });
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))
         {
@@ -56,11 +60,14 @@ public static class Program
             return 2;
         }
 
-        using var logFile = LogFile.Open(options.Headless ? null : UserFolders.StateFolder());
+        // Headless runs keep no settings and write no log unless given a folder for both.
+        string? config = options.ConfigFolder;
+        using var logFile = LogFile.Open(config ?? (options.Headless ? null : UserFolders.StateFolder()));
         var log = new Log();
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         log.AddSink(logFile.Write);
         IKeyValueStore store = recording is not null ? RecordedRun.Store(recording)
+            : config is not null ? KeyValueStore.Open(Path.Combine(config, UserFolders.SettingsFileName), log)
             : options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
@@ -84,7 +91,6 @@ public static class Program
             var settings = RecordedRun.Settings(store);
             var recorder = options.RecordPath is not null ? new InputRecorder(world) : null;
             var replay = recording is not null ? new InputReplayer(world, recording) : null;
-            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
             world.Scenes.LoadNow(scene);
             int status;
             if (options.Headless)

@@ -11,11 +11,10 @@ public sealed class StageSkip : Behaviour
 
     private const string TutorialMessageName = "TutorialMessage";
 
-    // Adds the skip to the scene being built when StartStage asks for stage 1 or 2.
-    public static StageSkip? AddIfAsked(World world)
+    // Adds the skip to the scene being built when the scene's options ask for stage 1 or 2.
+    public static StageSkip? AddIfAsked(World world, int asked)
     {
         ArgumentNullException.ThrowIfNull(world);
-        int asked = GameSceneOptions.StartStage;
         if (asked is not (1 or 2)) return null;
         StageSkip skip = world.CreateObject("StageSkip").AddComponent<StageSkip>();
         skip.stage = asked;

@@ -23,19 +23,19 @@ public static class GameScene
     public const string MutantAreaName = "MutantArea";
     public const string LandingSpotName = "HelicopterLanding";
 
-    // Where the next build puts the player, by name (see the layout's viewpoints); null for the start. Process-wide:
-    // the shell sets it once before the first build, tests leave it null.
-    public static string? Viewpoint { get; set; }
+    public static void Build(World world) => Build(world, GameSceneOptions.Default);
 
-    public static void Build(World world)
+    public static void Build(World world, GameSceneOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         Light(world);
         Town(world);
         Barricades.Build(world);
         GameHud hud = GameHud.Build(world);
         DamageManager player = Actors.Player(world, hud);
         hud.Pause.controls = player.GetComponent<ControllerInput>();
-        if (!string.IsNullOrEmpty(Viewpoint)) PlaceAt(world, player.SceneObject, Viewpoint);
+        hud.Pause.openAtStart = options.PauseMenuAtStart;
+        if (!string.IsNullOrEmpty(options.Viewpoint)) PlaceAt(world, player.SceneObject, options.Viewpoint);
 
         ObjectDamageManager firstWall = Wall(world, FirstWallName, GameLevelLayout.FirstWallPosition, 1, hud);
         ObjectDamageManager secondWall = Wall(world, SecondWallName, GameLevelLayout.SecondWallPosition, 2, hud);
@@ -53,7 +53,7 @@ public static class GameScene
         MutantArea(world);
         // Spawners, their pooled zombies and the testers' stage skip.
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
-        StageSkip.AddIfAsked(world);
+        StageSkip.AddIfAsked(world, options.StartStage);
 
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)

@@ -82,6 +82,8 @@ public sealed class BallJoint : Behaviour
         _own = own;
         _other = other;
         _connected = true;
+        (own.Joints ??= new List<BallJoint>(2)).Add(this);
+        if (other is not null) (other.Joints ??= new List<BallJoint>(2)).Add(this);
     }
 
     /// <summary>Lets go while <paramref name="body"/> (null: either) is out of the simulation; the constraints are kept for later.</summary>
@@ -89,6 +91,7 @@ public sealed class BallJoint : Behaviour
     {
         if (!_connected || (body is not null && body != _own && body != _other)) return;
         Enable(false);
+        Unlist();
         _connected = false;
     }
 
@@ -120,12 +123,19 @@ public sealed class BallJoint : Behaviour
 
     private void Forget()
     {
+        if (_connected) Unlist();
         _socket = null;
         _cone = null;
         _twist = null;
         _own = null;
         _other = null;
         _connected = false;
+    }
+
+    private void Unlist()
+    {
+        _own?.Joints?.Remove(this);
+        _other?.Joints?.Remove(this);
     }
 
     private Vector3 RestAxis(PhysicsBody own, Vector3 anchor)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -74,7 +75,8 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     public void Park(PhysicsBody body)
     {
         Jitter2.Dynamics.RigidBody jb = body.JBody;
-        for (int i = 0; i < _joints.Count; i++) _joints[i].Suspend(body);
+        // Backwards: a joint that lets go leaves the body's list.
+        for (int i = (body.Joints?.Count ?? 0) - 1; i >= 0; i--) body.Joints![i].Suspend(body);
         DropTouches(jb);
         RemoveShapes(jb);
         jb.MotionType = MotionType.Static;
@@ -103,6 +105,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         int index = _bodies.Count;
         while (index > 0 && _bodies[index - 1].Depth > body.Depth) index--;
         _bodies.Insert(index, body);
+        Debug.Assert(index + 1 == _bodies.Count || _bodies[index + 1].Depth > body.Depth, "bodies out of parent-first order");
     }
 
     // One at a time: Jitter's ClearShapes allocates a set on every call.
@@ -165,12 +168,14 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         body.ShapesDirty = false;
         Jitter2.Dynamics.RigidBody jb = body.JBody;
         RemoveShapes(jb);
+        Debug.Assert(body.Component is not null, "only a rigid body's shapes are rebuilt from its colliders");
         Transform t = body.Component!.Transform;
         Vector3 bodyPosition = t.Position;
         Quaternion toLocal = Quaternion.Conjugate(t.Rotation);
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             Collider c = body.Colliders[i];
+            Debug.Assert(c.Body == body, $"collider '{c.SceneObject.Name}' listed on a body it is not attached to");
             c.RefreshShape(c.Transform.LocalToWorld);
             Vector3 offset = Vector3.Transform(c.Shape.Center - bodyPosition, toLocal);
             Quaternion rotation = Quaternion.Normalize(toLocal * c.Shape.Rotation);
@@ -305,9 +310,13 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         // its root capsule, a bone and its parent bone.
         Transform ta = pa.Component.Transform, tb = pb.Component.Transform;
         if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return false;
-        for (int i = 0; i < _joints.Count; i++)
+        // Only a joint both bodies are a side of can join them; asking every joint of the world made the
+        // filter grow with the crowd squared (a zombie's bones each have one).
+        if (pa.Joints is not { Count: > 0 } ja || pb.Joints is not { Count: > 0 } jb) return true;
+        List<BallJoint> joints = ja.Count <= jb.Count ? ja : jb;
+        for (int i = 0; i < joints.Count; i++)
         {
-            if (_joints[i].Joins(pa, pb)) return false;
+            if (joints[i].Joins(pa, pb)) return false;
         }
         return true;
     }
@@ -316,6 +325,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
 
     private static RigidBodyShape MakeShape(in WorldShape s)
     {
+        Debug.Assert(float.IsFinite(s.Radius) && float.IsFinite(s.HalfSegment) && float.IsFinite(s.HalfExtents.X + s.HalfExtents.Y + s.HalfExtents.Z), "shape with a size that is not finite");
         switch (s.Kind)
         {
             case ShapeKind.Box:
@@ -324,6 +334,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
             case ShapeKind.Sphere:
                 return new SphereShape(MathF.Max(s.Radius, MinExtent));
             default:
+                Debug.Assert(s.Kind == ShapeKind.Capsule, $"no Jitter shape for {s.Kind}");
                 if (s.HalfSegment < MinExtent) return new SphereShape(MathF.Max(s.Radius, MinExtent));
                 return new CapsuleShape(MathF.Max(s.Radius, MinExtent), s.HalfSegment * 2f);
         }
@@ -370,6 +381,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
 
     private void Map(Collider collider, RigidBodyShape shape)
     {
+        Debug.Assert(!_shapeOwners.TryGetValue(shape.ShapeId, out Collider? owner) || owner == collider, "one Jitter shape owned by two colliders");
         collider.JitterShape = shape;
         _shapeOwners[shape.ShapeId] = collider;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Holdout.Platform.Physics;
@@ -88,6 +89,7 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered) return;
+        Debug.Assert(_colliders[c.Slot] == c, $"collider '{c.SceneObject.Name}' not at its slot");
         Detach(c);
         int last = _colliders.Count - 1;
         Collider moved = _colliders[last];
@@ -249,6 +251,7 @@ public sealed class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        Debug.Assert(!c.Attached && c.Body is null, $"collider '{c.SceneObject.Name}' attached twice");
         c.RefreshShape(c.Transform.LocalToWorld);
         c.Owner = c is CharacterController ? null : FindOwner(c);
         c.Attached = true;

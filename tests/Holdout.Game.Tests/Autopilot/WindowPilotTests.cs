@@ -1,15 +1,12 @@
 using Holdout.Game.Autopilot;
 using Holdout.Game.Health;
-using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;
 
 /// <summary>The autopilot in the built game scene, at the windows that stop play.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class WindowPilotTests : IDisposable
 {
     private readonly TestWorld _t = new(seed: 7, scenes: GameScenes.CreateRegistry());
@@ -17,18 +14,13 @@ public sealed class WindowPilotTests : IDisposable
 
     public WindowPilotTests()
     {
-        MultiLanguages.Language = MultiLanguages.English;
         _t.World.HostActivity.Connect(_host);
         AutopilotDriver.Install(_t.World);
         _t.World.Scenes.LoadNow(SceneNames.Game);
         _t.Step();
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     [Fact]
     public void Death_TheBotReadsTheEndWindowAWhileThenRestarts()

@@ -1,4 +1,5 @@
 using Holdout.Desktop;
+using Holdout.Game.Scenes;
 
 namespace Holdout.Game.Tests.Desktop;
 
@@ -23,6 +24,8 @@ public sealed class CommandLineTests
         { ["--screenshot", "/tmp/a.png", "--frames", "30"], o => (o.ScreenshotPath!, o.Frames), ("/tmp/a.png", 30) },
         { ["--screenshot", "shot.png"], o => o.Frames, 120 },
         { ["--headless", "--seconds", "2.5"], o => (o.Headless, o.Seconds), (true, 2.5f) },
+        { ["--headless", "--seconds", "0.0167"], o => o.Seconds, 0.0167f },
+        { ["--headless", "--config", "run/settings"], o => o.ConfigFolder!, "run/settings" },
         { ["--seed", "-7"], o => o.Seed, -7 },
         { ["--scene", "Sandbox"], o => o.Scene!, "Sandbox" },
         { ["--benchmark-draw", "--frames", "300"], o => (o.BenchmarkDraw, o.Frames), (true, 300) },
@@ -56,6 +59,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot")]
     [InlineData(new[] { "--seconds", "0" }, "--seconds")]
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
+    [InlineData(new[] { "--seconds", "0.01" }, "--seconds")]       // under a frame: nothing would run
+    [InlineData(new[] { "--seconds", "1e-9" }, "--seconds")]
+    [InlineData(new[] { "--config" }, "--config")]
     [InlineData(new[] { "--reward", "maybe" }, "--reward")]
     [InlineData(new[] { "--store-build", "HUAWEI" }, "--store-build")]
     [InlineData(new[] { "--store-build" }, "--store-build")]
@@ -82,7 +88,13 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Usage_NamesEveryScene()
+    {
+        foreach (string scene in GameScenes.CreateRegistry().Names) Assert.Contains(scene, CommandLine.Usage);
     }
 }

@@ -1,10 +1,8 @@
 using Holdout.Game.Game;
 using Holdout.Game.Health;
-using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.Tests.Services;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -14,7 +12,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.Scenes;
 
 /// <summary>The built game scene's endings: the end window, its interstitial and its two ways out.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class GameEndingTests : IDisposable
 {
     private readonly TestWorld _t = new(seed: 6, scenes: GameScenes.CreateRegistry());
@@ -22,15 +19,10 @@ public sealed class GameEndingTests : IDisposable
 
     public GameEndingTests()
     {
-        MultiLanguages.Language = MultiLanguages.English;
         _t.World.HostActivity.Connect(_host);
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private GUIManager Gui => _t.World.FindFirst<GUIManager>()!;
 

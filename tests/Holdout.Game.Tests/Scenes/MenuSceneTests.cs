@@ -1,6 +1,5 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Services;
@@ -10,7 +9,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.Scenes;
 
 /// <summary>The menu the program starts on: its language, its buttons and where they lead.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class MenuSceneTests : IDisposable
 {
     private readonly TestWorld _t = new(seed: 4, scenes: GameScenes.CreateRegistry(),
@@ -18,16 +16,11 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        MultiLanguages.Language = MultiLanguages.English;
         _t.World.Scenes.LoadNow(SceneNames.Menu);
         _t.Step();
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private Button ButtonNamed(string name) => _t.World.Find(name)!.GetComponent<Button>()!;
 

@@ -48,6 +48,37 @@ public sealed class RagdollTests
         return bones;
     }
 
+    // Two bodies side by side in the tree (not parent and child) overlap where they are joined: the joint
+    // keeps them from colliding, so they stay where they are; the same pair unjoined pushes itself apart.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OverlappingBodies_JoinedOrNot_CollideOnlyWhenNotJoined(bool joined)
+    {
+        using var t = new TestWorld();
+        RigidBody Ball(string name, float x)
+        {
+            SphereCollider sphere = PhysicsFixture.Sphere(t.World, new Vector3(x, 2f, 0f), 0.25f, name);
+            RigidBody rb = sphere.SceneObject.AddComponent<RigidBody>();
+            rb.UseGravity = false;
+            return rb;
+        }
+        RigidBody a = Ball("a", 0f);
+        RigidBody b = Ball("b", 0.3f);
+        if (joined)
+        {
+            BallJoint joint = b.SceneObject.AddComponent<BallJoint>();
+            joint.ConnectedBody = a;
+            joint.Anchor = new Vector3(-0.15f, 0f, 0f);
+        }
+
+        t.StepSeconds(0.5f);
+
+        float apart = Vector3.Distance(a.Transform.Position, b.Transform.Position);
+        if (joined) Assert.InRange(apart, 0.295f, 0.305f);
+        else Assert.True(apart > 0.45f, $"unjoined bodies still overlap: {apart}");
+    }
+
     private static Dictionary<BallJoint, float> SwitchOnAndPush(List<RigidBody> bones, Vector3 blast)
     {
         foreach (RigidBody bone in bones)
