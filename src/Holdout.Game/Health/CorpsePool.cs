@@ -15,7 +15,8 @@ public static class CorpsePool
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(corpse);
         ObjectPool pool = world.FindFirst<ObjectPool>() ?? world.CreateObject(PoolObjectName).AddComponent<ObjectPool>();
-        string name = "Corpse " + corpse.Name;
+        // The template's own name is the pool's: a name made up per kill would be garbage per kill.
+        string name = corpse.Name;
         if (!pool.Has(name)) pool.Register(name, corpse);
         return pool.Take(name, position, rotation) ?? world.Spawn(corpse, position, rotation);
     }
