@@ -62,7 +62,7 @@ internal sealed class WindowPilot
         Button? button = window.Transform.Find(buttonName)?.SceneObject.GetComponent<Button>();
         if (button is null || !button.Interactable || !OnTop(world, button)) return;
         _shown = null;
-        button.Click();
+        world.Input.DriverClick(button);
     }
 
     internal static bool OnTop(World world, Button button)

@@ -27,6 +27,8 @@ public sealed class SettingsManagerTests : IDisposable
 
         public bool HasKey(string key) => _inner.HasKey(key);
 
+        public IReadOnlyCollection<string> Keys => _inner.Keys;
+
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 
         public void SetInt(string key, int value)
