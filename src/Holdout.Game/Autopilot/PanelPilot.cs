@@ -13,7 +13,8 @@ namespace Holdout.Game.Autopilot;
 // has not ended long after it should have. What it clicks next follows from what the screen shows, so a
 // click that did not land is made again. Each click is a press on one frame and a release on the next,
 // on the centre of a button that is at rest, fully shown and on top there, as a player's would land.
-internal sealed class PanelPilot : IInputDriver
+// It lends the mouse to the street's bot as well, whose clicks come first.
+internal sealed class PanelPilot(MenuPilot street) : IInputDriver
 {
     public const float RestSeconds = 0.5f;
     // Long enough for the street's own bot to fell a few zombies and a barrel first.
@@ -51,6 +52,8 @@ internal sealed class PanelPilot : IInputDriver
             _held = false;
             return;
         }
+        street.Step(world);
+        if (input.IsMouseHeld(MouseButton.Left)) return;
         string? next = _scene switch
         {
             SceneNames.Menu => NextInMenu(world),
