@@ -25,6 +25,7 @@ internal sealed class PanelPilot(MenuPilot street) : IInputDriver
     private string _scene = "";
     private bool _sawSettings;
     private bool _held;
+    private Vector2 _pressedAt;
     private Button? _aimed;
     private GuiRect _lastRect;
     private float _restingSince;
@@ -48,6 +49,8 @@ internal sealed class PanelPilot(MenuPilot street) : IInputDriver
         if (_world is not { } world) return;
         if (_held)
         {
+            // Let go where it pressed: in the window the devices have put the pointer back where the real mouse is.
+            input.SetMouse(_pressedAt, Vector2.Zero);
             input.SetMouseButton(MouseButton.Left, false);
             _held = false;
             return;
@@ -62,7 +65,8 @@ internal sealed class PanelPilot(MenuPilot street) : IInputDriver
         };
         if (next is null || world.Find(next)?.GetComponent<Button>() is not { Interactable: true } button || !AtRest(world, button)) return;
         GuiRect r = button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
-        input.SetMouse(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), Vector2.Zero);
+        _pressedAt = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        input.SetMouse(_pressedAt, Vector2.Zero);
         input.SetMouseButton(MouseButton.Left, true);
         _held = true;
         _aimed = null;
