@@ -81,6 +81,11 @@ public static class HeadlessRunner
                 foreach (KeyValuePair<string, object> field in fields) Write(json, field.Key, field.Value);
                 json.WriteEndObject();
                 break;
+            case IReadOnlyList<string> texts:
+                json.WriteStartArray(name);
+                foreach (string text in texts) json.WriteStringValue(text);
+                json.WriteEndArray();
+                break;
             default: json.WriteString(name, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }

@@ -65,7 +65,7 @@ internal sealed class WindowPilot
         world.Input.DriverClick(button);
     }
 
-    private static bool OnTop(World world, Button button)
+    internal static bool OnTop(World world, Button button)
     {
         GuiRect r = button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
         SceneObject? hit = UiLayout.HitTest(world, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
