@@ -249,13 +249,23 @@ public sealed class World : IDisposable
         return results;
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
-    public void Step(float deltaSeconds)
+    /// <summary>
+    /// Raised in each step once the frame's input is final: the devices as the shell wrote them and then
+    /// whatever an input driver wrote over them, before anything reads them.
+    /// </summary>
+    internal event Action? InputSettled;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> real seconds. The unscaled clock sums the deltas in
+    /// double precision: stepped with 1.0 / 60 it reads exactly 1800 after 108000 frames.
+    /// </summary>
+    public void Step(double deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(deltaSeconds);
 
         Input.RunDriver(Log);
+        InputSettled?.Invoke();
         RunSystems(FramePhase.Input);
         Host.Deliver();
         Scenes.CompleteAsyncLoads();

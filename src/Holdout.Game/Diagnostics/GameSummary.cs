@@ -14,6 +14,7 @@ public static class GameSummary
     {
         ArgumentNullException.ThrowIfNull(world);
         var fields = new List<KeyValuePair<string, object>>();
+        fields.Add(new("scenes", world.Scenes.History));
         // The promotion page belongs to the run, not to a scene: reported in every one.
         fields.Add(new("promo", Promo(world)));
         // The first game of the run, whatever came after it (a restart, the menu).

@@ -252,7 +252,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     private SceneObject? LeaveCorpse()
     {
         if (corpseTemplate is null) return null;
-        SceneObject corpse = World.Spawn(corpseTemplate, Transform.Position, Transform.Rotation);
+        SceneObject corpse = CorpsePool.Take(World, corpseTemplate, Transform.Position, Transform.Rotation);
         CorpsePose.Copy(SceneObject, corpse);
         RagdollZombie? ragdoll = corpse.GetComponent<RagdollZombie>();
         if (ragdoll is not null)
@@ -265,7 +265,9 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             if (damageExplosion) body.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, 3f, ForceMode.Impulse);
             else body.AddForce(damageForce, ForceMode.Impulse);
         }
-        World.Destroy(corpse, corpseSeconds);
+        // A ragdoll corpse goes back to its pool after its time; any other kind is simply destroyed.
+        if (corpse.GetComponent<ZombieCorpse>() is { } lying) lying.LieFor(corpseSeconds);
+        else World.Destroy(corpse, corpseSeconds);
         LastCorpse = corpse;
         return corpse;
     }

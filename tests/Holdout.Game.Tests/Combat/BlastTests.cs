@@ -6,6 +6,7 @@ using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 using Xunit;
 
 namespace Holdout.Game.Tests.Combat;
@@ -152,6 +153,19 @@ public sealed class BlastTests
         Assert.NotNull(f.World.Find("enemy blast"));
     }
 
+    [Fact]
+    public void Projectile_Falling_FacesAlongItsVelocity()
+    {
+        using var f = new CombatFixture();
+        SceneObject rocket = f.World.Spawn(Throwables.Rocket(f.Set.Effects), new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        RigidBody body = rocket.GetComponent<RigidBody>()!;
+        body.UseGravity = true;
+        f.StepSeconds(1.5f);
+        Assert.True(body.Velocity.Y < -10f, $"velocity {body.Velocity} should be falling");
+        float off = MathX.Angle(rocket.Transform.Forward, body.Velocity);
+        Assert.True(off < 1f, $"the rocket faces {off} degrees away from its flight");
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(false, true, true)]
@@ -186,5 +200,27 @@ public sealed class BlastTests
         f.StepSeconds(0.5f);
         Assert.True(tank.HasExploded);
         Assert.Equal(500 - tank.damage, zombie.currentHP);
+    }
+
+    // Up in the air and weightless, nothing but the tank's own spin turns it.
+    [Fact]
+    public void GasTank_Burning_TurnsByItsSpinEveryFrame()
+    {
+        using var f = new CombatFixture();
+        Explosives.CreatePools(f.World, f.Set.Effects);
+        GasTankScript tank = Explosives.CreateGasTank(f.World, new Vector3(0f, 10f, 20f), f.Set.Effects.Sounds);
+        tank.GetComponent<RigidBody>()!.UseGravity = false;
+        f.Step();
+        tank.randomValue = 2f;
+        tank.isHit = true;
+        Quaternion expected = tank.Transform.Rotation;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Step();
+            expected *= Rotations.Euler(tank.randomRotationValue, 0f, tank.randomValue * tank.rotationSpeed * TestWorld.FrameDelta);
+        }
+        float off = MathX.Angle(expected, tank.Transform.Rotation);
+        Assert.True(off < 0.5f, $"the tank is {off} degrees away from its spin");
+        Assert.True(MathX.Angle(Quaternion.Identity, expected) > 60f);
     }
 }

@@ -5,6 +5,7 @@ using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services;
 using Holdout.Platform;
+using Holdout.Platform.Scenes;
 using Holdout.Platform.Services;
 using Holdout.Testing;
 
@@ -45,6 +46,22 @@ public sealed class HeadlessRunnerTests
         JsonElement root = summary.RootElement;
         Assert.InRange(root.GetProperty("frames").GetInt32(), 170, 190);
         Assert.Equal("""{"ADShowChaPing":2,"ADShowQuit":1}""", root.GetProperty("hostCalls").GetRawText());
+    }
+
+    [Fact]
+    public void Summary_AfterSceneChanges_ListsTheScenesLoadedInOrder()
+    {
+        var scenes = new SceneRegistry().Add("A", static _ => { }).Add("B", static _ => { });
+        using var t = new TestWorld(scenes: scenes);
+        t.World.Scenes.LoadNow("A");
+        t.World.Scenes.Load("B");
+        t.Step();
+        t.World.Scenes.Load("A");
+        t.Step();
+
+        using JsonDocument summary = JsonDocument.Parse(HeadlessRunner.Summary(t.World, 2));
+
+        Assert.Equal("""["A","B","A"]""", summary.RootElement.GetProperty("scenes").GetRawText());
     }
 
     // The promotion page belongs to the run: its summary is there in every scene, with or without a server.

@@ -37,9 +37,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(3, _t.Store.GetInt(Translate.LanguageKey));
         Assert.Equal("Spiel beginnen", _t.World.Find(LabelNames.StartText)!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("Ausgang", _t.World.Find(LabelNames.ExitText)!.GetComponent<TextLabel>()!.Text);
-        // No tutorial scene and no settings screen yet: their buttons are not offered.
-        Assert.Null(_t.World.Find(MenuScene.TutorialButtonName));
-        Assert.Null(_t.World.Find(MenuScene.SettingsButtonName));
+        Assert.Equal("Tutorial", _t.World.Find(LabelNames.TutorialText)!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Einstellungen", _t.World.Find(LabelNames.SettingsText)!.GetComponent<TextLabel>()!.Text);
         Assert.True(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);
     }
@@ -47,6 +46,7 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Start_ThenMainMenuOfTheEndWindow_GoesToTheGameAndBackWithOneTranslator()
     {
+        _t.Store.SetInt(TutorialScript.NeedTutorialKey, 0);
         ButtonNamed(MenuScene.StartButtonName).Click();
         _t.Step(2);
 
@@ -65,14 +65,16 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Exit_Clicked_AsksTheProgramToQuitAndTheWorldStepsOn()
+    public void Exit_Clicked_LeavesTheDecisionToTheHostAndTheWorldStepsOn()
     {
-        Assert.False(_t.World.QuitRequested);
+        var host = new RecordingHost();
+        _t.World.HostActivity.Connect(host);
 
         ButtonNamed(MenuScene.ExitButtonName).Click();
         _t.Step();
 
-        Assert.True(_t.World.QuitRequested);
+        Assert.Equal([AdvertisingSystem.QuitMethod], host.Methods);
+        Assert.False(_t.World.QuitRequested);
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
     }
 
@@ -111,7 +113,7 @@ public sealed class MenuSceneTests : IDisposable
         SceneObject notice = _t.World.Find(MenuActors.NoticeCanvasName)!.Transform.Find(MenuActors.NoticeName)!.SceneObject;
         Assert.False(notice.ActiveSelf);
 
-        PromoSDK.Instance(_t.World)!.OpenBrowser(PromoSDK.MenuLocation);
+        ButtonNamed(MenuScene.MoreGamesButtonName).Click();
         _t.Step();
         Assert.True(notice.ActiveSelf);
         Assert.Equal("Diese Seite ist gerade nicht verfügbar.", notice.GetComponentInChildren<TextLabel>()!.Text);
