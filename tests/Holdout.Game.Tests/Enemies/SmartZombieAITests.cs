@@ -241,4 +241,28 @@ public sealed class SmartZombieAITests
         // Each restart adds another draw from [-0.2, 0.3] to the stored speed.
         Assert.InRange(f.Ai.animationSpeed - speed, -0.2f, 0.3f);
     }
+
+    /// <summary>
+    /// The pace a pooled zombie drifts to over many lives stays near its designed one: left to run free, a
+    /// walker drifted below a walking speed of zero and never left its spawn zone.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void ManyRestarts_PaceStaysNearTheDesignedOne(int seed)
+    {
+        using var f = new ZombieFixture(ZombieTemplates.WalkerType, new Vector3(0f, 0f, 25f), seed);
+        float designed = ZombieTemplates.Stats(ZombieTemplates.WalkerType).AnimationSpeed;
+        float slowest = float.MaxValue, fastest = float.MinValue;
+        for (int life = 0; life < 400; life++)
+        {
+            f.Health.RestartZombie();
+            slowest = MathF.Min(slowest, f.Ai.animationSpeed);
+            fastest = MathF.Max(fastest, f.Ai.animationSpeed);
+        }
+
+        Assert.InRange(slowest, designed - SmartZombieAI.SlowestDrift, designed);
+        Assert.InRange(fastest, designed, designed + SmartZombieAI.FastestDrift);
+        Assert.True(SmartZombieAI.AgentSpeedFor(SmartZombieAI.StateSpeed(SmartZombieAI.StateWalk), slowest) > 0.2f);
+    }
 }
