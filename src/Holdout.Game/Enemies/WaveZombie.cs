@@ -8,8 +8,8 @@ namespace Holdout.Game.Enemies;
 
 // A zombie of a wave. It comes for the player from the moment its spawner lets it in, wherever the player
 // is, and one that has got no nearer for a while (held up in a crowd, lost on a way that ends short of the
-// player) is moved back to where it came in, out of sight, to try again; if the player cannot be reached
-// from there either, it is taken out of the wave. Either way the wave can end.
+// player) is moved back to where it came in, out of sight, to try again; if it is stuck there already, or
+// the player cannot be reached from there, it is taken out of the wave. Either way the wave can end.
 public sealed class WaveZombie : Behaviour
 {
     private const string PlayerTag = "Player";
@@ -83,7 +83,9 @@ public sealed class WaveZombie : Behaviour
         Vector3 homeFloor = home;
         bool reachable = nav.NearestWalkable(player, out Vector3 playerFloor, 3f)
             && nav.NearestWalkable(home, nav.RegionAt(playerFloor), out homeFloor, 3f);
-        if (reachable && Flat(homeFloor - player) > EnemySpawner.MinPlayerDistance && _agent is not null && _agent.Warp(homeFloor))
+        // Stuck where it came in already: going back there would change nothing.
+        bool fromElsewhere = Flat(Transform.Position - homeFloor) > progressDistance;
+        if (reachable && fromElsewhere && Flat(homeFloor - player) > EnemySpawner.MinPlayerDistance && _agent is not null && _agent.Warp(homeFloor))
         {
             moves++;
             Hunt();

@@ -7,9 +7,9 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>
-/// A wave's zombie shut in a pen it cannot leave, thirty metres from the player: it must not hold the
-/// wave up for good. Moved back to where it came in when that leads to the player, taken out otherwise;
-/// while the player looks at it, only after longer.
+/// A wave's zombie shut in a pen it cannot leave (or unable to walk), thirty metres from the player: it
+/// must not hold the wave up for good. Moved back to where it came in when that leads to the player and it
+/// is not there already, taken out otherwise; while the player looks at it, only after longer.
 /// </summary>
 public sealed class WaveZombieTests
 {
@@ -18,7 +18,7 @@ public sealed class WaveZombieTests
 
     private static readonly Vector3 Pen = new(0f, 0f, 30f);
 
-    private static ZombieFixture Penned(Vector3 home, bool seen)
+    private static ZombieFixture Penned(Vector3 home, bool seen, bool pen = true)
     {
         var f = new ZombieFixture(ZombieTemplates.WalkerType, Pen, configure: zombie =>
         {
@@ -27,7 +27,7 @@ public sealed class WaveZombieTests
             wave.stuckSeconds = Stuck;
             wave.seenStuckSeconds = SeenStuck;
         });
-        for (int side = 0; side < 4; side++)
+        for (int side = 0; side < 4 && pen; side++)
         {
             Quaternion turn = Rotations.Euler(0f, side * 90f, 0f);
             SceneObject wall = f.World.CreateObject("Pen");
@@ -41,15 +41,18 @@ public sealed class WaveZombieTests
     }
 
     [Theory]
-    [InlineData(false, false, Stuck)]       // unseen, its way in leads nowhere: taken out
-    [InlineData(false, true, SeenStuck)]    // the same while the player watches it: given longer
-    [InlineData(true, false, Stuck)]        // unseen, its way in leads to the player: moved back there
-    public void ZombieThatGetsNoNearer_IsMovedBackOrTakenOut(bool homeOutside, bool seen, float after)
+    [InlineData(false, false, true, Stuck)]       // unseen, its way in leads nowhere: taken out
+    [InlineData(false, true, true, SeenStuck)]    // the same while the player watches it: given longer
+    [InlineData(true, false, true, Stuck)]        // unseen, its way in leads to the player: moved back there
+    [InlineData(false, false, false, Stuck)]      // stuck where it came in, in the open: going back changes nothing
+    public void ZombieThatGetsNoNearer_IsMovedBackOrTakenOut(bool homeOutside, bool seen, bool pen, float after)
     {
-        using ZombieFixture f = Penned(homeOutside ? new Vector3(0f, 0f, -25f) : Pen, seen);
+        using ZombieFixture f = Penned(homeOutside ? new Vector3(0f, 0f, -25f) : Pen, seen, pen);
         WaveZombie wave = f.Zombie.GetComponent<WaveZombie>()!;
         f.Step();
         Assert.True(f.Ai.isHumanTarget, "a wave's zombie comes for the player from the start");
+        // Out in the open, only a zombie that cannot walk stays where it is.
+        if (!pen) f.Agent.UpdatePosition = false;
 
         f.StepSeconds(after - 1f);
         Assert.True(f.Zombie.ActiveSelf);
