@@ -30,6 +30,7 @@ public sealed class AutopilotDriver : IControlDriver
     public const float BurstPause = 0.55f;
     public const float StabReach = 1.3f;
     public const float QuietSeconds = 20f;
+    public const int WallReserve = 40;
 
     private readonly ScreenReader _screen = new();
     private readonly HudReader _hud = new();
@@ -160,11 +161,12 @@ public sealed class AutopilotDriver : IControlDriver
             // Close by, a zombie's body is below the level gaze: look down at it, and the knife comes next.
             if (Flat(tutorialZombie.Position - body.Position).Length() < 3f) TurnToward(camera.Transform, tutorialZombie.Position + new Vector3(0f, ScreenReader.ChestHeight, 0f), ref controls);
         }
-        else if (_shops.Wanted(world, eye, dry, quiet, out Vector3 shopAt))
+        // Low on rounds while nothing comes: stock up before the barrier gets the rest.
+        else if (_shops.Wanted(world, eye, dry || (inReserve >= 0 && inReserve < WallReserve && quiet && !WaveComing(world)), quiet, out Vector3 shopAt))
         {
             GoShopping(world, body, camera.Transform, shopAt, ref controls);
         }
-        else if (WallTime(world, quiet) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
+        else if (WallTime(world, quiet, inReserve) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
         {
             Vector3 face = NearestFacePoint(wall, body.Position);
             if (Vector3.Distance(body.Position, face) > WallShootRange) WalkToward(world, body, camera.Transform, face, ref controls);
@@ -225,9 +227,10 @@ public sealed class AutopilotDriver : IControlDriver
 
     // The tutorial's barrier at once; in a walled stage between waves, once the shopping is done (the waves
     // pay for the next weapon, and a wall shot down mid-wave lets the next stage's zombies in too), or when
-    // the wave has stopped coming: the stragglers are out of reach.
-    private bool WallTime(World world, bool quiet) =>
-        !_hud.WallBarShown(world) || _hud.ShopSecondsLeft(world) >= 0 || (quiet && !WaveComing(world));
+    // the wave has stopped coming: the stragglers are out of reach. Never the last magazines in the pack:
+    // those are for the next wave.
+    private bool WallTime(World world, bool quiet, int inReserve) =>
+        !_hud.WallBarShown(world) || (inReserve >= WallReserve && (_hud.ShopSecondsLeft(world) >= 0 || (quiet && !WaveComing(world))));
 
     // A wave keeps coming for as long as a spawn phase lasts after its message: no time to stand at a barrier.
     private bool WaveComing(World world) => world.Time.Time - _waveSince < Balance.SpawnTime;
