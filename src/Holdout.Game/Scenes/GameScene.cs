@@ -55,6 +55,8 @@ public static class GameScene
         MutantArea(world);
         // Spawners, their pooled zombies and the testers' stage skip.
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
+        SceneObject mutant = world.Find(EnemyPlacement.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.enemyObjects[0];
+        BossBars.Build(world, hud.Canvas, mutant.GetComponent<DamageManager>()!);
         StageSkip.AddIfAsked(world, options.StartStage);
 
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
