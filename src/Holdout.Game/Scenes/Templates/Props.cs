@@ -133,7 +133,7 @@ public static class Props
                 piece.AddComponent<RigidBody>().Mass = 40f;
                 // Burst outward, toward the side the player comes from, the top rows hardest.
                 Launch launch = piece.AddComponent<Launch>();
-                launch.velocity = new Vector3(x * 0.6f, 1.5f + row, -3f - 2f * row + w.Random.Range(-1f, 1f));
+                launch.velocity = new Vector3(x * 0.3f, 1f + 0.5f * row, -1.5f - row + w.Random.Range(-0.5f, 0.5f));
                 launch.spin = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
                 // Left behind once the player has moved on and no camera sees it.
                 piece.AddComponent<DestroyObjects>();
