@@ -62,7 +62,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         _magazines = 0;
         _wait = 0;
         _startedAt = world.Time.UnscaledTime;
-        _heldKey = Key.B;
+        _heldKey = ActionKeys.KeyOf(PlayerAction.Shop);
     }
 
     public void Drive(InputState input)
@@ -93,7 +93,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         if (world.Time.UnscaledTime - _startedAt > GiveUpSeconds)
         {
             // Something kept the shop from opening or closing; leave it to the player's other habits.
-            if (panel is { ActiveSelf: true }) Press(Key.Escape);
+            if (panel is { ActiveSelf: true }) Press(ActionKeys.KeyOf(PlayerAction.Pause));
             Finish();
             return;
         }
@@ -107,7 +107,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
                 else if (_bought < MostPurchases && Choose(panel) is { } button) Click(input, button);
                 else
                 {
-                    Press(Key.Escape);
+                    Press(ActionKeys.KeyOf(PlayerAction.Pause));
                     _step = Step.Closing;
                 }
                 break;

@@ -17,9 +17,6 @@ public sealed class GameControls
     public const string FireButtonName = "FireButton";
     public const string JumpButtonName = "JumpButton";
 
-    // The shop's key, as printed on its button.
-    public const string ShopKeyName = "B";
-
     // Faint enough that the street shows through, solid enough to find with a thumb.
     public const float ControlsAlpha = 0.35f;
 
@@ -101,7 +98,7 @@ public sealed class GameControls
         sign.FontSize = 64f;
         sign.Color = new Color(1f, 0.85f, 0.3f);
         TextLabel key = GameHud.Element(world, shop, "Key", GameHud.Centre, GameHud.Centre, new Vector2(0f, -44f), new Vector2(60f, 34f)).AddComponent<TextLabel>();
-        key.Text = ShopKeyName;
+        key.Text = ActionKeys.LabelOf(PlayerAction.Shop);
         key.FontSize = 28f;
         controls.ShopButton = shop.AddComponent<Button>();
         shop.SetActive(false);
