@@ -53,6 +53,7 @@ public static class GameScene
             Shop(world, "Shop Stage 3", GameLevelLayout.ShopStage3, hud, shopPanel),
         ];
         MutantArea(world);
+        MedicBags.Place(world);
         // Spawners, their pooled zombies and the testers' stage skip.
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
         StageSkip.AddIfAsked(world, options.StartStage);
