@@ -45,7 +45,7 @@ public static class GameScene
         Camera weaponCamera = player.SceneObject.Transform.Find(Actors.MainCameraName + "/" + Actors.ItemsCameraName)!.SceneObject.GetComponent<Camera>()!;
         GameSceneCombat.Furnish(world, player.SceneObject, weaponCamera, firstWall, secondWall, GameLevelLayout.WallSize);
 
-        ShopPanel shopPanel = ShopPanel.Build(world, hud.Canvas, hud.Gui);
+        ShopPanel shopPanel = ShopPanel.Build(world, hud.Panels, hud.Gui);
         SceneObject[] shops =
         [
             Shop(world, "Shop Stage 1", GameLevelLayout.ShopStage1, hud, shopPanel),

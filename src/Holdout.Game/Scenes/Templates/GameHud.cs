@@ -8,9 +8,18 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes.Templates;
 
-// The game screen: money, message, countdown, barrier health, overlays, the player's health bar and the end window.
+// The game screen: money, message, countdown, barrier health, the player's health bar, the shortcut bar and
+// the markers on one canvas; the pause menu, the end window, the message window and the shop panel on a
+// canvas of their own above it, so nothing the HUD shows (a flying reward, a marker) or the shell draws over
+// the HUD (the screen-edge and damage arrows) ever covers a panel.
 public sealed class GameHud
 {
+    // Above the HUD's canvas and below the advert bridge's.
+    public const int PanelSortOrder = 10;
+    public const string PanelCanvasName = "PanelCanvas";
+    public const string MessageWindowName = "MessageWindow";
+    public const string CloseMessageButtonName = "CloseMessageButton";
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -26,6 +35,7 @@ public sealed class GameHud
     private static readonly Color Panel = new(0.05f, 0.06f, 0.08f, 0.78f);
 
     public SceneObject Canvas { get; private set; } = null!;
+    public SceneObject Panels { get; private set; } = null!;
     public TextLabel Money { get; private set; } = null!;
     public TextLabel Message { get; private set; } = null!;
     public TextLabel Timer { get; private set; } = null!;
@@ -108,7 +118,11 @@ public sealed class GameHud
         hud.Gui.totalAmmoText = hud.AmmoInPack;
         hud.Gui.ammoLeftText = hud.AmmoInMag;
         hud.Gui.playerControls = hud.Controls.Groups;
-        BuildModalWindow(world, canvas, hud.Gui);
+
+        hud.Panels = world.CreateObject(PanelCanvasName);
+        hud.Panels.AddComponent<Canvas>().SortOrder = PanelSortOrder;
+        BuildModalWindow(world, hud.Panels, hud.Gui);
+        BuildMessageWindow(world, hud.Panels, hud.Gui);
         BuildPause(world, canvas, hudGroup, hud);
         return hud;
     }
@@ -182,12 +196,9 @@ public sealed class GameHud
 
     private static void BuildModalWindow(World world, SceneObject canvas, GUIManager gui)
     {
-        SceneObject window = Element(world, canvas, "ModalWindow", Centre, Centre, Vector2.Zero, new Vector2(900f, 480f));
-        window.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 0.92f);
-        AnimationController animator = window.AddComponent<AnimationController>();
-        animator.Definition = PanelAnimation();
+        (SceneObject window, AnimationController animator, TextLabel text) = Window(world, canvas, "ModalWindow", "ModalText");
         gui.modalWindow = animator;
-        gui.modalWindowText = Label(world, window, "ModalText", Top, new Vector2(0f, -120f), new Vector2(840f, 120f), "", 64f, Color.White);
+        gui.modalWindowText = text;
         ModalButton(world, window, RestartButtonName, "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
         ModalButton(world, window, MainMenuButtonName, "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
         // Game over and the rescue both end here: each opening asks the host for an interstitial.
@@ -196,10 +207,30 @@ public sealed class GameHud
         window.SetActive(false);
     }
 
+    // A message for the player with a button that closes it.
+    private static void BuildMessageWindow(World world, SceneObject canvas, GUIManager gui)
+    {
+        (SceneObject window, AnimationController animator, TextLabel text) = Window(world, canvas, MessageWindowName, "MessageText");
+        gui.messageWindow = animator;
+        gui.messageWindowText = text;
+        ModalButton(world, window, CloseMessageButtonName, "CloseMessageText", MultiLanguages.CLOSE, new Vector2(0f, -150f), gui.CloseMessageWindow);
+        window.SetActive(false);
+    }
+
+    private static (SceneObject Window, AnimationController Animator, TextLabel Text) Window(World world, SceneObject canvas, string name, string textName)
+    {
+        SceneObject window = Element(world, canvas, name, Centre, Centre, Vector2.Zero, new Vector2(900f, 480f));
+        window.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 0.92f);
+        AnimationController animator = window.AddComponent<AnimationController>();
+        animator.Definition = PanelAnimation();
+        TextLabel text = Label(world, window, textName, Top, new Vector2(0f, -120f), new Vector2(840f, 120f), "", 64f, Color.White);
+        return (window, animator, text);
+    }
+
     private static void BuildPause(World world, SceneObject canvas, SceneObject hudGroup, GameHud hud)
     {
-        AnimationController menu = PauseMenu.Build(world, canvas, hud.Gui);
-        hud.Gui.panels = [hud.Gui.modalWindow!.SceneObject, menu.SceneObject];
+        AnimationController menu = PauseMenu.Build(world, hud.Panels, hud.Gui);
+        hud.Gui.panels = [hud.Gui.modalWindow!.SceneObject, hud.Gui.messageWindow!.SceneObject, menu.SceneObject];
         // The menu's labels are translated as it opens; a translator kept from the menu scene wins over this one.
         world.CreateObject("Translate").AddComponent<Translate>();
         hud.Pause = canvas.AddComponent<PauseKey>();
