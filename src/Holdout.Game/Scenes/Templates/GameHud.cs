@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Game;
+using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -36,6 +37,7 @@ public sealed class GameHud
 
     public SceneObject Canvas { get; private set; } = null!;
     public SceneObject Panels { get; private set; } = null!;
+    public ShortcutBar Shortcuts { get; private set; } = null!;
     public TextLabel Money { get; private set; } = null!;
     public TextLabel Message { get; private set; } = null!;
     public TextLabel Timer { get; private set; } = null!;
@@ -106,6 +108,7 @@ public sealed class GameHud
 
         BuildAmmo(world, hudGroup, hud);
         hud.Crosshair = BuildCrosshair(world, hudGroup);
+        hud.Shortcuts = ShortcutCells.Build(world, canvas);
 
         hud.BlackScreen = Stretch(world, canvas, "BlackScreen");
         hud.BlackScreen.AddComponent<Image>().Color = Color.Black;
@@ -115,6 +118,7 @@ public sealed class GameHud
         hud.Gui = canvas.AddComponent<GUIManager>();
         hud.Gui.playerHUD = hudAlpha;
         hud.Gui.wallBar = wallGroup;
+        hud.Gui.itemsShortcuts = hud.Shortcuts.SceneObject.GetComponent<GroupAlpha>();
         hud.Gui.totalAmmoText = hud.AmmoInPack;
         hud.Gui.ammoLeftText = hud.AmmoInMag;
         hud.Gui.playerControls = hud.Controls.Groups;
