@@ -11,8 +11,10 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.UI;
 
-// The game screen's panel manager: control visibility, panels, the ammunition labels. The screen-edge and
-// damage overlays are drawn only during play: not while a panel is up, nor once the HUD is gone with the player.
+// The game screen's panel manager: control visibility, panels, the ammunition labels. The on-screen
+// controls for fingers (touchControls) stay hidden until showTouchControls is set, so a player at the
+// mouse and keyboard is not shown a stick and buttons they cannot use. The screen-edge and damage
+// overlays are drawn only during play: not while a panel is up, nor once the HUD is gone with the player.
 public sealed class GUIManager : Behaviour
 {
     public const string OpenParameter = "Open";
@@ -24,6 +26,8 @@ public sealed class GUIManager : Behaviour
 
     public SceneObject[] panels = [];
     public GroupAlpha[] playerControls = [];
+    public GroupAlpha[] touchControls = [];
+    public bool showTouchControls;
     public GroupAlpha? itemsShortcuts;
     public GroupAlpha? playerHUD;
     public GroupAlpha? shop;
@@ -85,6 +89,7 @@ public sealed class GUIManager : Behaviour
             control.SetActive(true);
             if (!showButtons && (control.Name == ZoomButtonName || control.Name == ReloadButtonName)) control.SetActive(false);
             if (!showShopButton && control.Name == ShopButtonName) control.SetActive(false);
+            if (!showTouchControls && Array.IndexOf(touchControls, playerControls[i]) >= 0) control.SetActive(false);
         }
     }
 

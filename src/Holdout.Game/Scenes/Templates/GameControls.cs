@@ -37,6 +37,10 @@ public sealed class GameControls
     public SceneObject ShopButtonIcon { get; private set; } = null!;
     public GroupAlpha[] Groups { get; private set; } = [];
 
+    // The controls made for fingers: every one but the shop button, which also shows a keyboard player
+    // that the shop is at hand (and its key).
+    public GroupAlpha[] TouchGroups { get; private set; } = [];
+
     public static GameControls Build(World world, SceneObject canvas)
     {
         var controls = new GameControls();
@@ -113,6 +117,7 @@ public sealed class GameControls
             jump.GetComponent<GroupAlpha>()!,
             shop.GetComponent<GroupAlpha>()!,
         ];
+        controls.TouchGroups = controls.Groups[..^1];
         return controls;
     }
 

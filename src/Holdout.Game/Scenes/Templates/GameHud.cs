@@ -122,6 +122,8 @@ public sealed class GameHud
         hud.Gui.totalAmmoText = hud.AmmoInPack;
         hud.Gui.ammoLeftText = hud.AmmoInMag;
         hud.Gui.playerControls = hud.Controls.Groups;
+        hud.Gui.touchControls = hud.Controls.TouchGroups;
+        canvas.AddComponent<TouchControlsReveal>().gui = hud.Gui;
 
         hud.Panels = world.CreateObject(PanelCanvasName);
         hud.Panels.AddComponent<Canvas>().SortOrder = PanelSortOrder;
