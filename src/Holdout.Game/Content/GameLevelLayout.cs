@@ -57,6 +57,9 @@ public static class GameLevelLayout
     // Round the counter with a good step to spare, so a player at any side of it stands in the shop.
     public static readonly Vector3 ShopZoneSize = new(4.4f, 2.5f, 3.6f);
 
+    // Screen pixels the HUD's wall and shop markers sit above the point they mark (where its arrow's dot is).
+    public const float MarkerRise = 56f;
+
     // Medic bags lying about, each picked up once: on the player's side of each barrier (where a player
     // shooting it is caught by the wave), by the second and third shops, and halfway down each street.
     public static readonly Vector3[] MedicBags =

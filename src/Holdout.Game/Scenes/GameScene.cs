@@ -6,6 +6,7 @@ using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -204,6 +205,7 @@ public static class GameScene
         health.barHP = hud.WallBar;
         health.barBG = hud.WallBarBack;
         health.wallHP = hud.WallHp;
+        Mark(wall, isWall: true);
         return health;
     }
 
@@ -225,7 +227,16 @@ public static class GameScene
         counter.shopObject = panel.Panel;
         counter.closeButton = panel.CloseButton;
         counter.advertButton = panel.AdvertButton;
+        Mark(shop, isWall: false);
         return shop;
+    }
+
+    // The HUD's marker above the object while the game points the player at it.
+    private static void Mark(SceneObject target, bool isWall)
+    {
+        GUIArrow arrow = target.AddComponent<GUIArrow>();
+        arrow.wall = isWall;
+        arrow.offsetHeight = GameLevelLayout.MarkerRise;
     }
 
     private static void MutantArea(World world)

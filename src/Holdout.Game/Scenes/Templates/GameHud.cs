@@ -1,10 +1,12 @@
 using System.Numerics;
+using Holdout.Game.Content;
 using Holdout.Game.Game;
 using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
+using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes.Templates;
@@ -109,6 +111,10 @@ public sealed class GameHud
         BuildAmmo(world, hudGroup, hud);
         hud.Crosshair = BuildCrosshair(world, hudGroup);
         hud.Shortcuts = ShortcutCells.Build(world, canvas);
+        Marker(world, hudGroup, GUIArrow.WallIndicatorName, MarkerIcons.Wall);
+        SceneObject shopGroup = Stretch(world, canvas, "ShopMarkers");
+        GroupAlpha shopAlpha = shopGroup.AddComponent<GroupAlpha>();
+        Marker(world, shopGroup, GUIArrow.ShopIndicatorName, MarkerIcons.Shop);
 
         hud.BlackScreen = Stretch(world, canvas, "BlackScreen");
         hud.BlackScreen.AddComponent<Image>().Color = Color.Black;
@@ -119,6 +125,7 @@ public sealed class GameHud
         hud.Gui.playerHUD = hudAlpha;
         hud.Gui.wallBar = wallGroup;
         hud.Gui.itemsShortcuts = hud.Shortcuts.SceneObject.GetComponent<GroupAlpha>();
+        hud.Gui.shop = shopAlpha;
         hud.Gui.totalAmmoText = hud.AmmoInPack;
         hud.Gui.ammoLeftText = hud.AmmoInMag;
         hud.Gui.playerControls = hud.Controls.Groups;
@@ -131,6 +138,16 @@ public sealed class GameHud
         BuildMessageWindow(world, hud.Panels, hud.Gui);
         BuildPause(world, canvas, hudGroup, hud);
         return hud;
+    }
+
+    // Where the game points the player (the barrier to break, the shop to visit): hidden until an arrow
+    // points there, then pinned on the spot (GUIArrow).
+    private static void Marker(World world, SceneObject screen, string name, Sprite sprite)
+    {
+        Image marker = Element(world, screen, name, Centre, Centre, Vector2.Zero, new Vector2(MarkerIcons.Size, MarkerIcons.Size)).AddComponent<Image>();
+        marker.Sprite = sprite;
+        marker.RaycastTarget = false;
+        marker.Enabled = false;
     }
 
     private static void BuildAmmo(World world, SceneObject hudGroup, GameHud hud)
