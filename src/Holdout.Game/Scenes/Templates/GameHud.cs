@@ -34,6 +34,9 @@ public sealed class GameHud
     public const string RestartButtonName = "RestartButton";
     public const string MainMenuButtonName = "MainMenuButton";
 
+    // Room at its right for the frame-rate readout, which the shell draws at the right edge near the bottom.
+    private const float AmmoBoxRightMargin = 84f;
+
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
     private static readonly Color Panel = new(0.05f, 0.06f, 0.08f, 0.78f);
 
@@ -121,6 +124,8 @@ public sealed class GameHud
         hud.BlackScreen.AddComponent<GroupAlpha>().Alpha = 0f;
         hud.BlackScreen.SetActive(false);
 
+        canvas.AddComponent<FPSDisplay>();
+
         hud.Gui = canvas.AddComponent<GUIManager>();
         hud.Gui.playerHUD = hudAlpha;
         hud.Gui.wallBar = wallGroup;
@@ -152,7 +157,7 @@ public sealed class GameHud
 
     private static void BuildAmmo(World world, SceneObject hudGroup, GameHud hud)
     {
-        SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(300f, 92f));
+        SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-AmmoBoxRightMargin, 32f), new Vector2(300f, 92f));
         box.AddComponent<Image>().Color = Panel;
         box.GetComponent<Image>()!.RaycastTarget = false;
         // A round standing upright: the count beside it is ammunition, whatever the language.
