@@ -119,9 +119,9 @@ public sealed class MultiLanguagesTests
     }
 
     [Fact]
-    public void TextProperties_AreTheThirtyTwoOfTheTable()
+    public void TextProperties_AreTheThirtyTwoOfTheTableAndTheKeyHelp()
     {
-        Assert.Equal(32, TextProperties().Length);
+        Assert.Equal(33, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)
