@@ -11,8 +11,8 @@ namespace Holdout.Game.Autopilot;
 
 // The bot's hands on the keyboard and mouse at a shop: the shop key, then clicks on what the panel shows,
 // then Esc. Each press lasts one frame and is let go on the next, as a player's would. It buys the first
-// firearm while it has none, a better one when it can afford it, and otherwise a few magazines for the
-// weapon in hand.
+// firearm while it has none, a better one when it can afford it, a medic bag when it has none left, and
+// otherwise a few magazines for the weapon in hand.
 internal sealed class ShopVisit(World world) : IInputDriver
 {
     public const int MostPurchases = 8;
@@ -31,6 +31,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
     private int _wait;
     private int _bought;
     private int _magazines;
+    private int _bags;
     private float _startedAt;
     private GUIManager? _gui;
 
@@ -60,6 +61,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         _step = Step.Opening;
         _bought = 0;
         _magazines = 0;
+        _bags = 0;
         _wait = 0;
         _startedAt = world.Time.UnscaledTime;
         _heldKey = ActionKeys.KeyOf(PlayerAction.Shop);
@@ -140,7 +142,8 @@ internal sealed class ShopVisit(World world) : IInputDriver
         input.SetMouseButton(MouseButton.Left, true);
         _mouseHeld = true;
         _bought++;
-        if (button.SceneObject.Name == ShopPanel.UnitButtonName) _magazines++;
+        if (button.SceneObject.Name == ShopPanel.UnitButtonName && button.SceneObject.GetComponentInParent<GUIItemCollector>() is { _count: null }) _magazines++;
+        else if (button.SceneObject.Name == ShopPanel.UnitButtonName) _bags++;
         _wait = SettleFrames;
     }
 
@@ -150,10 +153,12 @@ internal sealed class ShopVisit(World world) : IInputDriver
         panel.GetComponentsInChildren(_rows);
         int owned = -1;
         GUIItemCollector? inHand = null;
+        GUIItemCollector? bags = null;
         for (int i = 0; i < _rows.Count; i++)
         {
             GUIItemCollector row = _rows[i];
             if (!IsOwned(row)) continue;
+            if (row._count is not null) bags = row;
             owned = Math.Max(owned, Rank(row));
             if (row.useButton is { Interactable: false } && Rank(row) >= 0) inHand = row;
         }
@@ -175,6 +180,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
             bestRank = rank;
         }
         if (best is not null) return best;
+        if (_bags == 0 && bags is { _count.Text: "0", buyUnitButton: { Interactable: true } bag }) return bag;
         if (_magazines < MostMagazines && inHand is { buyUnitButton: { Interactable: true } unit }) return unit;
         return null;
     }

@@ -33,6 +33,10 @@ public sealed class GameHud
     public const string PauseButtonName = "PauseButton";
     public const string RestartButtonName = "RestartButton";
     public const string MainMenuButtonName = "MainMenuButton";
+    public const string HealthFillName = "HealthFill";
+    public const string HealthBackName = "HealthBack";
+    public const string WallFillName = "WallFill";
+    public const string WallBackName = "WallBack";
 
     // Room at its right for the frame-rate readout, which the shell draws at the right edge near the bottom.
     private const float AmmoBoxRightMargin = 84f;
@@ -86,18 +90,18 @@ public sealed class GameHud
 
         SceneObject hpBox = Element(world, hudGroup, "HealthBox", BottomLeft, Vector2.Zero, new Vector2(32f, 32f), new Vector2(460f, 44f));
         hpBox.AddComponent<Image>().Color = Panel;
-        hud.HealthBarBack = Element(world, hpBox, "HealthBack", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
+        hud.HealthBarBack = Element(world, hpBox, HealthBackName, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
         hud.HealthBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.25f, 0.05f, 0.05f);
-        hud.HealthBar = Element(world, hpBox, "HealthFill", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
+        hud.HealthBar = Element(world, hpBox, HealthFillName, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
         hud.HealthBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.15f, 0.12f);
 
         hud.WallHp = Element(world, canvas, "WallHP", TopRight, new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(460f, 96f));
         GroupAlpha wallGroup = hud.WallHp.AddComponent<GroupAlpha>();
         hud.WallHp.AddComponent<Image>().Color = Panel;
         Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(440f, 44f), MultiLanguages.BARRIER, 36f, Color.White);
-        hud.WallBarBack = Element(world, hud.WallHp, "WallBack", new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
+        hud.WallBarBack = Element(world, hud.WallHp, WallBackName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.15f, 0.1f);
-        hud.WallBar = Element(world, hud.WallHp, "WallFill", new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
+        hud.WallBar = Element(world, hud.WallHp, WallFillName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.6f, 0.2f);
 
         hud.Timer = Label(world, canvas, "Timer", Top, new Vector2(0f, -80f), new Vector2(300f, 120f), "", 104f, Color.White);
