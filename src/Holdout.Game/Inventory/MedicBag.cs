@@ -22,8 +22,6 @@ public sealed class MedicBag : Behaviour
     public PlayerInventory? playerInventory;
     public ItemCollector? itemCollector;
 
-    private bool _taken;
-
     protected override void Start() => FindParts();
 
     // Answers whether the player was healed: a full or dead player is not, and nothing is spent then.
@@ -37,12 +35,11 @@ public sealed class MedicBag : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_taken || !other.SceneObject.CompareTag(DamageManager.PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(DamageManager.PlayerTag)) return;
         FindParts();
         if (damageManagerPlayer is { isDead: true }) return;
         ItemCollector? entry = CountIn();
         if (entry is null) return;
-        _taken = true;
         itemCollector = entry;
         audioSource?.Play();
         SceneObject.SetActive(false);
