@@ -111,7 +111,7 @@ public sealed class AutopilotDriver : IControlDriver
         bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
         Vector3 refill = default;
         bool refilling = dry && _shops.Wanted(world, eye, dry, quiet, out refill);
-        bool atWall = false;
+        bool knifeForWall = false;
         if (refilling)
         {
             GoShopping(world, body, camera.Transform, refill, ref controls);
@@ -151,15 +151,14 @@ public sealed class AutopilotDriver : IControlDriver
         else if (WallTime(world, quiet) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
         {
             Vector3 face = NearestFacePoint(wall, body.Position);
-            float apart = Vector3.Distance(body.Position, face);
-            atWall = apart <= WallShootRange;
-            // A barrier does not hit back: with the knife in hand the bot walks up and saves its rounds, a
+            // A barrier does not hit back: near it, the bot takes the knife, walks up and saves its rounds, a
             // step off the face so the blade has room to swing.
             float flat = Flat(face - body.Position).Length();
-            if (flat > (melee ? WallStabFar : WallShootRange)) WalkToward(world, body, camera.Transform, face, ref controls);
+            knifeForWall = flat <= WallShootRange && _hand.KnifeForWall(world, melee);
+            if (flat > (knifeForWall ? WallStabFar : WallShootRange)) WalkToward(world, body, camera.Transform, face, ref controls);
             else
             {
-                controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * (melee ? 6f : 2f) && inMagazine != 0;
+                controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * (melee ? 6f : 2f) && inMagazine != 0 && melee == knifeForWall;
                 if (melee && flat < WallStabNear) controls.Move = new Vector2(0f, -1f);
             }
         }
@@ -177,7 +176,7 @@ public sealed class AutopilotDriver : IControlDriver
             if (_shopVisited) Scan(world, ref controls);
             idle = true;
         }
-        _hand.Choose(world, seen, inMagazine, inReserve, melee, refilling, atWall && !seen);
+        _hand.Choose(world, inMagazine, inReserve, melee, refilling, knifeForWall);
         _hand.Heal(world, seen);
         if (!idle)
         {

@@ -46,7 +46,10 @@ internal sealed class WeaponHand(HudReader hud, KeyTaps taps)
     // It owns a firearm and none has rounds left, as far as it has seen.
     public bool OutOfRounds(World world) => Best(world, withRounds: false) > 0 && Best(world, withRounds: true) == 0;
 
-    public void Choose(World world, bool zombieSeen, int inMagazine, int inReserve, bool melee, bool refilling, bool breakingWall)
+    // At a barrier with nobody about: the knife is for it, if the bot has one and it still gets the barrier down.
+    public bool KnifeForWall(World world, bool melee) => hud.SlotShown(world, Balance.Knife.Shortcut) && KnifeWorks(world, melee);
+
+    public void Choose(World world, int inMagazine, int inReserve, bool melee, bool refilling, bool knifeForWall)
     {
         int inHand = hud.SlotInHand(world);
         if (inHand <= 0) return;
@@ -54,7 +57,7 @@ internal sealed class WeaponHand(HudReader hud, KeyTaps taps)
         int knife = Balance.Knife.Shortcut;
         bool knifeOwned = hud.SlotShown(world, knife);
         int wanted = 0;
-        if (breakingWall && !zombieSeen && knifeOwned && KnifeWorks(world, melee)) wanted = knife;
+        if (knifeForWall) wanted = knife;
         else
         {
             wanted = Best(world, withRounds: true);
