@@ -6,25 +6,23 @@ namespace Holdout.Game.Autopilot;
 // next, or one notch of the wheel. They wait while the shop visit has the keyboard and mouse.
 internal sealed class KeyTaps : IInputDriver
 {
+    private readonly KeyStroke _stroke = new();
     private ShopVisit? _visit;
-    private Key _key = Key.None;
-    private bool _down;
     private float _wheel;
 
-    public bool Busy => _key != Key.None || _wheel != 0f;
+    public bool Busy => _stroke.Busy || _wheel != 0f;
 
     // Hands the keyboard to the shop visit first, each frame.
     public void Reset(ShopVisit? visit)
     {
         _visit = visit;
-        _key = Key.None;
-        _down = false;
+        _stroke.Reset();
         _wheel = 0f;
     }
 
     public void Tap(Key key)
     {
-        if (!Busy && key != Key.None) _key = key;
+        if (!Busy) _stroke.Start(key);
     }
 
     // Negative turns the wheel down (toward the player), positive up.
@@ -36,17 +34,8 @@ internal sealed class KeyTaps : IInputDriver
     public void Drive(InputState input)
     {
         _visit?.Drive(input);
-        if (_visit is { Busy: true }) return;
-        if (_key != Key.None)
-        {
-            _down = !_down;
-            input.SetKey(_key, _down);
-            if (!_down) _key = Key.None;
-        }
-        else if (_wheel != 0f)
-        {
-            input.SetMouse(input.MousePosition, input.MouseDelta, _wheel);
-            _wheel = 0f;
-        }
+        if (_visit is { Busy: true } || _stroke.Drive(input) || _wheel == 0f) return;
+        input.SetMouse(input.MousePosition, input.MouseDelta, _wheel);
+        _wheel = 0f;
     }
 }

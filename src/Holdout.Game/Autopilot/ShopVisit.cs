@@ -26,8 +26,9 @@ internal sealed class ShopVisit(World world) : IInputDriver
 
     private readonly List<GUIItemCollector> _rows = new(16);
     private Step _step;
-    private Key _heldKey = Key.None;
+    private readonly KeyStroke _stroke = new();
     private bool _mouseHeld;
+    private Vector2 _clickAt;
     private int _wait;
     private int _bought;
     private int _magazines;
@@ -49,7 +50,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
     public void Reset()
     {
         _step = Step.Idle;
-        _heldKey = Key.None;
+        _stroke.Reset();
         _mouseHeld = false;
         Visits = 0;
         WishPrice = int.MaxValue;
@@ -64,24 +65,19 @@ internal sealed class ShopVisit(World world) : IInputDriver
         _bags = 0;
         _wait = 0;
         _startedAt = world.Time.UnscaledTime;
-        _heldKey = ActionKeys.KeyOf(PlayerAction.Shop);
+        _stroke.Start(ActionKeys.KeyOf(PlayerAction.Shop));
     }
 
     public void Drive(InputState input)
     {
         if (!Busy) return;
-        if (_heldKey != Key.None)
-        {
-            // Pressed on one frame, let go on the next.
-            bool down = !input.IsKeyHeld(_heldKey);
-            input.SetKey(_heldKey, down);
-            if (!down) _heldKey = Key.None;
-            return;
-        }
+        if (_stroke.Drive(input)) return;
         // A free pointer while the panel is up, as the window leaves it.
         input.PointerCaptured = !input.PointerWanted;
         if (_mouseHeld)
         {
+            // Let go where it was pressed: in the window the devices have put the real pointer back since.
+            input.SetMouse(_clickAt, Vector2.Zero);
             input.SetMouseButton(MouseButton.Left, false);
             _mouseHeld = false;
             return;
@@ -125,7 +121,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         Visits++;
     }
 
-    private void Press(Key key) => _heldKey = key;
+    private void Press(Key key) => _stroke.Start(key);
 
     // Moves the mouse onto the button and presses; a button scrolled out of its list is scrolled to first.
     private void Click(InputState input, Button button)
@@ -138,7 +134,8 @@ internal sealed class ShopVisit(World world) : IInputDriver
             _wait = 2;
             return;
         }
-        input.SetMouse(target.Center, Vector2.Zero);
+        _clickAt = target.Center;
+        input.SetMouse(_clickAt, Vector2.Zero);
         input.SetMouseButton(MouseButton.Left, true);
         _mouseHeld = true;
         _bought++;
