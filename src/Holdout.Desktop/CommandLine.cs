@@ -27,6 +27,8 @@ public sealed record CommandLine
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
           --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts
+          --record FILE               write the player's inputs of the run, frame by frame, to FILE
+          --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
           --help                      show this text
         """;
 
@@ -71,14 +73,24 @@ public sealed record CommandLine
     /// <summary>Folder of the settings file and the log instead of the user's folders; null for those.</summary>
     public string? ConfigFolder { get; init; }
 
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Options that shape the game: a recording keeps them and its replay takes them back, so none may be given with --replay.</summary>
+    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--reward", "--store-build", "--offer-reward"];
+
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var result = new CommandLine();
+        string? gameFlag = null;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            // The autopilot's controls are in the recording, and its length is the run's.
+            if (RecordedFlags.Contains(flag) || flag is "--autopilot" or "--seconds") gameFlag ??= flag;
             string? Value()
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
@@ -152,10 +164,24 @@ public sealed record CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage is < 1 or > 2) return Fail(out error, "--stage needs 1 or 2");
                     result = result with { Stage = stage };
                     break;
+                case "--record":
+                    string? record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail(out error, "--record needs a file name");
+                    result = result with { RecordPath = record };
+                    break;
+                case "--replay":
+                    string? replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a file name");
+                    result = result with { ReplayPath = replay };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{flag}'");
             }
         }
+        if (result.ReplayPath is not null && result.RecordPath is not null) return Fail(out error, "--record and --replay do not go together");
+        if (result.BenchmarkDraw && (result.ReplayPath ?? result.RecordPath) is not null) return Fail(out error, "--benchmark-draw does not go with --record or --replay");
+        if (result.ReplayPath is not null && gameFlag is not null)
+            return Fail(out error, $"--replay takes the seed, scene and options from its recording; leave out {gameFlag}");
         if (result.Headless && (result.ScreenshotPath is not null || result.BenchmarkDraw))
             return Fail(out error, "--screenshot and --benchmark-draw need the window; leave out --headless");
         return result;

@@ -83,13 +83,19 @@ public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures
 
     private void DrawImage(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)
     {
-        if (item.Element is GameImage image && image.SceneObject.GetComponent<Button>() is { IsPressed: true })
-            color = new GameColor(color.R * 0.75f, color.G * 0.75f, color.B * 0.75f, color.A);
+        if (item.Element is GameImage image && image.SceneObject.GetComponent<Button>() is { } button)
+        {
+            // Pressed reads darker, hovered lighter: the mouse shows what a click would take.
+            if (button.IsPressed) color = new GameColor(color.R * 0.75f, color.G * 0.75f, color.B * 0.75f, color.A);
+            else if (button.IsHovered) color = new GameColor(Lighter(color.R), Lighter(color.G), Lighter(color.B), color.A);
+        }
         Texture2D texture = sprites.Of(item.Sprite);
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(position, size), Vector2.Zero, 0f, color.ToRaylib());
         Rectangles++;
     }
+
+    private static float Lighter(float channel) => channel + (1f - channel) * 0.22f;
 
     private void DrawDropdown(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)
     {

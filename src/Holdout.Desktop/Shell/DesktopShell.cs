@@ -8,6 +8,7 @@ using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Raylib_cs;
 
 namespace Holdout.Desktop.Shell;
@@ -32,6 +33,8 @@ public sealed class DesktopShell : IDisposable
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
     private readonly HostCardView? _host;
+    private readonly BrowserFrameView _browser;
+    private readonly SimulatedHost? _simulatedHost;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
@@ -49,6 +52,8 @@ public sealed class DesktopShell : IDisposable
         _gui = new GuiRenderer(world, _text);
         _overlays = new OverlayRenderer(world, _sprites);
         if (host is not null) _host = new HostCardView(host, _text);
+        _browser = new BrowserFrameView(world, _text);
+        _simulatedHost = host;
         _target = new FrameTarget(world.Screen);
         bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
@@ -68,8 +73,12 @@ public sealed class DesktopShell : IDisposable
 
     public GameFont Font => _font;
 
-    /// <summary>Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given; returns the exit code.</summary>
-    public int Run(int? frames = null, string? screenshotPath = null)
+    /// <summary>
+    /// Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given;
+    /// returns the exit code. With <paramref name="replay"/> the recorded inputs and frame times drive the world
+    /// instead of the devices and the clock, until the recording ends; <paramref name="recorder"/> records the run.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshotPath = null, InputRecorder? recorder = null, InputReplayer? replay = null)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -77,15 +86,37 @@ public sealed class DesktopShell : IDisposable
         {
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
-            _window.Poll();
-            if (_host is not null) _devices.Withheld = _host.TakeInput(_window.Width, _window.Height);
-            // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
-            _devices.Sample();
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
+            double dt;
+            byte shellEvents = 0;
+            if (replay is not null)
+            {
+                _window.Poll(feedWorld: false);
+                if (!replay.TryApply(out dt)) break;
+                _window.FitTo(_world.Screen);
+                RecordedRun.CarryOut(replay.ShellEvents, _simulatedHost);
+            }
+            else
+            {
+                _window.Poll();
+                // The host's cards lie over the browser's frame, so they have the first say.
+                bool withheld = false;
+                if (_host is not null && _simulatedHost is not null)
+                {
+                    HostCard? shown = _simulatedHost.Card;
+                    withheld = _host.TakeInput(_window.Width, _window.Height);
+                    if (shown is not null && _simulatedHost.Card is null) shellEvents |= RecordedRun.HostCardClosed;
+                }
+                _devices.Withheld = withheld || _browser.TakeInput(_window.Width, _window.Height);
+                // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
+                _devices.Sample();
+                double now = clock.Elapsed.TotalSeconds;
+                dt = Math.Clamp(frame == 0 ? 1.0 / 60.0 : now - last, 1e-4, 0.25);
+                last = now;
+            }
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
-            _world.Step(Math.Clamp(dt, 1e-4f, 0.25f));
+            recorder?.Capture(dt, shellEvents);
+            _world.Step(dt);
+            recorder?.Commit();
             _font.RefreshIfNeeded();
             _audio.Pump();
         }
@@ -122,6 +153,7 @@ public sealed class DesktopShell : IDisposable
             _gui.Draw();
             _overlays.Draw(w, h);
             _canvas.Draw(GameHud.PanelSortOrder, int.MaxValue);
+            _browser.Draw(w, h);
             _host?.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
         }

@@ -7,8 +7,8 @@ namespace Holdout.Desktop.Shell;
 
 /// <summary>
 /// Where the world is drawn: straight into the window (anti-aliased) when the quality draws at the
-/// window's own size, otherwise into an off-screen texture at the render resolution times the
-/// quality's scale, stretched over the window. The window stays the player's size either way.
+/// window's own size, otherwise into an off-screen texture at a share of the window (see
+/// <see cref="DrawSize"/>), stretched over the window. The window stays the player's size either way.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
@@ -26,9 +26,7 @@ public sealed class FrameTarget : IDisposable
     /// <summary>Starts drawing the world; pass the quality in force.</summary>
     public void Begin(QualityProfile quality, int windowWidth, int windowHeight)
     {
-        // Until the game sets a resolution of its own, the render resolution follows the window.
-        ScreenSize resolution = _screen.RenderResolutionSet ? _screen.RenderResolution : new ScreenSize(windowWidth, windowHeight);
-        (int w, int h) = quality.ScaledSize(resolution.Width, resolution.Height);
+        (int w, int h) = DrawSize(_screen, quality, windowWidth, windowHeight);
         Width = w;
         Height = h;
         if (quality.Antialiasing && w == windowWidth && h == windowHeight)
@@ -59,6 +57,22 @@ public sealed class FrameTarget : IDisposable
         var source = new Rectangle(0f, 0f, _texture.Texture.Width, -_texture.Texture.Height);
         Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
     }
+
+    /// <summary>
+    /// Pixels the world is drawn at. The game's resolution is a share of the display; the desktop draws the
+    /// same share of the window, whatever its size (the window is the player's), and that share stands in for
+    /// the quality's own scale. Until the game sets a resolution the quality's scale of the window is drawn.
+    /// </summary>
+    internal static (int Width, int Height) DrawSize(Screen screen, QualityProfile quality, int windowWidth, int windowHeight)
+    {
+        if (!screen.RenderResolutionSet) return quality.ScaledSize(windowWidth, windowHeight);
+        ScreenSize render = screen.RenderResolution;
+        ScreenSize display = screen.CurrentResolution;
+        return (Share(windowWidth, render.Width, display.Width), Share(windowHeight, render.Height, display.Height));
+    }
+
+    private static int Share(int window, int render, int display) =>
+        Math.Max(1, (int)MathF.Round(window * Math.Clamp(render / (float)Math.Max(1, display), 0f, 1f)));
 
     public void Dispose()
     {

@@ -70,6 +70,18 @@ public sealed class AutopilotDriver : IControlDriver
         var windows = new WindowPilot();
         world.SceneLoaded += _ => windows.Reset();
         world.AddSystem(FramePhase.Input, () => windows.Step(world));
+        var menu = new MenuPilot();
+        world.SceneLoaded += _ => menu.Reset();
+        // The mouse in the menu (the street's clicks and the panels') and on the tutorial's skip button.
+        // It drives the input, so what it writes is what a recording keeps; after the handlers above, so
+        // it decides last who drives the input in those scenes. Elsewhere the street's bot goes on as it
+        // was, for a page shown over the game.
+        var panels = new PanelPilot(menu);
+        world.SceneLoaded += name => panels.SceneLoaded(world, name);
+        world.AddSystem(FramePhase.Input, () =>
+        {
+            if (world.Input.Driver != panels) menu.Step(world);
+        });
     }
 
     public void TakeControls(World world)

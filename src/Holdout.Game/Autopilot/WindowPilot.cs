@@ -62,10 +62,10 @@ internal sealed class WindowPilot
         Button? button = window.Transform.Find(buttonName)?.SceneObject.GetComponent<Button>();
         if (button is null || !button.Interactable || !OnTop(world, button)) return;
         _shown = null;
-        button.Click();
+        world.Input.DriverClick(button);
     }
 
-    private static bool OnTop(World world, Button button)
+    internal static bool OnTop(World world, Button button)
     {
         GuiRect r = button.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default;
         SceneObject? hit = UiLayout.HitTest(world, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));

@@ -74,6 +74,8 @@ public sealed class GameplayManager : Behaviour
     public GUIManager guiManager = null!;
     public AudioSource? audioSource;
     public MusicScript? musicScript;
+    // The game's own music, started as the menu's is stopped.
+    public AudioSource? gameMusic;
     public FirstPersonController playerController = null!;
     public int[] waveCount = new int[4];
     public AdvertismentManager? adManager;
@@ -108,6 +110,7 @@ public sealed class GameplayManager : Behaviour
     protected override void Start()
     {
         musicScript?.StopMusic();
+        gameMusic?.Play();
         audioSource = GetComponent<AudioSource>();
         Pause();
         wallHP.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Holdout.Game.Localisation;
+using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;
@@ -72,19 +73,7 @@ internal sealed class GameplaySequences(GameplayManager manager)
         if (label is not null) label.Text = message;
     }
 
-    public IEnumerator PopIn(float scaleDelta)
-    {
-        int i = 25;
-        Transform label = manager.messageForPlayer.Transform;
-        label.LocalScale = new Vector3(0.1f - scaleDelta, 0.1f - scaleDelta, 0f);
-        while (i > 0)
-        {
-            Vector3 scale = label.LocalScale;
-            label.LocalScale = new Vector3(scale.X + 4f * scaleDelta, scale.Y + 4f * scaleDelta, 0f);
-            i--;
-            yield return Wait.Seconds(scaleDelta);
-        }
-    }
+    public IEnumerator PopIn(float scaleDelta) => MessageGrow.Run(manager.messageForPlayer.Transform, scaleDelta);
 
     public IEnumerator BlackScreen()
     {

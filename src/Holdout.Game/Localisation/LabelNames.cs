@@ -9,6 +9,8 @@ public static class LabelNames
     public const string QualityText = "QualityText";
     public const string LanguageText = "LanguageText";
     public const string TutorialText = "TutorialText";
+    public const string MoreGamesText = "MoreGamesText";
+    public const string SettingsHeaderText = "SettingsHeaderText";
 
     public const string InventoryText = "InventoryText";
     public const string ShopText = "ShopText";

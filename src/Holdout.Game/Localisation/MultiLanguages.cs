@@ -52,6 +52,8 @@ public static class MultiLanguages
 
     public static string MORE_GAMES => Pick("Больше игр", "Más juegos", "Mehr Spiele", "Mais jogos", "更多精彩");
 
+    public static string PAGE_UNAVAILABLE => Pick("Эта страница сейчас недоступна.", "Esta página no está disponible ahora.", "Diese Seite ist gerade nicht verfügbar.", "Esta página não está disponível agora.", "该页面暂时无法打开。");
+
     public static string EXIT => Pick("Выход", "Salida", "Ausgang", "Saída", "退出");
 
     public static string QUALITY => Pick("Качество", "Calidad", "Qualität", "Qualidade", "画质");

@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Services;
 using Holdout.Platform.Storage;
@@ -13,21 +13,9 @@ public sealed class Translate : Behaviour
 {
     public const string LanguageKey = "Language";
 
-    // "A first instance exists" holds for the whole run, and a run is one World: keying the flag by the
-    // World keeps separate worlds (tests running side by side) from seeing each other's instance, and
-    // the weak table lets a disposed World go.
-    private static readonly ConditionalWeakTable<World, object> _isInitialized = new();
-    private static readonly object _firstInstanceMarker = new();
+    private static readonly KeptOnce<Translate> _isInitialized = new();
 
-    protected override void Awake()
-    {
-        if (!_isInitialized.TryAdd(World, _firstInstanceMarker))
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        World.KeepAcrossScenes(SceneObject);
-    }
+    protected override void Awake() => _isInitialized.Keep(this);
 
     public void InitializeLanguage()
     {
@@ -50,6 +38,8 @@ public sealed class Translate : Behaviour
         SetLabel(LabelNames.QualityText, MultiLanguages.QUALITY);
         SetLabel(LabelNames.LanguageText, MultiLanguages.LANGUAGE);
         SetLabel(LabelNames.TutorialText, MultiLanguages.TUTORIAL);
+        SetLabel(LabelNames.MoreGamesText, MultiLanguages.MORE_GAMES);
+        SetLabel(LabelNames.SettingsHeaderText, MultiLanguages.SETTINGS);
     }
 
     public void TranslateShop()

@@ -89,6 +89,7 @@ public static class GameScene
         manager.shopStage1 = shops[0];
         manager.shopStage2 = shops[1];
         manager.shopStage3 = shops[2];
+        manager.gameMusic = MusicPlayers.Game(world);
     }
 
     private static void PlaceAt(World world, SceneObject player, string viewpoint)
@@ -109,7 +110,7 @@ public static class GameScene
         world.Log.Error($"unknown viewpoint '{viewpoint}' (known: {string.Join(", ", names)}); the player starts at the start");
     }
 
-    private static void Light(World world)
+    internal static void Light(World world)
     {
         world.Lighting = new SceneLighting
         {
@@ -125,7 +126,7 @@ public static class GameScene
         };
     }
 
-    private static void Town(World world)
+    internal static void Town(World world)
     {
         float length = GameLevelLayout.LevelEndZ - GameLevelLayout.LevelStartZ;
         float midZ = (GameLevelLayout.LevelEndZ + GameLevelLayout.LevelStartZ) / 2f;
@@ -191,13 +192,7 @@ public static class GameScene
     {
         SceneObject wall = Props.Block(world, name, position, GameLevelLayout.WallSize, GameLevelLayout.WallColor);
         wall.Tag = "Wall";
-        Material plank = Material.Solid(GameLevelLayout.WallColor * 0.7f);
-        for (int i = -4; i <= 4; i++)
-        {
-            Props.Visual(world, "Plank", wall, Mesh.Box, new Vector3(i * 0.11f, 0f, -0.55f), new Vector3(0.03f, 1.05f, 0.2f), plank);
-        }
-        Props.Visual(world, "Beam", wall, Mesh.Box, new Vector3(0f, 0.3f, -0.6f), new Vector3(1.02f, 0.08f, 0.25f), plank)
-            .Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
+        BarrierFront(world, wall);
         ObjectDamageManager health = wall.AddComponent<ObjectDamageManager>();
         health.stage = stage;
         health.HP = stage == 1 ? Balance.FirstWallHP : Balance.SecondWallHP;
@@ -214,9 +209,7 @@ public static class GameScene
     {
         SceneObject shop = world.CreateObject(name);
         shop.Transform.Position = position;
-        Props.Block(world, "Counter", new Vector3(0f, 0.55f, 0f), new Vector3(2.4f, 1.1f, 0.9f), new Color(0.35f, 0.28f, 0.2f), shop);
-        Props.Block(world, "Awning", new Vector3(0f, 2.6f, 0f), new Vector3(3f, 0.12f, 1.8f), GameLevelLayout.ShopColor, shop, solid: false);
-        Props.Visual(world, "Sign", shop, Mesh.Box, new Vector3(0f, 3.1f, 0f), new Vector3(2.2f, 0.6f, 0.1f), Material.Glow(GameLevelLayout.ShopColor));
+        ShopStand(world, shop);
         BoxCollider zone = shop.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Size = GameLevelLayout.ShopZoneSize;
@@ -237,6 +230,26 @@ public static class GameScene
         GUIArrow arrow = target.AddComponent<GUIArrow>();
         arrow.wall = isWall;
         arrow.offsetHeight = GameLevelLayout.MarkerRise;
+    }
+
+    // The planks and the beam nailed across a barrier wall's face (the wall is a unit box scaled to its size).
+    internal static void BarrierFront(World world, SceneObject wall)
+    {
+        Material plank = Material.Solid(GameLevelLayout.WallColor * 0.7f);
+        for (int i = -4; i <= 4; i++)
+        {
+            Props.Visual(world, "Plank", wall, Mesh.Box, new Vector3(i * 0.11f, 0f, -0.55f), new Vector3(0.03f, 1.05f, 0.2f), plank);
+        }
+        Props.Visual(world, "Beam", wall, Mesh.Box, new Vector3(0f, 0.3f, -0.6f), new Vector3(1.02f, 0.08f, 0.25f), plank)
+            .Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
+    }
+
+    // A shop's counter, awning and glowing sign.
+    internal static void ShopStand(World world, SceneObject shop)
+    {
+        Props.Block(world, "Counter", new Vector3(0f, 0.55f, 0f), new Vector3(2.4f, 1.1f, 0.9f), new Color(0.35f, 0.28f, 0.2f), shop);
+        Props.Block(world, "Awning", new Vector3(0f, 2.6f, 0f), new Vector3(3f, 0.12f, 1.8f), GameLevelLayout.ShopColor, shop, solid: false);
+        Props.Visual(world, "Sign", shop, Mesh.Box, new Vector3(0f, 3.1f, 0f), new Vector3(2.2f, 0.6f, 0.1f), Material.Glow(GameLevelLayout.ShopColor));
     }
 
     private static void MutantArea(World world)

@@ -16,6 +16,7 @@ public static class GameScenes
         GameSceneOptions game = options ?? GameSceneOptions.Default;
         return new SceneRegistry()
             .Add(SceneNames.Menu, WithBridge(MenuScene.Build))
+            .Add(SceneNames.Tutorial, WithBridge(TutorialScene.Build))
             .Add(SceneNames.Game, WithBridge(world => GameScene.Build(world, game)))
             .Add(SceneNames.Sandbox, WithBridge(SandboxScene.Build))
             .Add(SceneNames.ZombieShowcase, WithBridge(ZombieShowcase.Build))

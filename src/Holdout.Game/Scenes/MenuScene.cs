@@ -9,49 +9,37 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes;
 
-// Where the program starts: the near end of the ruined street at nightfall behind a title and a column
-// of buttons. The tutorial button shows only while a tutorial scene is registered; settings come later.
+// Where the program starts: the near end of the ruined street at nightfall, the menu's panels sliding in
+// over it from the left, the menu music playing.
 public static class MenuScene
 {
     public const string Title = "HOLDOUT";
     public const string StartButtonName = "StartButton";
     public const string TutorialButtonName = "TutorialButton";
     public const string SettingsButtonName = "SettingsButton";
+    public const string MoreGamesButtonName = "MoreGamesButton";
     public const string ExitButtonName = "ExitButton";
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
 
     public static void Build(World world)
     {
         Light(world);
         Street(world);
+        Template helicopter = MenuActors.Build(world);
         Eye(world);
+        MusicPlayers.Menu(world);
+        LoadingScreen.Build(world);
 
         // Created before the menu, so the menu's wake finds the translator that is kept (a later copy removes itself).
         world.CreateObject("Translate").AddComponent<Translate>();
-        EntryMenu menu = world.CreateObject("Menu").AddComponent<EntryMenu>();
+        SceneObject controller = world.CreateObject("Menu");
+        MenuScript menu = controller.AddComponent<MenuScript>();
+        menu.helicopter = helicopter;
+        controller.AddComponent<SettingsManager>();
 
         SceneObject canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        SceneObject shade = GameHud.Element(world, canvas, "MenuShade", Left, Left, Vector2.Zero, new Vector2(760f, 1080f));
-        Image shadeImage = shade.AddComponent<Image>();
-        shadeImage.Color = new Color(0.03f, 0.03f, 0.05f, 0.62f);
-        shadeImage.RaycastTarget = false;
-
-        TextLabel title = GameHud.Element(world, canvas, "Title", Left, Left, new Vector2(110f, 330f), new Vector2(620f, 170f)).AddComponent<TextLabel>();
-        title.Text = Title;
-        title.FontSize = 140f;
-        title.Color = new Color(0.92f, 0.3f, 0.18f);
-        title.Alignment = TextAlignment.MiddleLeft;
-
-        // Buttons stack from the top; one that is not shown leaves no gap.
-        float y = 110f;
-        Button(world, canvas, StartButtonName, LabelNames.StartText, MultiLanguages.START_GAME, ref y, menu.StartGame);
-        Button(world, canvas, TutorialButtonName, LabelNames.TutorialText, MultiLanguages.TUTORIAL, ref y, menu.StartTutorial, world.Registry.Contains(SceneNames.Tutorial));
-        // Nothing to set yet: kept in the tree, out of sight, until the settings screen exists.
-        Button(world, canvas, SettingsButtonName, LabelNames.SettingsText, MultiLanguages.SETTINGS, ref y, null, shown: false);
-        Button(world, canvas, ExitButtonName, LabelNames.ExitText, MultiLanguages.EXIT, ref y, menu.ExitGame);
+        MenuPanels.Main(world, canvas, menu);
+        SettingsPanel.Build(world, canvas, menu);
     }
 
     private static void Light(World world)
@@ -123,19 +111,5 @@ public static class MenuScene
         eye.Transform.Rotation = Rotations.Euler(4f, 14f, 0f);
         Camera camera = eye.AddComponent<Camera>();
         camera.BackgroundColor = world.Lighting.SkyColor;
-    }
-
-    private static void Button(World world, SceneObject canvas, string name, string labelName, string text, ref float y, Action? onClick, bool shown = true)
-    {
-        SceneObject button = GameHud.Element(world, canvas, name, Left, Left, new Vector2(110f, y), new Vector2(520f, 110f));
-        button.AddComponent<Image>().Color = new Color(0.16f, 0.17f, 0.2f, 0.95f);
-        Button click = button.AddComponent<Button>();
-        if (onClick is not null) click.AddListener(onClick);
-        TextLabel label = GameHud.Element(world, button, labelName, Centre, Centre, Vector2.Zero, new Vector2(480f, 100f)).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = 54f;
-        label.Color = Color.White;
-        button.SetActive(shown);
-        if (shown) y -= 140f;
     }
 }

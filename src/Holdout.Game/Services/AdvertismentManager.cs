@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using Holdout.Game.Scenes;
 using Holdout.Platform;
 
 namespace Holdout.Game.Services;
@@ -9,25 +9,14 @@ public sealed class AdvertismentManager : Behaviour
 {
     public const int KeptEvents = 32;
 
-    // Keyed by World, as "a first instance exists" holds for one run.
-    private static readonly ConditionalWeakTable<World, AdvertismentManager> _isInitialized = new();
+    private static readonly KeptOnce<AdvertismentManager> _isInitialized = new();
 
     private readonly List<string> _recentEvents = new(KeptEvents);
 
     // The last analytics texts passed in, oldest first; nothing reports them anywhere.
     public IReadOnlyList<string> RecentEvents => _recentEvents;
 
-    protected override void Awake()
-    {
-        if (_isInitialized.TryGetValue(World, out AdvertismentManager? first) && first.IsAlive && first != this)
-        {
-            Enabled = false;
-            World.Destroy(SceneObject);
-            return;
-        }
-        _isInitialized.AddOrUpdate(World, this);
-        World.KeepAcrossScenes(SceneObject);
-    }
+    protected override void Awake() => _isInitialized.Keep(this);
 
     public void AddEvent(string eventName)
     {

@@ -1,11 +1,35 @@
 using Holdout.Platform;
+using Holdout.Platform.Audio;
 
 namespace Holdout.Game.UI;
 
-// The menu music object: it outlives scene changes until the game scene stops it.
+// The menu music: it plays on through scene changes until the game scene stops it. A scene that brings
+// another copy while one still plays (the menu loaded again) loses its copy, so one music plays at a time
+// and the one playing is not cut off.
 public sealed class MusicScript : Behaviour
 {
-    protected override void Awake() => World.KeepAcrossScenes(SceneObject);
+    public AudioSource? source;
 
-    public void StopMusic() => World.Destroy(SceneObject);
+    protected override void Awake()
+    {
+        source ??= GetComponent<AudioSource>();
+        MusicScript? first = World.FindFirst<MusicScript>();
+        if (first is not null && first != this)
+        {
+            Enabled = false;
+            World.Destroy(SceneObject);
+            return;
+        }
+        World.KeepAcrossScenes(SceneObject);
+        if (source is { IsPlaying: false }) source.Play();
+    }
+
+    public bool IsPlaying => source is { IsAlive: true, IsPlaying: true };
+
+    // Silent at once, not at the end of the frame: the game's own music may start in the same frame.
+    public void StopMusic()
+    {
+        source?.Stop();
+        World.Destroy(SceneObject);
+    }
 }

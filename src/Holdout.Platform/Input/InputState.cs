@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseWasHeld = new bool[3];
     private readonly List<Touch> _touches = new(10);
+    private List<int> _driverClicks = new(4);
+    private List<int> _lastDriverClicks = new(4);
 
     public Vector2 MousePosition { get; private set; }
 
@@ -84,6 +86,20 @@ public sealed class InputState
         catch (Exception e) { log.Error($"input driver {Driver.GetType().Name}: {e}"); }
     }
 
+    /// <summary>
+    /// A driver (the autopilot) clicks a button as the player's hand would. The click is the button's own;
+    /// unlike a click made by game code, it is the player's input, so a recording keeps it.
+    /// </summary>
+    public void DriverClick(UI.Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        _driverClicks.Add(button.SceneObject.Serial);
+        button.Click();
+    }
+
+    /// <summary>The objects whose buttons a driver clicked in the frame that just ended, by serial.</summary>
+    internal List<int> LastFrameDriverClicks => _lastDriverClicks;
+
     /// <summary>Ends the previous frame's edges: what is held now becomes what was held.</summary>
     public void EndFrame()
     {
@@ -91,5 +107,7 @@ public sealed class InputState
         Array.Copy(_mouseHeld, _mouseWasHeld, _mouseHeld.Length);
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
+        (_lastDriverClicks, _driverClicks) = (_driverClicks, _lastDriverClicks);
+        _driverClicks.Clear();
     }
 }

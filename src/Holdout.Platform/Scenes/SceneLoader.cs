@@ -11,6 +11,7 @@ public sealed class SceneLoader
 
     private readonly World _world;
     private readonly List<SceneLoadOperation> _asyncLoads = new();
+    private readonly List<string> _history = new();
     private string? _pendingLoad;
 
     internal SceneLoader(World world) => _world = world;
@@ -23,6 +24,9 @@ public sealed class SceneLoader
 
     /// <summary>Number of scene swaps so far.</summary>
     public int LoadCount { get; private set; }
+
+    /// <summary>The names of the scenes loaded so far, in the order they were loaded (the first one included).</summary>
+    public IReadOnlyList<string> History => _history;
 
     /// <summary>Requests a swap to <paramref name="sceneName"/> at the end of this frame.</summary>
     public void Load(string sceneName)
@@ -74,6 +78,7 @@ public sealed class SceneLoader
         ActiveSceneName = sceneName;
         ActiveSceneIndex = _world.Registry.IndexOf(sceneName);
         LoadCount++;
+        _history.Add(sceneName);
     }
 
     private void EnsureKnown(string sceneName)

@@ -14,6 +14,9 @@ public sealed class Button : Behaviour
     /// <summary>True while a pointer that went down on it is held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True while the mouse rests over it (it is the interactable top-most element there); touches never hover.</summary>
+    public bool IsHovered { get; internal set; }
+
     public void AddListener(Action onClick)
     {
         ArgumentNullException.ThrowIfNull(onClick);

@@ -65,6 +65,7 @@ internal sealed class PointerRouter(World world)
         state.Position = position;
         int top = TopAt(position);
         Hover(state, top, delta);
+        if (state.Id == MousePointerId) HoverButton(state, top);
         if (down && !state.Pressed) Press(state, top, delta);
         else if (state.Pressed && delta != Vector2.Zero && state.DragTarget is not null)
         {
@@ -96,8 +97,26 @@ internal sealed class PointerRouter(World world)
         if (target is not null) Send<IPointerEnterHandler>(target, Event(state, delta));
     }
 
+    // The button under the mouse, for its hover look: only one that a click there would reach.
+    private void HoverButton(PointerState state, int top)
+    {
+        Button? button = top >= 0 && _hits[top].Interactable && _hits[top].OptionsOf is null
+            ? FindClickable(_hits[top].Object)?.GetComponent<Button>()
+            : null;
+        if (button is { Interactable: false }) button = null;
+        if (button == state.HoveredButton) return;
+        if (state.HoveredButton is not null) state.HoveredButton.IsHovered = false;
+        state.HoveredButton = button;
+        if (button is not null) button.IsHovered = true;
+    }
+
     private void Leave(PointerState state)
     {
+        if (state.HoveredButton is not null)
+        {
+            state.HoveredButton.IsHovered = false;
+            state.HoveredButton = null;
+        }
         if (state.Hovered is null) return;
         SceneObject was = state.Hovered;
         state.Hovered = null;
@@ -295,6 +314,7 @@ internal sealed class PointerRouter(World world)
         free.Id = id;
         free.InUse = true;
         free.Hovered = null;
+        free.HoveredButton = null;
         Reset(free);
         return free;
     }
@@ -309,6 +329,7 @@ internal sealed class PointerRouter(World world)
         public float DragDistance;
         public Vector2 Position;
         public SceneObject? Hovered;
+        public Button? HoveredButton;
         public SceneObject? DownTarget;
         public SceneObject? UpTarget;
         public SceneObject? DragTarget;

@@ -35,6 +35,8 @@ public sealed class CommandLineTests
         { ["--offer-reward"], o => o.OfferReward, true },
         { ["--stage", "2"], o => o.Stage!, 2 },
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
+        { ["--headless", "--autopilot", "--record", "run.rec"], o => o.RecordPath!, "run.rec" },
+        { ["--replay", "run.rec", "--headless"], o => (o.ReplayPath!, o.Headless), ("run.rec", true) },
     };
 
     [Theory, MemberData(nameof(GoodFlags))]
@@ -68,6 +70,13 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
     [InlineData(new[] { "--viewpoint" }, "--viewpoint")]
+    [InlineData(new[] { "--record" }, "--record")]
+    [InlineData(new[] { "--replay", "--headless" }, "--replay")]
+    [InlineData(new[] { "--record", "a.rec", "--replay", "b.rec" }, "--replay")]
+    [InlineData(new[] { "--replay", "a.rec", "--seed", "3" }, "--seed")]       // the recording has its own
+    [InlineData(new[] { "--autopilot", "--replay", "a.rec" }, "--autopilot")]
+    [InlineData(new[] { "--replay", "a.rec", "--seconds", "30" }, "--seconds")]
+    [InlineData(new[] { "--benchmark-draw", "--record", "a.rec" }, "--benchmark-draw")]
     public void Parse_BadFlags_FailWithAMessageNamingTheFlag(string[] args, string named)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
@@ -79,7 +88,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

@@ -1,9 +1,12 @@
 using System.Text.Json;
 using Holdout.Desktop;
 using Holdout.Desktop.Host;
+using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services;
 using Holdout.Platform;
+using Holdout.Platform.Scenes;
+using Holdout.Platform.Services;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Desktop;
@@ -43,5 +46,44 @@ public sealed class HeadlessRunnerTests
         JsonElement root = summary.RootElement;
         Assert.InRange(root.GetProperty("frames").GetInt32(), 170, 190);
         Assert.Equal("""{"ADShowChaPing":2,"ADShowQuit":1}""", root.GetProperty("hostCalls").GetRawText());
+    }
+
+    [Fact]
+    public void Summary_AfterSceneChanges_ListsTheScenesLoadedInOrder()
+    {
+        var scenes = new SceneRegistry().Add("A", static _ => { }).Add("B", static _ => { });
+        using var t = new TestWorld(scenes: scenes);
+        t.World.Scenes.LoadNow("A");
+        t.World.Scenes.Load("B");
+        t.Step();
+        t.World.Scenes.Load("A");
+        t.Step();
+
+        using JsonDocument summary = JsonDocument.Parse(HeadlessRunner.Summary(t.World, 2));
+
+        Assert.Equal("""["A","B","A"]""", summary.RootElement.GetProperty("scenes").GetRawText());
+    }
+
+    // The promotion page belongs to the run: its summary is there in every scene, with or without a server.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Summary_OfAMenuRun_ReportsThePromotionPage(bool withServer)
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.Text("""{"needShowPage": "true", "portrait": false, "urlAndroid": "https://example.org/more"}"""));
+        var device = new Device(SystemLanguage.English, Device.DefaultApplicationIdentifier, RuntimePlatform.Desktop) { PromotionServer = withServer ? server.BaseAddress : null };
+        using var t = new TestWorld(scenes: GameScenes.CreateRegistry(), device: device);
+        t.World.Scenes.LoadNow(SceneNames.Menu);
+        t.Step();
+        PromoSDK promo = PromoSDK.Instance(t.World)!;
+        if (withServer) Services.PromoFixture.Finish(promo.Download);
+        t.Step(3);
+
+        using JsonDocument summary = JsonDocument.Parse(HeadlessRunner.Summary(t.World, 4));
+
+        string expected = withServer
+            ? """{"server":true,"fetched":true,"needShowPage":true,"portrait":false,"urlAndroid":"https://example.org/more","problem":"","openings":{"Auto":1}}"""
+            : """{"server":false,"fetched":false,"needShowPage":false,"portrait":true,"urlAndroid":"","problem":"","openings":{}}""";
+        Assert.Equal(expected, summary.RootElement.GetProperty("promo").GetRawText());
     }
 }

@@ -103,15 +103,17 @@ public sealed class GameplayManagerSequenceTests
     }
 
     [Fact]
-    public void ShowMessage_PopsInFrom009To109In25Steps()
+    public void ShowMessage_GrowsFrom009ToExactlyItsFullSizeIn25Steps()
     {
         using var f = Quiet();
         f.Flow.StartSequence(f.Flow.ShowMessage("pop", 5f, false));
-        Assert.Equal(0.13f, f.Message.Transform.LocalScale.X, 4);
-        f.Step(24);
-        Assert.Equal(1.09f, f.Message.Transform.LocalScale.X, 4);
+        Assert.Equal(0.09f + 0.91f / 25f, f.Message.Transform.LocalScale.X, 4);
+        f.Step(23);
+        Assert.True(f.Message.Transform.LocalScale.X < 1f);
+        f.Step(1);
+        Assert.Equal(new Vector3(1f, 1f, 0f), f.Message.Transform.LocalScale);
         f.Step(5);
-        Assert.Equal(new Vector3(1.09f, 1.09f, 0f), f.Message.Transform.LocalScale);
+        Assert.Equal(new Vector3(1f, 1f, 0f), f.Message.Transform.LocalScale);
     }
 
     [Fact]

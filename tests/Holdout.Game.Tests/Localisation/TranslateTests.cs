@@ -102,8 +102,8 @@ public sealed class TranslateTests
     {
         {
             nameof(Translate.TranslateMenu),
-            ["StartText", "SettingsText", "ExitText", "QualityText", "LanguageText", "TutorialText"],
-            ["Spiel beginnen", "Einstellungen", "Ausgang", "Qualität", "Sprache", "Tutorial"]
+            ["StartText", "SettingsText", "ExitText", "QualityText", "LanguageText", "TutorialText", "MoreGamesText", "SettingsHeaderText"],
+            ["Spiel beginnen", "Einstellungen", "Ausgang", "Qualität", "Sprache", "Tutorial", "Mehr Spiele", "Einstellungen"]
         },
         { nameof(Translate.TranslateShop), ["InventoryText", "ShopText", "CloseText"], ["Inventar", "Geschäft", "Schließen"] },
         { nameof(Translate.TranslateInGameMenu), ["PauseText", "ResumeText", "MainMenuText"], ["Pause", "Fortsetzen", "Hauptmenü"] },

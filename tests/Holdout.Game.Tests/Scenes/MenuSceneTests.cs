@@ -1,5 +1,11 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Health;
 using Holdout.Game.Localisation;
+using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Services;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Services;
@@ -31,9 +37,8 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(3, _t.Store.GetInt(Translate.LanguageKey));
         Assert.Equal("Spiel beginnen", _t.World.Find(LabelNames.StartText)!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("Ausgang", _t.World.Find(LabelNames.ExitText)!.GetComponent<TextLabel>()!.Text);
-        // No tutorial scene and no settings screen yet: their buttons are not offered.
-        Assert.Null(_t.World.Find(MenuScene.TutorialButtonName));
-        Assert.Null(_t.World.Find(MenuScene.SettingsButtonName));
+        Assert.Equal("Tutorial", _t.World.Find(LabelNames.TutorialText)!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Einstellungen", _t.World.Find(LabelNames.SettingsText)!.GetComponent<TextLabel>()!.Text);
         Assert.True(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);
     }
@@ -41,6 +46,7 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Start_ThenMainMenuOfTheEndWindow_GoesToTheGameAndBackWithOneTranslator()
     {
+        _t.Store.SetInt(TutorialScript.NeedTutorialKey, 0);
         ButtonNamed(MenuScene.StartButtonName).Click();
         _t.Step(2);
 
@@ -51,6 +57,7 @@ public sealed class MenuSceneTests : IDisposable
 
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
         Assert.Single(_t.World.FindAll<Translate>());
+        Assert.Single(_t.World.FindAll<PromoSDK>());
         ButtonNamed(MenuScene.StartButtonName).Click();
         _t.Step(2);
         Assert.Equal(SceneNames.Game, _t.World.Scenes.ActiveSceneName);
@@ -58,15 +65,62 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Exit_Clicked_AsksTheProgramToQuitAndTheWorldStepsOn()
+    public void Exit_Clicked_LeavesTheDecisionToTheHostAndTheWorldStepsOn()
     {
-        Assert.False(_t.World.QuitRequested);
+        var host = new RecordingHost();
+        _t.World.HostActivity.Connect(host);
 
         ButtonNamed(MenuScene.ExitButtonName).Click();
         _t.Step();
 
-        Assert.True(_t.World.QuitRequested);
+        Assert.Equal([AdvertisingSystem.QuitMethod], host.Methods);
+        Assert.False(_t.World.QuitRequested);
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Street_BehindThePanels_HasZombiesThatWanderAndBarrelsThatBlowThemOver()
+    {
+        var zombies = _t.World.FindAll<MenuDamageManager>();
+        Vector3[] start = zombies.Select(z => z.Transform.Position).ToArray();
+        _t.StepSeconds(6f);
+
+        Assert.Equal(MenuActors.Zombies.Length, zombies.Count);
+        Assert.True(zombies.Count(z => Vector3.Distance(z.Transform.Position, start[zombies.IndexOf(z)]) > 1f) >= 3, "hardly anyone moved");
+        ExplosiveBarrelScript barrel = _t.World.FindAll<ExplosiveBarrelScript>().First(b => b.menu);
+        barrel.explode = true;
+        _t.StepSeconds(1f);
+        Assert.Contains(zombies, z => z.isDead && z.damageExplosion);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void Helicopter_SpawnedFromTheMenusTemplate_CrossesTheSkyAndIsGone()
+    {
+        SceneObject copter = _t.World.Spawn(MenuActors.Helicopter());
+        float distance = Vector3.Distance(MenuActors.HelicopterStart, MenuActors.HelicopterPoint);
+        _t.StepSeconds(2f);
+        Assert.True(copter.Transform.Position.X > MenuActors.HelicopterStart.X + 10f);
+        _t.StepSeconds(5f * MathF.Log(distance / MenuHelicopter.RemoveDistance));
+
+        Assert.False(copter.IsAlive);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void MoreGames_WithoutAPromotionServer_SaysThePageIsUnavailableInTheMenusLanguage()
+    {
+        SceneObject notice = _t.World.Find(MenuActors.NoticeCanvasName)!.Transform.Find(MenuActors.NoticeName)!.SceneObject;
+        Assert.False(notice.ActiveSelf);
+
+        ButtonNamed(MenuScene.MoreGamesButtonName).Click();
+        _t.Step();
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("Diese Seite ist gerade nicht verfügbar.", notice.GetComponentInChildren<TextLabel>()!.Text);
+        _t.StepSeconds(3.5f);
+
+        Assert.False(notice.ActiveSelf);
+        Assert.False(_t.World.Browser.IsOpen);
     }
 
     [Fact]

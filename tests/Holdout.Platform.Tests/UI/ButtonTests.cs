@@ -93,6 +93,45 @@ public sealed class ButtonTests
         Assert.False(button.IsPressed);
     }
 
+    public static TheoryData<string, Action<TestWorld, Button>, bool> HoverCases => new()
+    {
+        { "resting over it", static (_, _) => { }, true },
+        { "moved off it", static (t, _) => t.World.Input.SetMouse(UiFixture.Screen(new Vector2(500f, 0f)), Vector2.Zero), false },
+        { "not interactable", static (_, b) => b.Interactable = false, false },
+        { "its object hidden", static (_, b) => b.SceneObject.SetActive(false), false },
+        { "pointer captured for looking", static (t, _) => t.World.Input.PointerCaptured = true, false },
+        { "covered by a later image", static (_, b) => UiFixture.Element(b.SceneObject.Transform.Parent!.SceneObject, "cover", Vector2.Zero, new Vector2(50f)).AddComponent<Image>(), false },
+    };
+
+    [Theory, MemberData(nameof(HoverCases))]
+    public void Hover_MouseOverTheButton_ShowsOnlyWhileAClickThereWouldReachIt(string situation, Action<TestWorld, Button> change, bool hovered)
+    {
+        using var t = new TestWorld();
+        Button button = UiFixture.Button(UiFixture.Canvas(t).SceneObject, "ok", Vector2.Zero, Size, []);
+        t.World.Input.SetMouse(UiFixture.Screen(new Vector2(20f, 10f)), Vector2.Zero);
+        t.Step();
+        Assert.True(button.IsHovered);
+
+        change(t, button);
+        t.Step();
+
+        Assert.True(hovered == button.IsHovered, situation);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void Hover_AFingerOnTheButton_IsNoHover()
+    {
+        using var t = new TestWorld();
+        Button button = UiFixture.Button(UiFixture.Canvas(t).SceneObject, "ok", Vector2.Zero, Size, []);
+        t.World.Input.SetMouse(new Vector2(5f, 5f), Vector2.Zero);
+        t.World.Input.SetTouches([new Touch(3, UiFixture.Screen(Vector2.Zero), Vector2.Zero, TouchPhase.Moved)]);
+
+        t.Step();
+
+        Assert.False(button.IsHovered);
+    }
+
     [Fact]
     public void Click_WhileThePointerIsCapturedForLooking_DoesNotReachTheInterface()
     {

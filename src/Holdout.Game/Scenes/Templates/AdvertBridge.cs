@@ -67,16 +67,12 @@ public static class AdvertBridge
     // An opaque screen over the change of scene, with the title and a bar that fills while it stays.
     private static SceneObject Loading(World world, SceneObject canvas, string name)
     {
-        SceneObject screen = GameHud.Stretch(world, canvas, name);
-        screen.AddComponent<Image>().Color = new Color(0.04f, 0.04f, 0.05f, 1f);
-        GameHud.Label(world, screen, "Title", Centre, new Vector2(0f, 60f), new Vector2(1200f, 200f), MenuScene.Title, 140f, new Color(0.92f, 0.3f, 0.18f));
-        SceneObject track = GameHud.Element(world, screen, "BarBack", Centre, Centre, new Vector2(0f, -110f), new Vector2(720f, 18f));
-        track.AddComponent<Image>().Color = new Color(0.18f, 0.18f, 0.2f);
-        RectTransform bar = GameHud.Element(world, track, "Bar", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 18f)).GetComponent<RectTransform>()!;
-        bar.SceneObject.AddComponent<Image>().Color = Edge;
+        SceneObject screen = LoadingScreen.Panel(world, canvas, name, out SceneObject track);
+        RectTransform bar = GameHud.Element(world, track, "Bar", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, LoadingScreen.TrackHeight)).GetComponent<RectTransform>()!;
+        bar.SceneObject.AddComponent<Image>().Color = LoadingScreen.Accent;
         LoadingBarFill fill = screen.AddComponent<LoadingBarFill>();
         fill.bar = bar;
-        fill.fullWidth = 720f;
+        fill.fullWidth = LoadingScreen.TrackWidth;
         fill.seconds = AdEmpty.LoadingSeconds;
         screen.SetActive(false);
         return screen;

@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Numerics;
+using Holdout.Game.Localisation;
+using Holdout.Game.Scenes;
+using Holdout.Game.Services;
+using Holdout.Game.UI;
+using Holdout.Platform;
+using Holdout.Platform.Sequences;
+using Holdout.Platform.UI;
+
+namespace Holdout.Game.Menu;
+
+// The menu scene's controller: it settles the language as the scene is made, slides the main panel in,
+// swaps it with the settings panel, starts the game (by way of the tutorial while that is due), and
+// sends a helicopter over the street every half minute. Its buttons are bound to the public operations.
+public sealed class MenuScript : Behaviour
+{
+    public const string MainMenuName = "MainMenu";
+    public const string SettingsMenuName = "SettingsMenu";
+    public const string SettingsEvent = "Menu: Settings";
+    public const string PromotionLocation = PromoSDK.MenuLocation;
+    // Where a hidden panel waits, off the screen's left edge.
+    public const float ParkedX = -600f;
+    public const float SlideStep = 6f;
+    public const float SlowSlideStep = 4f;
+    public const float FadeStep = 0.02f;
+    public const float StepSeconds = 0.005f;
+    public const float HelicopterSeconds = 30f;
+    public const float FirstHelicopterAt = 25f;
+
+    public float mainStartPosition;
+    public float settingsStartPosition;
+    public LoadingScene? loadingScene;
+    public SceneObject mainMenu = null!;
+    public SceneObject settingsMenu = null!;
+    // Set by the scene when it has a helicopter to send; without one the sky stays empty.
+    public Template? helicopter;
+    public float timer;
+    public Translate? translate;
+    public AdvertismentManager? adManager;
+    public PromoSDK? promoSDK;
+
+    // One slide-and-fade per panel: the next change of a panel takes over from the one still running.
+    private readonly Dictionary<SceneObject, Move> _moves = new(2);
+    private Action? _loadGame;
+    private bool _leaving;
+
+    private readonly record struct Move(SequenceHandle Handle, GroupAlpha? Group, float FadeTarget);
+
+    // Starting the game or the tutorial has begun: the menu takes no more starts.
+    public bool IsLeaving => _leaving;
+
+    protected override void Awake()
+    {
+        // A menu is worked with the pointer; the game scene takes it back for looking.
+        World.Input.PointerWanted = true;
+        translate = World.FindFirst<Translate>();
+        if (translate is not null)
+        {
+            translate.InitializeLanguage();
+            translate.TranslateMenu();
+        }
+        loadingScene = World.FindFirst<LoadingScene>();
+        adManager = World.FindFirst<AdvertismentManager>();
+        promoSDK = PromoSDK.Instance(World);
+    }
+
+    protected override void Start()
+    {
+        if (!World.Store.HasKey(TutorialScript.NeedTutorialKey)) World.Store.SetInt(TutorialScript.NeedTutorialKey, 1);
+        mainMenu = World.Find(MainMenuName)!;
+        settingsMenu = World.Find(SettingsMenuName)!;
+        mainStartPosition = GetStartPosition(mainMenu);
+        settingsStartPosition = GetStartPosition(settingsMenu);
+        Run(mainMenu, ShowPanel(mainMenu, mainStartPosition, alpha: true), fadeTarget: 1f);
+        timer = FirstHelicopterAt;
+    }
+
+    protected override void Update()
+    {
+        if (timer >= HelicopterSeconds)
+        {
+            StartHelicopter();
+            timer = 0f;
+        }
+        else
+        {
+            timer += World.Time.DeltaTime;
+        }
+    }
+
+    public void StartGame()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        Run(mainMenu, HidePanel(mainMenu, alpha: true), fadeTarget: 0f);
+        if (World.Store.GetInt(TutorialScript.NeedTutorialKey) == 1)
+        {
+            Load(SceneNames.Tutorial);
+            return;
+        }
+        Action load = _loadGame ??= LoadGame;
+        AdEmpty? bridge = AdEmpty.Instance(World);
+        if (bridge is null) load();
+        else bridge.Input(bridge.Loading1, load);
+    }
+
+    public void StartTutorial()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        Run(mainMenu, HidePanel(mainMenu, alpha: true), fadeTarget: 0f);
+        Load(SceneNames.Tutorial);
+    }
+
+    public void ShowSettings()
+    {
+        adManager?.AddEvent(SettingsEvent);
+        Run(mainMenu, HidePanel(mainMenu, alpha: false), fadeTarget: null);
+        Run(settingsMenu, ShowPanel(settingsMenu, settingsStartPosition, alpha: true), fadeTarget: 1f);
+    }
+
+    public void HideSettings()
+    {
+        Run(settingsMenu, HidePanel(settingsMenu, alpha: false), fadeTarget: null);
+        Run(mainMenu, ShowPanel(mainMenu, mainStartPosition, alpha: false), fadeTarget: null);
+    }
+
+    // Without a page to show, the promotion page says so itself.
+    public void OpenURL()
+    {
+        if (promoSDK is not { IsAlive: true }) promoSDK = PromoSDK.Instance(World);
+        promoSDK?.OpenBrowser(PromotionLocation);
+    }
+
+    // The host decides what leaving means (on the desktop it ends the program). With no bridge to ask,
+    // the program is asked directly, so the button is never dead.
+    public void ExitGame()
+    {
+        AdEmpty? bridge = AdEmpty.Instance(World);
+        if (bridge is null) World.RequestQuit();
+        else bridge.ADShowQuit();
+    }
+
+    public float GetStartPosition(SceneObject panel)
+    {
+        Vector3 home = panel.Transform.LocalPosition;
+        panel.Transform.LocalPosition = new Vector3(ParkedX, home.Y, home.Z);
+        GroupAlpha? group = GroupOf(panel);
+        if (group is not null) group.Alpha = 0f;
+        return home.X;
+    }
+
+    public void StartHelicopter()
+    {
+        if (helicopter is not null) World.Spawn(helicopter);
+    }
+
+    // Slides the panel right to its home, then (with alpha) fades its contents in. The slide stops on the
+    // home position and the fade on full opacity exactly, whatever the step sizes.
+    public IEnumerator ShowPanel(SceneObject panel, float startPosition, bool alpha)
+    {
+        Vector3 p = panel.Transform.LocalPosition;
+        while (p.X < startPosition)
+        {
+            p.X = MathF.Min(p.X + SlideStep, startPosition);
+            panel.Transform.LocalPosition = p;
+            yield return Wait.Seconds(StepSeconds);
+        }
+        if (!alpha) yield break;
+        GroupAlpha? group = GroupOf(panel);
+        if (group is null) yield break;
+        while (group.Alpha < 1f)
+        {
+            group.Alpha = MathF.Min(group.Alpha + FadeStep, 1f);
+            yield return Wait.Seconds(StepSeconds);
+        }
+    }
+
+    // With alpha, fades the panel's contents out first; then slides it left to where it is parked.
+    public IEnumerator HidePanel(SceneObject panel, bool alpha)
+    {
+        if (alpha && GroupOf(panel) is { } group)
+        {
+            while (group.Alpha > 0f)
+            {
+                group.Alpha = MathF.Max(group.Alpha - FadeStep, 0f);
+                yield return Wait.Seconds(StepSeconds);
+            }
+        }
+        float step = alpha ? SlideStep : SlowSlideStep;
+        Vector3 p = panel.Transform.LocalPosition;
+        while (p.X > ParkedX)
+        {
+            p.X = MathF.Max(p.X - step, ParkedX);
+            panel.Transform.LocalPosition = p;
+            yield return Wait.Seconds(StepSeconds);
+        }
+    }
+
+    // The panel's contents: the group on its second child.
+    private static GroupAlpha? GroupOf(SceneObject panel) =>
+        panel.Transform.ChildCount > 1 ? panel.Transform.GetChild(1).SceneObject.GetComponent<GroupAlpha>() : null;
+
+    // Starts a panel's move in place of the one it was making. A fade cut short is finished at once, so a
+    // panel is never left half seen: its contents are fully shown or fully gone.
+    private void Run(SceneObject panel, IEnumerator move, float? fadeTarget)
+    {
+        if (_moves.TryGetValue(panel, out Move running) && running.Handle.IsRunning)
+        {
+            StopSequence(running.Handle);
+            if (running.Group is not null) running.Group.Alpha = running.FadeTarget;
+        }
+        GroupAlpha? group = fadeTarget is null ? null : GroupOf(panel);
+        _moves[panel] = new Move(StartSequence(move), group, fadeTarget ?? 0f);
+    }
+
+    private void Load(string scene)
+    {
+        if (loadingScene is { IsAlive: true }) StartSequence(loadingScene.LoadScene(scene));
+        else World.Scenes.Load(scene);
+    }
+
+    private void LoadGame() => World.Scenes.Load(SceneNames.Game);
+}
