@@ -15,7 +15,6 @@ internal sealed class ScreenReader
 {
     public const float ChestHeight = 1.2f;
     public const float SightRange = 70f;
-
     public const float PickUpRange = 25f;
 
     private readonly List<SceneObject> _tagged = new(64);

@@ -47,7 +47,6 @@ public sealed class GameHud
     public SceneObject Canvas { get; private set; } = null!;
     public SceneObject Panels { get; private set; } = null!;
     public ShortcutBar Shortcuts { get; private set; } = null!;
-    public TextLabel KeyHelp { get; private set; } = null!;
     public TextLabel Money { get; private set; } = null!;
     public TextLabel Message { get; private set; } = null!;
     public TextLabel Timer { get; private set; } = null!;
@@ -119,7 +118,7 @@ public sealed class GameHud
         BuildAmmo(world, hudGroup, hud);
         hud.Crosshair = BuildCrosshair(world, hudGroup);
         hud.Shortcuts = ShortcutCells.Build(world, canvas);
-        hud.KeyHelp = BuildKeyHelp(world, hudGroup);
+        BuildKeyHelp(world, hudGroup);
         Marker(world, hudGroup, GUIArrow.WallIndicatorName, MarkerIcons.Wall);
         SceneObject shopGroup = Stretch(world, canvas, "ShopMarkers");
         GroupAlpha shopAlpha = shopGroup.AddComponent<GroupAlpha>();
@@ -161,12 +160,11 @@ public sealed class GameHud
         marker.Enabled = false;
     }
 
-    private static TextLabel BuildKeyHelp(World world, SceneObject hudGroup)
+    private static void BuildKeyHelp(World world, SceneObject hudGroup)
     {
         float above = ShortcutCells.BottomMargin + ShortcutCells.CellHeight + 26f;
         TextLabel line = Label(world, hudGroup, "KeyHelp", new Vector2(0.5f, 0f), new Vector2(0f, above), new Vector2(1840f, 36f), "", 26f, new Color(1f, 1f, 1f, 0.85f));
         line.SceneObject.AddComponent<KeyHelp>().label = line;
-        return line;
     }
 
     private static void BuildAmmo(World world, SceneObject hudGroup, GameHud hud)
