@@ -10,7 +10,8 @@ namespace Holdout.Game.Autopilot;
 // walks up and stabs), reloads when the HUD shows an empty magazine, and otherwise walks along the
 // navigation grid toward what the screen-edge arrows point at (a tutorial zombie, the barrier, the shop),
 // shooting the barrier once it is close. It shops where the arrow points and, in later shop phases, at
-// the nearest shop it has been shown, opening the shop with its key and clicking what it buys.
+// the nearest shop it has been shown, opening the shop with its key and clicking what it buys. It
+// changes weapons and spends medic bags with the number keys and the wheel (WeaponHand).
 public sealed class AutopilotDriver : IControlDriver
 {
     public const int ShopArrow = 0;
@@ -28,12 +29,17 @@ public sealed class AutopilotDriver : IControlDriver
     public const float BurstPause = 0.55f;
     public const float StabReach = 1.3f;
     public const float QuietSeconds = 20f;
+    public const float HitTurnDegrees = 20f;
+    public const float WallStabNear = 1f;
+    public const float WallStabFar = 1.6f;
 
     private readonly ScreenReader _screen = new();
     private readonly HudReader _hud = new();
     private readonly List<Vector3> _path = new(64);
     private readonly List<SceneObject> _walls = new(8);
     private readonly ShopErrands _shops;
+    private readonly KeyTaps _taps = new();
+    private readonly WeaponHand _hand;
     private float _zombieSeenAt;
     private CharacterController? _character;
     private int _corner;
@@ -49,7 +55,11 @@ public sealed class AutopilotDriver : IControlDriver
     private float _busySince;
     private bool _engaged;
 
-    public AutopilotDriver() => _shops = new ShopErrands(_screen, _hud);
+    public AutopilotDriver()
+    {
+        _shops = new ShopErrands(_screen, _hud);
+        _hand = new WeaponHand(_hud, _taps);
+    }
 
     public static void Install(World world)
     {
@@ -83,6 +93,9 @@ public sealed class AutopilotDriver : IControlDriver
         _engaged = false;
         _zombieSeenAt = 0f;
         _shops.Reset(world);
+        _taps.Reset(_shops.Visit);
+        world.Input.Driver = _taps;
+        _hand.Reset();
         _look = world.FindFirst<FirstPersonLook>();
         _character = _look?.Body?.SceneObject.GetComponent<CharacterController>();
         _input = world.FindFirst<ControllerInput>();
@@ -104,11 +117,14 @@ public sealed class AutopilotDriver : IControlDriver
         bool wantAim = false;
         bool idle = false;
         // Out of rounds altogether: off to a shop for magazines, whoever is about.
-        bool dry = inMagazine == 0 && inReserve == 0;
+        bool dry = (inMagazine == 0 && inReserve == 0) || _hand.OutOfRounds(world);
         bool seen = _screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target);
         if (seen) _zombieSeenAt = world.Time.Time;
         bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
-        if (dry && _shops.Wanted(world, eye, dry, quiet, out Vector3 refill))
+        Vector3 refill = default;
+        bool refilling = dry && _shops.Wanted(world, eye, dry, quiet, out refill);
+        bool knifeForWall = false;
+        if (refilling)
         {
             GoShopping(world, body, camera.Transform, refill, ref controls);
         }
@@ -126,6 +142,11 @@ public sealed class AutopilotDriver : IControlDriver
             controls.Fire = onTarget && steady && inMagazine != 0 && Burst(world.Time.Time, distance);
             if (distance < 4f) controls.Move = new Vector2(0f, -1f);
         }
+        else if (_screen.HitFrom(out float hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees)
+        {
+            // Struck by something out of view: turn to the red arrow, as a player would.
+            controls.Look = new Vector2(hitAngle * TurnGain / Sensitivity, 0f);
+        }
         else if (_screen.Objective(ZombieArrow, eye, out Transform tutorialZombie))
         {
             WalkToward(world, body, camera.Transform, tutorialZombie.Position, ref controls);
@@ -134,11 +155,24 @@ public sealed class AutopilotDriver : IControlDriver
         {
             GoShopping(world, body, camera.Transform, shopAt, ref controls);
         }
+        else if (_screen.NearestPickUp(world, out Vector3 bag))
+        {
+            // A medic bag in reach and nothing about: worth the few steps.
+            WalkToward(world, body, camera.Transform, bag, ref controls);
+        }
         else if (WallTime(world, quiet) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
         {
             Vector3 face = NearestFacePoint(wall, body.Position);
-            if (Vector3.Distance(body.Position, face) > WallShootRange) WalkToward(world, body, camera.Transform, face, ref controls);
-            else controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * 2f && inMagazine != 0;
+            // A barrier does not hit back: near it, the bot takes the knife, walks up and saves its rounds, a
+            // step off the face so the blade has room to swing.
+            float flat = Flat(face - body.Position).Length();
+            knifeForWall = flat <= WallShootRange && _hand.KnifeForWall(world, melee);
+            if (flat > (knifeForWall ? WallStabFar : WallShootRange)) WalkToward(world, body, camera.Transform, face, ref controls);
+            else
+            {
+                controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * (melee ? 6f : 2f) && inMagazine != 0 && melee == knifeForWall;
+                if (melee && flat < WallStabNear) controls.Move = new Vector2(0f, -1f);
+            }
         }
         else if (_screen.Objective(ShopArrow, eye, out _))
         {
@@ -154,6 +188,8 @@ public sealed class AutopilotDriver : IControlDriver
             if (_shopVisited) Scan(world, ref controls);
             idle = true;
         }
+        _hand.Choose(world, inMagazine, inReserve, melee, refilling, knifeForWall);
+        _hand.Heal(world, seen);
         if (!idle)
         {
             _busySince = world.Time.Time;
