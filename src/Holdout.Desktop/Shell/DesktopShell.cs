@@ -147,12 +147,12 @@ public sealed class DesktopShell : IDisposable
             _target.Begin(quality, w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
-            // The advert bridge's canvas covers the screen-edge arrows as well; the host covers everything.
+            // The game's panels and the advert bridge's canvas cover the screen-edge arrows as well; the host covers everything.
             _canvas.Collect();
-            _canvas.Draw(int.MinValue, AdvertBridge.SortOrder - 1);
+            _canvas.Draw(int.MinValue, GameHud.PanelSortOrder - 1);
             _gui.Draw();
             _overlays.Draw(w, h);
-            _canvas.Draw(AdvertBridge.SortOrder, int.MaxValue);
+            _canvas.Draw(GameHud.PanelSortOrder, int.MaxValue);
             _browser.Draw(w, h);
             _host?.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);

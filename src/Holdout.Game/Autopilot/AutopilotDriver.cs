@@ -12,7 +12,8 @@ namespace Holdout.Game.Autopilot;
 // walks up and stabs), reloads when the HUD shows an empty magazine, and otherwise walks along the
 // navigation grid toward what the screen-edge arrows point at (a tutorial zombie, the barrier, the shop),
 // shooting the barrier once it is close. It shops where the arrow points and, in later shop phases, at
-// the nearest shop it has been shown, opening the shop with its key and clicking what it buys.
+// the nearest shop it has been shown, opening the shop with its key and clicking what it buys. It
+// changes weapons and spends medic bags with the number keys and the wheel (WeaponHand).
 public sealed class AutopilotDriver : IControlDriver
 {
     public const int ShopArrow = 0;
@@ -31,6 +32,9 @@ public sealed class AutopilotDriver : IControlDriver
     public const float StabReach = 1.3f;
     public const float QuietSeconds = 20f;
     public const int WallReserve = 40;
+    public const float HitTurnDegrees = 20f;
+    public const float WallStabNear = 1f;
+    public const float WallStabFar = 1.6f;
 
     private readonly ScreenReader _screen = new();
     private readonly HudReader _hud = new();
@@ -39,6 +43,8 @@ public sealed class AutopilotDriver : IControlDriver
     private readonly ShopErrands _shops;
     private readonly Endgame _endgame;
     private readonly Footwork _footwork = new();
+    private readonly KeyTaps _taps = new();
+    private readonly WeaponHand _hand;
     private float _zombieSeenAt;
     private float _waveSince = float.NegativeInfinity;
     private bool _waveMessage;
@@ -60,6 +66,7 @@ public sealed class AutopilotDriver : IControlDriver
     {
         _shops = new ShopErrands(_screen, _hud);
         _endgame = new Endgame(_screen, _hud);
+        _hand = new WeaponHand(_hud, _taps);
     }
 
     public static void Install(World world)
@@ -97,6 +104,9 @@ public sealed class AutopilotDriver : IControlDriver
         _waveSince = float.NegativeInfinity;
         _shops.Reset(world);
         _endgame.Reset();
+        _taps.Reset(_shops.Visit);
+        world.Input.Driver = _taps;
+        _hand.Reset();
         _look = world.FindFirst<FirstPersonLook>();
         _character = _look?.Body?.SceneObject.GetComponent<CharacterController>();
         _input = world.FindFirst<ControllerInput>();
@@ -120,19 +130,24 @@ public sealed class AutopilotDriver : IControlDriver
         bool wantAim = false;
         bool idle = false;
         // Out of rounds altogether: off to a shop for magazines, whoever is about.
-        bool dry = inMagazine == 0 && inReserve == 0;
+        bool dry = (inMagazine == 0 && inReserve == 0) || _hand.OutOfRounds(world);
         bool seen = _screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target);
         if (seen) _zombieSeenAt = world.Time.Time;
         bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
         bool waveMessage = _hud.SpawnMessageShown(world);
         if (waveMessage && !_waveMessage) _waveSince = world.Time.Time;
         _waveMessage = waveMessage;
-        if (!aboard && _endgame.Rescue(out Vector3 rescue))
+        Vector3 refill = default;
+        Vector3 landing = default;
+        bool rescue = !aboard && _endgame.Rescue(out landing);
+        bool refilling = !rescue && dry && _shops.Wanted(world, eye, dry, quiet, out refill);
+        bool knifeForWall = false;
+        if (rescue)
         {
             // The rescue comes before everything: the countdown may end any moment.
-            WalkToward(world, body, camera.Transform, rescue, ref controls);
+            WalkToward(world, body, camera.Transform, landing, ref controls);
         }
-        else if (dry && _shops.Wanted(world, eye, dry, quiet, out Vector3 refill))
+        else if (refilling)
         {
             GoShopping(world, body, camera.Transform, refill, ref controls);
         }
@@ -151,6 +166,11 @@ public sealed class AutopilotDriver : IControlDriver
             // Out of its reach, by a way the feet can take; the mutant's reach is longer. Under the rotor it stays.
             if (!aboard && distance < (Big(target) ? 8f : 4f)) controls.Move = _footwork.AwayFrom(world, body, Feet(body), target.Transform.Position);
         }
+        else if (_screen.HitFrom(out float hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees)
+        {
+            // Struck by something out of view: turn to the red arrow, as a player would.
+            controls.Look = new Vector2(hitAngle * TurnGain / Sensitivity, 0f);
+        }
         else if (aboard)
         {
             Scan(world, ref controls);
@@ -166,11 +186,24 @@ public sealed class AutopilotDriver : IControlDriver
         {
             GoShopping(world, body, camera.Transform, shopAt, ref controls);
         }
+        else if (_screen.NearestPickUp(world, out Vector3 bag))
+        {
+            // A medic bag in reach and nothing about: worth the few steps.
+            WalkToward(world, body, camera.Transform, bag, ref controls);
+        }
         else if (WallTime(world, quiet, inReserve) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
         {
             Vector3 face = NearestFacePoint(wall, body.Position);
-            if (Vector3.Distance(body.Position, face) > WallShootRange) WalkToward(world, body, camera.Transform, face, ref controls);
-            else controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * 2f && inMagazine != 0;
+            // A barrier does not hit back: near it, the bot takes the knife, walks up and saves its rounds, a
+            // step off the face so the blade has room to swing.
+            float flat = Flat(face - body.Position).Length();
+            knifeForWall = flat <= WallShootRange && _hand.KnifeForWall(world, melee);
+            if (flat > (knifeForWall ? WallStabFar : WallShootRange)) WalkToward(world, body, camera.Transform, face, ref controls);
+            else
+            {
+                controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * (melee ? 6f : 2f) && inMagazine != 0 && melee == knifeForWall;
+                if (melee && flat < WallStabNear) controls.Move = new Vector2(0f, -1f);
+            }
         }
         else if (_endgame.WayOn(world, eye, out Vector3 way))
         {
@@ -196,6 +229,8 @@ public sealed class AutopilotDriver : IControlDriver
             if (_hud.WallBarShown(world) || _endgame.FinalStage) controls.Move = _footwork.IntoTheOpen(world, body, eye);
             idle = true;
         }
+        _hand.Choose(world, inMagazine, inReserve, melee, refilling, knifeForWall);
+        _hand.Heal(world, seen);
         if (!idle)
         {
             _busySince = world.Time.Time;
@@ -227,10 +262,10 @@ public sealed class AutopilotDriver : IControlDriver
 
     // The tutorial's barrier at once; in a walled stage between waves, once the shopping is done (the waves
     // pay for the next weapon, and a wall shot down mid-wave lets the next stage's zombies in too), or when
-    // the wave has stopped coming: the stragglers are out of reach. Never the last magazines in the pack:
-    // those are for the next wave.
+    // the wave has stopped coming: the stragglers are out of reach. Never the last magazines in the pack
+    // (those are for the next wave); the knife, which shows no count, spends none.
     private bool WallTime(World world, bool quiet, int inReserve) =>
-        !_hud.WallBarShown(world) || (inReserve >= WallReserve && (_hud.ShopSecondsLeft(world) >= 0 || (quiet && !WaveComing(world))));
+        !_hud.WallBarShown(world) || ((inReserve < 0 || inReserve >= WallReserve) && (_hud.ShopSecondsLeft(world) >= 0 || (quiet && !WaveComing(world))));
 
     // A wave keeps coming for as long as a spawn phase lasts after its message: no time to stand at a barrier.
     private bool WaveComing(World world) => world.Time.Time - _waveSince < Balance.SpawnTime;

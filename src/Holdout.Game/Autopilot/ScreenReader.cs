@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Health;
+using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
@@ -14,10 +15,13 @@ internal sealed class ScreenReader
 {
     public const float ChestHeight = 1.2f;
     public const float SightRange = 70f;
+    public const float PickUpRange = 25f;
 
     private readonly List<SceneObject> _tagged = new(64);
+    private readonly List<MedicBag> _bags = new(8);
     private Camera? _camera;
     private OffScreenIndicators? _indicators;
+    private DamageIndicator? _damage;
 
     public Camera? Camera => _camera;
 
@@ -25,12 +29,14 @@ internal sealed class ScreenReader
     {
         _camera = null;
         _indicators = null;
+        _damage = null;
     }
 
     public bool Begin(World world)
     {
         if (_camera is not { IsAlive: true }) _camera = world.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         if (_indicators is not { IsAlive: true }) _indicators = world.FindFirst<OffScreenIndicators>();
+        if (_damage is not { IsAlive: true }) _damage = world.FindFirst<DamageIndicator>();
         return _camera is not null;
     }
 
@@ -69,6 +75,38 @@ internal sealed class ScreenReader
         if (zombie.GetComponent<CapsuleCollider>() is not { IsTrigger: false } body) return zombie.Transform.Position + new Vector3(0f, ChestHeight, 0f);
         Bounds b = body.Bounds;
         return b.Center + new Vector3(0f, MathF.Min(ChestHeight, b.Size.Y) * 0.15f, 0f);
+    }
+
+    // The red arrow of the latest hit, if one shows: degrees around the view, 0 ahead, 90 to the right.
+    public bool HitFrom(out float angle)
+    {
+        angle = 0f;
+        if (_damage is not { IsActiveAndEnabled: true } || _damage.Markers.Count == 0) return false;
+        angle = _damage.Markers[^1].Angle;
+        return true;
+    }
+
+    // The nearest medic bag lying in view (one in the level, not the player's own stock) with nothing in between.
+    public bool NearestPickUp(World world, out Vector3 at)
+    {
+        at = default;
+        if (_camera is null) return false;
+        Vector3 eye = _camera.Transform.Position;
+        float best = PickUpRange;
+        _bags.Clear();
+        world.FindAll(_bags);
+        for (int i = 0; i < _bags.Count; i++)
+        {
+            SceneObject bag = _bags[i].SceneObject;
+            if (bag.GetComponent<Collider>() is not { IsTrigger: true }) continue;
+            Vector3 point = bag.Transform.Position + new Vector3(0f, 0.45f, 0f);
+            float d = Vector3.Distance(eye, point);
+            if (d >= best || !OnScreen(point) || !ClearLine(world, eye, point, bag)) continue;
+            best = d;
+            at = bag.Transform.Position;
+        }
+        _bags.Clear();
+        return best < PickUpRange;
     }
 
     // The arrow of the given kind nearest to the player, on screen or not.

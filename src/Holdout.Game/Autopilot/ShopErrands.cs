@@ -37,8 +37,10 @@ internal sealed class ShopErrands(ScreenReader screen, HudReader hud)
         _approachFor = new Vector3(float.NaN);
         _visit ??= new ShopVisit(world);
         _visit.Reset();
-        world.Input.Driver = _visit;
     }
+
+    // The bot's hands at the shop; null until the first Reset.
+    public ShopVisit? Visit => _visit;
 
     public void Open() => _visit?.Open();
 

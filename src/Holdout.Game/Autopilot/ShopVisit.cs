@@ -11,8 +11,8 @@ namespace Holdout.Game.Autopilot;
 
 // The bot's hands on the keyboard and mouse at a shop: the shop key, then clicks on what the panel shows,
 // then Esc. Each press lasts one frame and is let go on the next, as a player's would. It buys the first
-// firearm while it has none, a better one when it can afford it, and otherwise a few magazines for the
-// weapon in hand.
+// firearm while it has none, a better one when it can afford it, a medic bag when it has none left, and
+// otherwise a few magazines for the weapon in hand.
 internal sealed class ShopVisit(World world) : IInputDriver
 {
     public const int MostPurchases = 8;
@@ -26,11 +26,13 @@ internal sealed class ShopVisit(World world) : IInputDriver
 
     private readonly List<GUIItemCollector> _rows = new(16);
     private Step _step;
-    private Key _heldKey = Key.None;
+    private readonly KeyStroke _stroke = new();
     private bool _mouseHeld;
+    private Vector2 _clickAt;
     private int _wait;
     private int _bought;
     private int _magazines;
+    private int _bags;
     private float _startedAt;
     private GUIManager? _gui;
 
@@ -48,7 +50,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
     public void Reset()
     {
         _step = Step.Idle;
-        _heldKey = Key.None;
+        _stroke.Reset();
         _mouseHeld = false;
         Visits = 0;
         WishPrice = int.MaxValue;
@@ -60,26 +62,22 @@ internal sealed class ShopVisit(World world) : IInputDriver
         _step = Step.Opening;
         _bought = 0;
         _magazines = 0;
+        _bags = 0;
         _wait = 0;
         _startedAt = world.Time.UnscaledTime;
-        _heldKey = Key.B;
+        _stroke.Start(ActionKeys.KeyOf(PlayerAction.Shop));
     }
 
     public void Drive(InputState input)
     {
         if (!Busy) return;
-        if (_heldKey != Key.None)
-        {
-            // Pressed on one frame, let go on the next.
-            bool down = !input.IsKeyHeld(_heldKey);
-            input.SetKey(_heldKey, down);
-            if (!down) _heldKey = Key.None;
-            return;
-        }
+        if (_stroke.Drive(input)) return;
         // A free pointer while the panel is up, as the window leaves it.
         input.PointerCaptured = !input.PointerWanted;
         if (_mouseHeld)
         {
+            // Let go where it was pressed: in the window the devices have put the real pointer back since.
+            input.SetMouse(_clickAt, Vector2.Zero);
             input.SetMouseButton(MouseButton.Left, false);
             _mouseHeld = false;
             return;
@@ -93,7 +91,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         if (world.Time.UnscaledTime - _startedAt > GiveUpSeconds)
         {
             // Something kept the shop from opening or closing; leave it to the player's other habits.
-            if (panel is { ActiveSelf: true }) Press(Key.Escape);
+            if (panel is { ActiveSelf: true }) Press(ActionKeys.KeyOf(PlayerAction.Pause));
             Finish();
             return;
         }
@@ -107,7 +105,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
                 else if (_bought < MostPurchases && Choose(panel) is { } button) Click(input, button);
                 else
                 {
-                    Press(Key.Escape);
+                    Press(ActionKeys.KeyOf(PlayerAction.Pause));
                     _step = Step.Closing;
                 }
                 break;
@@ -123,7 +121,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         Visits++;
     }
 
-    private void Press(Key key) => _heldKey = key;
+    private void Press(Key key) => _stroke.Start(key);
 
     // Moves the mouse onto the button and presses; a button scrolled out of its list is scrolled to first.
     private void Click(InputState input, Button button)
@@ -136,11 +134,13 @@ internal sealed class ShopVisit(World world) : IInputDriver
             _wait = 2;
             return;
         }
-        input.SetMouse(target.Center, Vector2.Zero);
+        _clickAt = target.Center;
+        input.SetMouse(_clickAt, Vector2.Zero);
         input.SetMouseButton(MouseButton.Left, true);
         _mouseHeld = true;
         _bought++;
-        if (button.SceneObject.Name == ShopPanel.UnitButtonName) _magazines++;
+        if (button.SceneObject.Name == ShopPanel.UnitButtonName && button.SceneObject.GetComponentInParent<GUIItemCollector>() is { _count: null }) _magazines++;
+        else if (button.SceneObject.Name == ShopPanel.UnitButtonName) _bags++;
         _wait = SettleFrames;
     }
 
@@ -150,10 +150,12 @@ internal sealed class ShopVisit(World world) : IInputDriver
         panel.GetComponentsInChildren(_rows);
         int owned = -1;
         GUIItemCollector? inHand = null;
+        GUIItemCollector? bags = null;
         for (int i = 0; i < _rows.Count; i++)
         {
             GUIItemCollector row = _rows[i];
             if (!IsOwned(row)) continue;
+            if (row._count is not null) bags = row;
             owned = Math.Max(owned, Rank(row));
             if (row.useButton is { Interactable: false } && Rank(row) >= 0) inHand = row;
         }
@@ -175,6 +177,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
             bestRank = rank;
         }
         if (best is not null) return best;
+        if (_bags == 0 && bags is { _count.Text: "0", buyUnitButton: { Interactable: true } bag }) return bag;
         if (_magazines < MostMagazines && inHand is { buyUnitButton: { Interactable: true } unit }) return unit;
         return null;
     }

@@ -20,6 +20,8 @@ public sealed class FP_SwitchWeapon : Behaviour
     public ItemManager? itemManager;
     public GUIManager? guiManager;
     public bool isInit;
+    // Weapons the player drew from the shortcut bar (a key, the wheel, a tap on a cell), for the run's summary.
+    public int weaponSwitches;
 
     protected override void Awake()
     {
@@ -50,6 +52,16 @@ public sealed class FP_SwitchWeapon : Behaviour
             }
         }
         if (controllerScript is not null) guiManager?.ShowAmmo(controllerScript.currentAmmoInPack, controllerScript.currentAmmoInMag);
+    }
+
+    // The player picked a weapon on the shortcut bar: it is drawn, and counted when it was not in hand already.
+    // A consumable is never drawn: the hands would be left empty.
+    public void SwitchTo(ItemCollector? item)
+    {
+        if (item?.item is not { usableItem: false } wanted) return;
+        bool change = wanted.itemID != currentGun || controllerScript is null;
+        ChangeGun(item);
+        if (change && currentGun == wanted.itemID) weaponSwitches++;
     }
 
     public void ChangeGun(ItemCollector? item)

@@ -55,6 +55,17 @@ public static class GameLevelLayout
     // Round the counter with a good step to spare, so a player at any side of it stands in the shop.
     public static readonly Vector3 ShopZoneSize = new(4.4f, 2.5f, 3.6f);
 
+    // Screen pixels the HUD's wall and shop markers sit above the point they mark (where its arrow's dot is).
+    public const float MarkerRise = 56f;
+
+    // Medic bags lying about, each picked up once: on the player's side of each barrier (where a player
+    // shooting it is caught by the wave), by the second and third shops, and halfway down each street.
+    public static readonly Vector3[] MedicBags =
+    [
+        new(8.6f, 0f, 0.2f), new(8.6f, 0f, 28f), new(-5.2f, 0f, 40.2f),
+        new(-8.7f, 0f, 62.2f), new(-8.7f, 0f, 88f), new(5f, 0f, 109.5f),
+    ];
+
     public static readonly Vector3 MutantWallPosition = new(0f, 2f, 128f);
     public static readonly Vector3 MutantWallSize = new(8f, 4f, 1f);
     // The mutant waits in a pen behind its wall; the player's way in crosses the entry volume first, then the

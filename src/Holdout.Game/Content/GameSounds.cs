@@ -1,3 +1,4 @@
+using Holdout.Game.Combat.Content;
 using Holdout.Platform.Audio;
 
 namespace Holdout.Game.Content;
@@ -8,12 +9,42 @@ public static class GameSounds
     // Lazy: worlds built on several threads at once (tests) must all get the same clips.
     private static readonly Lazy<AudioClip> s_chime = new(Chime);
     private static readonly Lazy<AudioClip[]> s_beats = new(() => [Thud("wall beat low", 48f, 0.9f), Thud("wall beat high", 63f, 0.75f)]);
+    private static readonly Lazy<AudioClip> s_pickUp = new(PickUpBlips);
+    private static readonly Lazy<AudioClip> s_heal = new(HealSwell);
 
     // Two soft rising tones that announce a message.
     public static AudioClip MessageChime => s_chime.Value;
 
     // Heavy blows on a wall from its far side, low and short, two pitches so repeats differ.
     public static AudioClip[] WallBeats => s_beats.Value;
+
+    // Two quick rising blips: something was picked up.
+    public static AudioClip PickUp => s_pickUp.Value;
+
+    // A soft rising swell with a shimmer on top: health coming back.
+    public static AudioClip Heal => s_heal.Value;
+
+    private static AudioClip PickUpBlips()
+    {
+        float[] samples = SoundSynth.Buffer(0.22f);
+        SoundSynth.AddTone(samples, 0f, 0.09f, 620f, 700f, 0.3f, 18f);
+        SoundSynth.AddTone(samples, 0.09f, 0.13f, 930f, 1040f, 0.3f, 14f);
+        return new AudioClip("pick up", samples, SoundSynth.Rate);
+    }
+
+    private static AudioClip HealSwell()
+    {
+        float[] samples = SoundSynth.Buffer(0.6f);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)SoundSynth.Rate;
+            float u = t / 0.6f;
+            float envelope = MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.6f) * 0.5f) * (1f - u);
+            float hz = 420f + 260f * u;
+            samples[i] = 0.22f * envelope * (MathF.Sin(MathF.Tau * hz * t) + 0.35f * MathF.Sin(MathF.Tau * 2f * hz * t + 2f * MathF.Sin(MathF.Tau * 6f * t)));
+        }
+        return new AudioClip("heal", samples, SoundSynth.Rate);
+    }
 
     private static AudioClip Thud(string name, float freq, float seconds)
     {

@@ -43,7 +43,9 @@ public static class GameSummary
         {
             fields.Add(new("purchases", inventory.purchases));
             fields.Add(new("itemsOwned", inventory.itemsList.Count));
+            fields.Add(new("medicBagsUsed", inventory.medicBagsUsed));
         }
+        if (world.FindFirst<FP_SwitchWeapon>() is { } switcher) fields.Add(new("weaponSwitches", switcher.weaponSwitches));
         return fields;
     }
 

@@ -15,6 +15,8 @@ public sealed class PlayerInventory : Behaviour
     public bool isReady;
     // Weapons and units bought in this game, for the run's summary.
     public int purchases;
+    // Medic bags spent on healing in this game, for the run's summary.
+    public int medicBagsUsed;
 
     public sealed class ItemDataPackage
     {

@@ -27,7 +27,7 @@ public sealed class WeaponShop : Behaviour
     public SceneObject shopObject = null!;
     public Button? closeButton;
     public Button? advertButton;
-    public Key shopKey = Key.B;
+    public Key shopKey = ActionKeys.KeyOf(PlayerAction.Shop);
     public bool isShoping;
     public AnimationController? shopAnimator;
     public GUIManager? guiManager;
@@ -87,7 +87,7 @@ public sealed class WeaponShop : Behaviour
         if (isShoping)
         {
             // A player who dies shopping sees the end window, not the shop.
-            if (input.IsKeyDown(shopKey) || input.IsKeyDown(Key.Escape) || _player is { isDead: true }) CloseShop();
+            if (input.IsKeyDown(shopKey) || input.IsKeyDown(ActionKeys.KeyOf(PlayerAction.Pause)) || _player is { isDead: true }) CloseShop();
         }
         else if (input.IsKeyDown(shopKey))
         {

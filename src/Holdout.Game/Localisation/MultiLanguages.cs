@@ -78,6 +78,15 @@ public static class MultiLanguages
 
     public static string HELICOPTER => Pick("Вертолет", "Helicóptero", "Hubschrauber", "Helicóptero", "直升机");
 
+    // The key-help line of the first stage; the keys go in at {0} move, {1} run, {2} jump, {3} fire, {4} aim,
+    // {5} reload, {6} weapons, {7} medic bag, {8} shop, {9} pause.
+    public static string KEY_HELP => Pick(
+        "{0} идти   {1} бег   {2} прыжок   {3} огонь   {4} прицел   {5} перезарядка   {6} оружие   {7} аптечка   {8} магазин   {9} пауза",
+        "{0} mover   {1} correr   {2} saltar   {3} disparar   {4} apuntar   {5} recargar   {6} armas   {7} botiquín   {8} tienda   {9} pausa",
+        "{0} gehen   {1} rennen   {2} springen   {3} schießen   {4} zielen   {5} nachladen   {6} Waffen   {7} Medipack   {8} Laden   {9} Pause",
+        "{0} mover   {1} correr   {2} pular   {3} atirar   {4} mirar   {5} recarregar   {6} armas   {7} kit médico   {8} loja   {9} pausa",
+        "{0} 移动   {1} 奔跑   {2} 跳跃   {3} 射击   {4} 瞄准   {5} 换弹   {6} 武器   {7} 医疗包   {8} 商店   {9} 暂停");
+
     public static string START_MESSAGE => Pick("Приготовьтесь!", "¡Prepararse!", "Bereit machen!", "Prepare-se!", "准备好！");
 
     public static string SPAWN_MESSAGE => Pick("Зомби идут...", "Los zombies están llegando...", "Zombies kommen...", "Zombies estão chegando...", "他们来了。。。");

@@ -6,6 +6,7 @@ using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -45,7 +46,7 @@ public static class GameScene
         Camera weaponCamera = player.SceneObject.Transform.Find(Actors.MainCameraName + "/" + Actors.ItemsCameraName)!.SceneObject.GetComponent<Camera>()!;
         GameSceneCombat.Furnish(world, player.SceneObject, weaponCamera, firstWall, secondWall, GameLevelLayout.WallSize);
 
-        ShopPanel shopPanel = ShopPanel.Build(world, hud.Canvas, hud.Gui);
+        ShopPanel shopPanel = ShopPanel.Build(world, hud.Panels, hud.Gui);
         SceneObject[] shops =
         [
             Shop(world, "Shop Stage 1", GameLevelLayout.ShopStage1, hud, shopPanel),
@@ -53,6 +54,7 @@ public static class GameScene
             Shop(world, "Shop Stage 3", GameLevelLayout.ShopStage3, hud, shopPanel),
         ];
         MutantArea(world);
+        MedicBags.Place(world);
         // Spawners, their pooled zombies and the testers' stage skip.
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
         SceneObject mutant = world.Find(EnemyPlacement.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.enemyObjects[0];
@@ -203,6 +205,7 @@ public static class GameScene
         health.barHP = hud.WallBar;
         health.barBG = hud.WallBarBack;
         health.wallHP = hud.WallHp;
+        Mark(wall, isWall: true);
         return health;
     }
 
@@ -222,7 +225,16 @@ public static class GameScene
         counter.shopObject = panel.Panel;
         counter.closeButton = panel.CloseButton;
         counter.advertButton = panel.AdvertButton;
+        Mark(shop, isWall: false);
         return shop;
+    }
+
+    // The HUD's marker above the object while the game points the player at it.
+    private static void Mark(SceneObject target, bool isWall)
+    {
+        GUIArrow arrow = target.AddComponent<GUIArrow>();
+        arrow.wall = isWall;
+        arrow.offsetHeight = GameLevelLayout.MarkerRise;
     }
 
     // The planks and the beam nailed across a barrier wall's face (the wall is a unit box scaled to its size).

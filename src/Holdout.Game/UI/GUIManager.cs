@@ -5,12 +5,16 @@ using Holdout.Game.Scenes;
 using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
+using Holdout.Platform.Overlays;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.UI;
 
-// The game screen's panel manager: control visibility, panels, the ammunition labels.
+// The game screen's panel manager: control visibility, panels, the ammunition labels. The on-screen
+// controls for fingers (touchControls) stay hidden until showTouchControls is set, so a player at the
+// mouse and keyboard is not shown a stick and buttons they cannot use. The screen-edge and damage
+// overlays are drawn only during play: not while a panel is up, nor once the HUD is gone with the player.
 public sealed class GUIManager : Behaviour
 {
     public const string OpenParameter = "Open";
@@ -22,6 +26,8 @@ public sealed class GUIManager : Behaviour
 
     public SceneObject[] panels = [];
     public GroupAlpha[] playerControls = [];
+    public GroupAlpha[] touchControls = [];
+    public bool showTouchControls;
     public GroupAlpha? itemsShortcuts;
     public GroupAlpha? playerHUD;
     public GroupAlpha? shop;
@@ -40,10 +46,29 @@ public sealed class GUIManager : Behaviour
     public bool showShopButton;
     public Translate? translate;
 
+    private readonly List<Behaviour> _overlays = new(2);
     private Action? _loadMenu;
     private Action? _loadGame;
+    private bool _itemsHidden;
+    private bool _overlaysShown = true;
 
-    protected override void Start() => translate = World.FindFirst<Translate>();
+    protected override void Start()
+    {
+        translate = World.FindFirst<Translate>();
+        if (World.FindFirst<OffScreenIndicators>() is { } arrows) _overlays.Add(arrows);
+        if (World.FindFirst<DamageIndicator>() is { } damage) _overlays.Add(damage);
+    }
+
+    protected override void LateUpdate()
+    {
+        bool shown = !_itemsHidden && !IsPanelOpened();
+        if (shown == _overlaysShown) return;
+        _overlaysShown = shown;
+        for (int i = 0; i < _overlays.Count; i++)
+        {
+            if (_overlays[i].IsAlive) _overlays[i].Enabled = shown;
+        }
+    }
 
     public bool IsPanelOpened()
     {
@@ -64,6 +89,7 @@ public sealed class GUIManager : Behaviour
             control.SetActive(true);
             if (!showButtons && (control.Name == ZoomButtonName || control.Name == ReloadButtonName)) control.SetActive(false);
             if (!showShopButton && control.Name == ShopButtonName) control.SetActive(false);
+            if (!showTouchControls && Array.IndexOf(touchControls, playerControls[i]) >= 0) control.SetActive(false);
         }
     }
 
@@ -71,6 +97,7 @@ public sealed class GUIManager : Behaviour
     {
         for (int i = 0; i < playerControls.Length; i++) Hide(playerControls[i]);
         if (!items) return;
+        _itemsHidden = true;
         Hide(itemsShortcuts);
         Hide(playerHUD);
         Hide(shop);

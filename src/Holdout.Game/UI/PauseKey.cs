@@ -27,7 +27,7 @@ public sealed class PauseKey : Behaviour
 
     protected override void Update()
     {
-        if (World.Input.IsKeyDown(Key.Escape)) Toggle();
+        if (World.Input.IsKeyDown(ActionKeys.KeyOf(PlayerAction.Pause))) Toggle();
         // The advert bridge's dialogs are answered with the pointer too.
         Hold(gui.IsPanelOpened() || AdEmpty.Instance(World) is { IsDialogShown: true });
     }

@@ -119,9 +119,9 @@ public sealed class MultiLanguagesTests
     }
 
     [Fact]
-    public void TextProperties_AreTheThirtyThreeOfTheTable()
+    public void TextProperties_AreTheThirtyThreeOfTheTableAndTheKeyHelp()
     {
-        Assert.Equal(33, TextProperties().Length);
+        Assert.Equal(34, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

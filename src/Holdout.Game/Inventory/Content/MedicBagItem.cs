@@ -3,7 +3,8 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Inventory.Content;
 
-// The catalogue's medic bag: the item the inventory counts bags of and the shop sells bags by.
+// The catalogue's medic bag: the item the inventory counts bags of, the shop sells bags by and the shortcut
+// bar spends them through. Bags lying in the level carry the same item record.
 public static class MedicBagItem
 {
     public const int ItemId = 7;
@@ -13,6 +14,15 @@ public static class MedicBagItem
     {
         ArgumentNullException.ThrowIfNull(world);
         SceneObject bag = world.CreateObject("MedicBag", owner);
+        ItemData item = Describe(bag);
+        bag.AddComponent<MedicBag>();
+        return item;
+    }
+
+    // The item record of a medic bag, on the object that embodies it.
+    public static ItemData Describe(SceneObject bag)
+    {
+        ArgumentNullException.ThrowIfNull(bag);
         ItemData item = bag.AddComponent<ItemData>();
         item.itemID = ItemId;
         item.itemName = Name;

@@ -4,6 +4,7 @@ using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
+using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -59,6 +60,8 @@ public static class Actors
 
         DamageManager health = player.AddComponent<DamageManager>();
         health.isPlayer = true;
+        health.healSound = [GameSounds.Heal];
+        world.CreateObject(MedicBag.PickUpSoundName, player).AddComponent<AudioSource>().Clip = GameSounds.PickUp;
         health.barHP = hud.HealthBar;
         health.barBG = hud.HealthBarBack;
         PlayerBody(world, player, health);

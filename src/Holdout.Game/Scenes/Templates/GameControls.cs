@@ -17,9 +17,6 @@ public sealed class GameControls
     public const string FireButtonName = "FireButton";
     public const string JumpButtonName = "JumpButton";
 
-    // The shop's key, as printed on its button.
-    public const string ShopKeyName = "B";
-
     // Faint enough that the street shows through, solid enough to find with a thumb.
     public const float ControlsAlpha = 0.35f;
 
@@ -39,6 +36,10 @@ public sealed class GameControls
     public Button ShopButton { get; private set; } = null!;
     public SceneObject ShopButtonIcon { get; private set; } = null!;
     public GroupAlpha[] Groups { get; private set; } = [];
+
+    // The controls made for fingers: every one but the shop button, which also shows a keyboard player
+    // that the shop is at hand (and its key).
+    public GroupAlpha[] TouchGroups { get; private set; } = [];
 
     public static GameControls Build(World world, SceneObject canvas)
     {
@@ -101,7 +102,7 @@ public sealed class GameControls
         sign.FontSize = 64f;
         sign.Color = new Color(1f, 0.85f, 0.3f);
         TextLabel key = GameHud.Element(world, shop, "Key", GameHud.Centre, GameHud.Centre, new Vector2(0f, -44f), new Vector2(60f, 34f)).AddComponent<TextLabel>();
-        key.Text = ShopKeyName;
+        key.Text = ActionKeys.LabelOf(PlayerAction.Shop);
         key.FontSize = 28f;
         controls.ShopButton = shop.AddComponent<Button>();
         shop.SetActive(false);
@@ -116,6 +117,7 @@ public sealed class GameControls
             jump.GetComponent<GroupAlpha>()!,
             shop.GetComponent<GroupAlpha>()!,
         ];
+        controls.TouchGroups = controls.Groups[..^1];
         return controls;
     }
 

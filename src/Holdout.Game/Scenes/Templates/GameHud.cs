@@ -1,16 +1,28 @@
 using System.Numerics;
+using Holdout.Game.Content;
 using Holdout.Game.Game;
+using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
+using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes.Templates;
 
-// The game screen: money, message, countdown, barrier health, overlays, the player's health bar and the end window.
+// The game screen: money, message, countdown, barrier health, the player's health bar, the shortcut bar and
+// the markers on one canvas; the pause menu, the end window, the message window and the shop panel on a
+// canvas of their own above it, so nothing the HUD shows (a flying reward, a marker) or the shell draws over
+// the HUD (the screen-edge and damage arrows) ever covers a panel.
 public sealed class GameHud
 {
+    // Above the HUD's canvas and below the advert bridge's.
+    public const int PanelSortOrder = 10;
+    public const string PanelCanvasName = "PanelCanvas";
+    public const string MessageWindowName = "MessageWindow";
+    public const string CloseMessageButtonName = "CloseMessageButton";
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -21,11 +33,20 @@ public sealed class GameHud
     public const string PauseButtonName = "PauseButton";
     public const string RestartButtonName = "RestartButton";
     public const string MainMenuButtonName = "MainMenuButton";
+    public const string HealthFillName = "HealthFill";
+    public const string HealthBackName = "HealthBack";
+    public const string WallFillName = "WallFill";
+    public const string WallBackName = "WallBack";
+
+    // Room at its right for the frame-rate readout, which the shell draws at the right edge near the bottom.
+    private const float AmmoBoxRightMargin = 84f;
 
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
     private static readonly Color Panel = new(0.05f, 0.06f, 0.08f, 0.78f);
 
     public SceneObject Canvas { get; private set; } = null!;
+    public SceneObject Panels { get; private set; } = null!;
+    public ShortcutBar Shortcuts { get; private set; } = null!;
     public TextLabel Money { get; private set; } = null!;
     public TextLabel Message { get; private set; } = null!;
     public TextLabel Timer { get; private set; } = null!;
@@ -68,18 +89,18 @@ public sealed class GameHud
 
         SceneObject hpBox = Element(world, hudGroup, "HealthBox", BottomLeft, Vector2.Zero, new Vector2(32f, 32f), new Vector2(460f, 44f));
         hpBox.AddComponent<Image>().Color = Panel;
-        hud.HealthBarBack = Element(world, hpBox, "HealthBack", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
+        hud.HealthBarBack = Element(world, hpBox, HealthBackName, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
         hud.HealthBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.25f, 0.05f, 0.05f);
-        hud.HealthBar = Element(world, hpBox, "HealthFill", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
+        hud.HealthBar = Element(world, hpBox, HealthFillName, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(444f, 28f)).GetComponent<RectTransform>()!;
         hud.HealthBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.15f, 0.12f);
 
         hud.WallHp = Element(world, canvas, "WallHP", TopRight, new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(460f, 96f));
         GroupAlpha wallGroup = hud.WallHp.AddComponent<GroupAlpha>();
         hud.WallHp.AddComponent<Image>().Color = Panel;
         Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(440f, 44f), MultiLanguages.BARRIER, 36f, Color.White);
-        hud.WallBarBack = Element(world, hud.WallHp, "WallBack", new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
+        hud.WallBarBack = Element(world, hud.WallHp, WallBackName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.15f, 0.1f);
-        hud.WallBar = Element(world, hud.WallHp, "WallFill", new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
+        hud.WallBar = Element(world, hud.WallHp, WallFillName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.6f, 0.2f);
 
         hud.Timer = Label(world, canvas, "Timer", Top, new Vector2(0f, -80f), new Vector2(300f, 120f), "", 104f, Color.White);
@@ -96,26 +117,59 @@ public sealed class GameHud
 
         BuildAmmo(world, hudGroup, hud);
         hud.Crosshair = BuildCrosshair(world, hudGroup);
+        hud.Shortcuts = ShortcutCells.Build(world, canvas);
+        BuildKeyHelp(world, hudGroup);
+        Marker(world, hudGroup, GUIArrow.WallIndicatorName, MarkerIcons.Wall);
+        SceneObject shopGroup = Stretch(world, canvas, "ShopMarkers");
+        GroupAlpha shopAlpha = shopGroup.AddComponent<GroupAlpha>();
+        Marker(world, shopGroup, GUIArrow.ShopIndicatorName, MarkerIcons.Shop);
 
         hud.BlackScreen = Stretch(world, canvas, "BlackScreen");
         hud.BlackScreen.AddComponent<Image>().Color = Color.Black;
         hud.BlackScreen.AddComponent<GroupAlpha>().Alpha = 0f;
         hud.BlackScreen.SetActive(false);
 
+        canvas.AddComponent<FPSDisplay>();
+
         hud.Gui = canvas.AddComponent<GUIManager>();
         hud.Gui.playerHUD = hudAlpha;
         hud.Gui.wallBar = wallGroup;
+        hud.Gui.itemsShortcuts = hud.Shortcuts.SceneObject.GetComponent<GroupAlpha>();
+        hud.Gui.shop = shopAlpha;
         hud.Gui.totalAmmoText = hud.AmmoInPack;
         hud.Gui.ammoLeftText = hud.AmmoInMag;
         hud.Gui.playerControls = hud.Controls.Groups;
-        BuildModalWindow(world, canvas, hud.Gui);
+        hud.Gui.touchControls = hud.Controls.TouchGroups;
+        canvas.AddComponent<TouchControlsReveal>().gui = hud.Gui;
+
+        hud.Panels = world.CreateObject(PanelCanvasName);
+        hud.Panels.AddComponent<Canvas>().SortOrder = PanelSortOrder;
+        BuildModalWindow(world, hud.Panels, hud.Gui);
+        BuildMessageWindow(world, hud.Panels, hud.Gui);
         BuildPause(world, canvas, hudGroup, hud);
         return hud;
     }
 
+    // Where the game points the player (the barrier to break, the shop to visit): hidden until an arrow
+    // points there, then pinned on the spot (GUIArrow).
+    private static void Marker(World world, SceneObject screen, string name, Sprite sprite)
+    {
+        Image marker = Element(world, screen, name, Centre, Centre, Vector2.Zero, new Vector2(MarkerIcons.Size, MarkerIcons.Size)).AddComponent<Image>();
+        marker.Sprite = sprite;
+        marker.RaycastTarget = false;
+        marker.Enabled = false;
+    }
+
+    private static void BuildKeyHelp(World world, SceneObject hudGroup)
+    {
+        float above = ShortcutCells.BottomMargin + ShortcutCells.CellHeight + 26f;
+        TextLabel line = Label(world, hudGroup, "KeyHelp", new Vector2(0.5f, 0f), new Vector2(0f, above), new Vector2(1840f, 36f), "", 26f, new Color(1f, 1f, 1f, 0.85f));
+        line.SceneObject.AddComponent<KeyHelp>().label = line;
+    }
+
     private static void BuildAmmo(World world, SceneObject hudGroup, GameHud hud)
     {
-        SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(300f, 92f));
+        SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-AmmoBoxRightMargin, 32f), new Vector2(300f, 92f));
         box.AddComponent<Image>().Color = Panel;
         box.GetComponent<Image>()!.RaycastTarget = false;
         // A round standing upright: the count beside it is ammunition, whatever the language.
@@ -182,12 +236,9 @@ public sealed class GameHud
 
     private static void BuildModalWindow(World world, SceneObject canvas, GUIManager gui)
     {
-        SceneObject window = Element(world, canvas, "ModalWindow", Centre, Centre, Vector2.Zero, new Vector2(900f, 480f));
-        window.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 0.92f);
-        AnimationController animator = window.AddComponent<AnimationController>();
-        animator.Definition = PanelAnimation();
+        (SceneObject window, AnimationController animator, TextLabel text) = Window(world, canvas, "ModalWindow", "ModalText");
         gui.modalWindow = animator;
-        gui.modalWindowText = Label(world, window, "ModalText", Top, new Vector2(0f, -120f), new Vector2(840f, 120f), "", 64f, Color.White);
+        gui.modalWindowText = text;
         ModalButton(world, window, RestartButtonName, "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
         ModalButton(world, window, MainMenuButtonName, "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
         // Game over and the rescue both end here: each opening asks the host for an interstitial.
@@ -196,10 +247,30 @@ public sealed class GameHud
         window.SetActive(false);
     }
 
+    // A message for the player with a button that closes it.
+    private static void BuildMessageWindow(World world, SceneObject canvas, GUIManager gui)
+    {
+        (SceneObject window, AnimationController animator, TextLabel text) = Window(world, canvas, MessageWindowName, "MessageText");
+        gui.messageWindow = animator;
+        gui.messageWindowText = text;
+        ModalButton(world, window, CloseMessageButtonName, "CloseMessageText", MultiLanguages.CLOSE, new Vector2(0f, -150f), gui.CloseMessageWindow);
+        window.SetActive(false);
+    }
+
+    private static (SceneObject Window, AnimationController Animator, TextLabel Text) Window(World world, SceneObject canvas, string name, string textName)
+    {
+        SceneObject window = Element(world, canvas, name, Centre, Centre, Vector2.Zero, new Vector2(900f, 480f));
+        window.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 0.92f);
+        AnimationController animator = window.AddComponent<AnimationController>();
+        animator.Definition = PanelAnimation();
+        TextLabel text = Label(world, window, textName, Top, new Vector2(0f, -120f), new Vector2(840f, 120f), "", 64f, Color.White);
+        return (window, animator, text);
+    }
+
     private static void BuildPause(World world, SceneObject canvas, SceneObject hudGroup, GameHud hud)
     {
-        AnimationController menu = PauseMenu.Build(world, canvas, hud.Gui);
-        hud.Gui.panels = [hud.Gui.modalWindow!.SceneObject, menu.SceneObject];
+        AnimationController menu = PauseMenu.Build(world, hud.Panels, hud.Gui);
+        hud.Gui.panels = [hud.Gui.modalWindow!.SceneObject, hud.Gui.messageWindow!.SceneObject, menu.SceneObject];
         // The menu's labels are translated as it opens; a translator kept from the menu scene wins over this one.
         world.CreateObject("Translate").AddComponent<Translate>();
         hud.Pause = canvas.AddComponent<PauseKey>();

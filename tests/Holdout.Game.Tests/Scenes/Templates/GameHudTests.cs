@@ -41,6 +41,7 @@ public sealed class GameHudTests : IDisposable
     [InlineData(Held.Grenade, true, false)]
     public void Hud_PerWeapon_ShowsTheCountsAndTheButtonsItUses(Held held, bool counts, bool aimAndReload)
     {
+        TouchTheScreen();
         ArmControllerScript weapon = Draw(held);
         _t.StepSeconds(0.2f);
 
@@ -80,6 +81,7 @@ public sealed class GameHudTests : IDisposable
     [InlineData(true, true, false)]    // a mouse captured for looking never presses it
     public void FireButton_PressedByPointer_FiresOnlyWhenThePointerIsFree(bool mouse, bool captured, bool fires)
     {
+        TouchTheScreen();
         Draw(Held.Rifle);
         Vector2 at = Control(GameControls.FireButtonName).GetComponent<RectTransform>()!.ScreenRect.Center;
         InputState input = _t.World.Input;
@@ -118,13 +120,49 @@ public sealed class GameHudTests : IDisposable
         Assert.True(mark.Alpha > 0.5f);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TouchControls_ForAMouseAndKeyboardPlayer_StayHiddenUntilATouchOrTheSetting(bool setting, bool shownAtStart)
+    {
+        using var t = new TestWorld(seed: 5, scenes: GameScenes.CreateRegistry());
+        if (setting) t.Store.SetInt(TouchControlsReveal.SettingKey, 1);
+        t.World.Scenes.LoadNow(SceneNames.Game);
+        GUIManager gui = t.World.FindFirst<GUIManager>()!;
+        t.StepSeconds(1f);
+
+        // The knife is in hand: no aim or reload button either way.
+        Assert.All(gui.touchControls, c => Assert.Equal(shownAtStart && c.SceneObject.Name is not (GUIManager.ZoomButtonName or GUIManager.ReloadButtonName), c.SceneObject.ActiveSelf));
+        Assert.Contains(gui.touchControls, c => c.SceneObject.Name == GameControls.JoystickName);
+        Assert.DoesNotContain(gui.touchControls, c => c.SceneObject.Name == GUIManager.ShopButtonName);
+
+        t.World.Input.SetTouches([new Touch(1, new Vector2(900f, 500f), Vector2.Zero, TouchPhase.Began)]);
+        t.Step();
+        t.World.Input.SetTouches([]);
+        t.Step();
+        Assert.True(gui.showTouchControls);
+        Assert.True(FindControl(gui, GameControls.JoystickName).ActiveSelf);
+        Assert.True(FindControl(gui, GameControls.FireButtonName).ActiveSelf);
+        Assert.Empty(t.Errors);
+    }
+
+    private void TouchTheScreen()
+    {
+        _t.World.Input.SetTouches([new Touch(9, new Vector2(960f, 200f), Vector2.Zero, TouchPhase.Began)]);
+        _t.Step();
+        _t.World.Input.SetTouches([]);
+        _t.Step();
+    }
+
     private SceneObject Control(string name) => _t.World.Find(name) ?? FindInactive(name);
 
-    private SceneObject FindInactive(string name)
+    private SceneObject FindInactive(string name) => FindControl(_gui, name);
+
+    private static SceneObject FindControl(GUIManager gui, string name)
     {
-        for (int i = 0; i < _gui.playerControls.Length; i++)
+        for (int i = 0; i < gui.playerControls.Length; i++)
         {
-            if (_gui.playerControls[i].SceneObject.Name == name) return _gui.playerControls[i].SceneObject;
+            if (gui.playerControls[i].SceneObject.Name == name) return gui.playerControls[i].SceneObject;
         }
         throw new InvalidOperationException("no control named " + name);
     }

@@ -1,0 +1,29 @@
+using Holdout.Game.Content;
+using Holdout.Game.Diagnostics;
+using Holdout.Game.Health;
+using Holdout.Game.Tests.Inventory;
+using Holdout.Game.UI;
+
+namespace Holdout.Game.Tests.Diagnostics;
+
+public sealed class GameSummaryTests
+{
+    [Fact]
+    public void Collect_AfterASwitchAndAHeal_CountsBothUnderTheirKeys()
+    {
+        using var f = new ShopFixture();
+        f.StepSeconds(0.5f);
+        f.Press(ActionKeys.ShortcutKey(Balance.Grenade.Shortcut));
+        f.Player.GetComponent<DamageManager>()!.currentHP = 40;
+        f.Step();
+        f.Press(ActionKeys.ShortcutKey(Balance.MedicBag.Shortcut));
+
+        var fields = GameSummary.Collect(f.World).ToDictionary(p => p.Key, p => p.Value);
+
+        Assert.Equal(1, fields["weaponSwitches"]);
+        Assert.Equal(1, fields["medicBagsUsed"]);
+        Assert.Equal(90, fields["playerHP"]);
+        // Keys are read by tools: the older ones stay beside the new.
+        Assert.Subset(new HashSet<string>(fields.Keys), new HashSet<string> { "gameStage", "money", "purchases", "itemsOwned", "shotsFired" });
+    }
+}
