@@ -32,6 +32,9 @@ public sealed class AutopilotDriver : IControlDriver
     public const float StabReach = 1.3f;
     public const float QuietSeconds = 20f;
     public const int WallReserve = 40;
+    public const float StruckDegrees = 45f;
+    public const float StruckFirstWithin = 6f;
+    public const float RescueClear = 8f;
     public const float HitTurnDegrees = 20f;
     public const float WallStabNear = 1f;
     public const float WallStabFar = 1.6f;
@@ -138,24 +141,27 @@ public sealed class AutopilotDriver : IControlDriver
         if (waveMessage && !_waveMessage) _waveSince = world.Time.Time;
         _waveMessage = waveMessage;
         Vector3 refill = default;
+        // Struck from out of view while the zombie in sight is still some way off: the one striking comes first.
+        bool struck = _screen.HitFrom(out float hitAngle) && MathF.Abs(hitAngle) > StruckDegrees && (!seen || distance > StruckFirstWithin);
         Vector3 landing = default;
-        bool rescue = !aboard && _endgame.Rescue(out landing);
+        // The helicopter waits once it is down: a zombie in the way is dealt with first.
+        bool rescue = !aboard && _endgame.Rescue(out landing) && !(seen && distance < RescueClear);
         bool refilling = !rescue && dry && _shops.Wanted(world, eye, dry, quiet, out refill);
         bool knifeForWall = false;
         if (rescue)
         {
-            // The rescue comes before everything: the countdown may end any moment.
+            // The rescue comes before everything else: the countdown may end any moment.
             WalkToward(world, body, camera.Transform, landing, ref controls);
         }
         else if (refilling)
         {
             GoShopping(world, body, camera.Transform, refill, ref controls);
         }
-        else if (seen && melee)
+        else if (seen && melee && !struck)
         {
             Stab(body, camera.Transform, zombie, target, ref controls);
         }
-        else if (seen)
+        else if (seen && !struck)
         {
             wantAim = distance > 5f;
             bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
@@ -166,7 +172,7 @@ public sealed class AutopilotDriver : IControlDriver
             // Out of its reach, by a way the feet can take; the mutant's reach is longer. Under the rotor it stays.
             if (!aboard && distance < (Big(target) ? 8f : 4f)) controls.Move = _footwork.AwayFrom(world, body, Feet(body), target.Transform.Position);
         }
-        else if (_screen.HitFrom(out float hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees)
+        else if (struck || (_screen.HitFrom(out hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees))
         {
             // Struck by something out of view: turn to the red arrow, as a player would.
             controls.Look = new Vector2(hitAngle * TurnGain / Sensitivity, 0f);
