@@ -32,9 +32,11 @@ public sealed class AutopilotDriver : IControlDriver
     public const float StabReach = 1.3f;
     public const float QuietSeconds = 20f;
     public const int WallReserve = 40;
+    public const int RestockBelow = 60;
     public const float StruckDegrees = 45f;
     public const float StruckFirstWithin = 6f;
     public const float RescueClear = 8f;
+    public const float KnifeRange = 5f;
     public const float HitTurnDegrees = 20f;
     public const float WallStabNear = 1f;
     public const float WallStabFar = 1.6f;
@@ -146,7 +148,8 @@ public sealed class AutopilotDriver : IControlDriver
         Vector3 landing = default;
         // The helicopter waits once it is down: a zombie in the way is dealt with first.
         bool rescue = !aboard && _endgame.Rescue(out landing) && !(seen && distance < RescueClear);
-        bool refilling = !rescue && dry && _shops.Wanted(world, eye, dry, quiet, out refill);
+        // Dry with a zombie at arm's length: no walking off to a shop with it at the bot's back; the knife.
+        bool refilling = !rescue && dry && !(seen && distance < KnifeRange) && _shops.Wanted(world, eye, dry, quiet, out refill);
         bool knifeForWall = false;
         if (rescue)
         {
@@ -188,7 +191,7 @@ public sealed class AutopilotDriver : IControlDriver
             if (Flat(tutorialZombie.Position - body.Position).Length() < 3f) TurnToward(camera.Transform, tutorialZombie.Position + new Vector3(0f, ScreenReader.ChestHeight, 0f), ref controls);
         }
         // Low on rounds while nothing comes: stock up before the barrier gets the rest.
-        else if (_shops.Wanted(world, eye, dry || (inReserve >= 0 && inReserve < WallReserve && quiet && !WaveComing(world)), quiet, out Vector3 shopAt))
+        else if (_shops.Wanted(world, eye, dry || (inReserve >= 0 && inReserve < RestockBelow && quiet && !WaveComing(world)), quiet, out Vector3 shopAt))
         {
             GoShopping(world, body, camera.Transform, shopAt, ref controls);
         }
