@@ -62,14 +62,14 @@ public static class Balance
     public static readonly WaveDesign Stage2Waves = new([0, 1, 0, 2, 1, 3], TimeSpawn: 12f, DelayStep: 2f, MaxObject: 2, PoolSize: 3);
 
     // Everything at once while the helicopter comes.
-    public static readonly WaveDesign Stage3Waves = new([1, 2, 0, 1, 3, 2, 0], TimeSpawn: 10f, DelayStep: 1.5f, MaxObject: 2, PoolSize: 3);
+    public static readonly WaveDesign Stage3Waves = new([1, 2, 0, 1, 3, 2, 0], TimeSpawn: 14f, DelayStep: 2f, MaxObject: 1, PoolSize: 2);
 
     // ---- The barriers ----
 
     // How much they take, and what bringing one down pays.
-    public const int FirstWallHP = 2400;
+    public const int FirstWallHP = 3600;
     public const int FirstWallReward = 300;
-    public const int SecondWallHP = 4500;
+    public const int SecondWallHP = 7000;
     public const int SecondWallReward = 500;
 
     // ---- The phases of a stage, in whole seconds (so every countdown lands exactly on 0) ----
