@@ -23,6 +23,7 @@ public sealed record CommandLine
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
+          --quality N                 graphics quality level: 0 Low, 1 Medium, 2 High (default: the game's own)
           --help                      show this text
         """;
 
@@ -61,6 +62,8 @@ public sealed record CommandLine
     public string? Viewpoint { get; init; }
 
     public bool PauseMenu { get; init; }
+
+    public int? Quality { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -131,6 +134,10 @@ public sealed record CommandLine
                     string? reward = Value();
                     if (reward is not ("reward" or "fail" or "none")) return Fail(out error, "--reward needs one of reward, fail, none");
                     result = result with { Reward = reward };
+                    break;
+                case "--quality":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int quality) || quality is < 0 or > 2) return Fail(out error, "--quality needs 0, 1 or 2");
+                    result = result with { Quality = quality };
                     break;
                 case "--stage":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage is < 1 or > 2) return Fail(out error, "--stage needs 1 or 2");

@@ -28,6 +28,7 @@ public sealed class CommandLineTests
         { ["--benchmark-draw", "--frames", "300"], o => (o.BenchmarkDraw, o.Frames), (true, 300) },
         { ["--reward", "fail"], o => o.Reward, "fail" },
         { ["--stage", "2"], o => o.Stage!, 2 },
+        { ["--quality", "0"], o => o.Quality!, 0 },
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
     };
 
@@ -53,6 +54,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
     [InlineData(new[] { "--reward", "maybe" }, "--reward")]
     [InlineData(new[] { "--stage", "3" }, "--stage")]
+    [InlineData(new[] { "--quality", "3" }, "--quality")]
+    [InlineData(new[] { "--quality" }, "--quality")]
     [InlineData(new[] { "--promo-url", "ftp://example.org" }, "--promo-url")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
