@@ -63,6 +63,9 @@ public sealed class DesktopShell : IDisposable
 
     public GameFont Font => _font;
 
+    /// <summary>Seconds from the process's start to the end of the first drawn frame; 0 until then.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
     /// <summary>Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given; returns the exit code.</summary>
     public int Run(int? frames = null, string? screenshotPath = null)
     {
@@ -119,6 +122,13 @@ public sealed class DesktopShell : IDisposable
         {
             Raylib.EndDrawing();
         }
+        if (FirstFrameSeconds == 0) FirstFrameSeconds = SecondsSinceProcessStart();
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private void SaveScreenshot(string path)

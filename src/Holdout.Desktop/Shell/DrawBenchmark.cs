@@ -9,10 +9,12 @@ using RlColor = Raylib_cs.Color;
 namespace Holdout.Desktop.Shell;
 
 /// <summary>
-/// Frames per second of the running scene against a bare Raylib loop, unpaced, in the same window, in
-/// alternating rounds. The bare loop replays the scene's own draw calls of one frame (the same meshes,
-/// transforms, colours and shader) plus as many rectangles, glyph runs and effect quads, with no
-/// world stepping, no scene walk and no culling: what is left is the runtime's and the shell's cost.
+/// Frames per second of the running scene, unpaced, in the same window and in alternating rounds,
+/// against two bare Raylib loops. The fixed one (<see cref="CubeLoop"/>) says what the machine can
+/// draw, so the ratio to it says how close the game comes. The replay issues the scene's own draw
+/// calls of one frame (the same meshes, transforms, colours and shader) plus as many rectangles,
+/// glyph runs and effect quads, with no world stepping, no scene walk and no culling: the gap to it
+/// is the runtime's and the shell's own cost.
 /// </summary>
 public static class DrawBenchmark
 {
@@ -28,12 +30,13 @@ public static class DrawBenchmark
         int rectangles = shell.Canvas.Rectangles;
         int runs = shell.Text.Runs;
 
-        // Alternating short rounds keeps a busy machine's drift from favouring either side.
+        // Alternating short rounds keeps a busy machine's drift from favouring any side.
         int rounds = Math.Max(1, frames / 100);
         int perRound = Math.Max(1, frames / rounds);
         frames = rounds * perRound;
-        double sceneSeconds = 0, bareSeconds = 0;
+        double sceneSeconds = 0, bareSeconds = 0, replaySeconds = 0;
         long allocated = 0;
+        using var cubes = new CubeLoop();
         for (int r = 0; r < rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -41,19 +44,23 @@ public static class DrawBenchmark
             shell.Run(perRound);
             sceneSeconds += clock.Elapsed.TotalSeconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            bareSeconds += BareLoop(shell, recording, perRound, rectangles, runs);
+            bareSeconds += cubes.Run(perRound);
+            replaySeconds += Replay(shell, recording, perRound, rectangles, runs);
         }
 
         int meshes = 0;
         foreach (DrawRecording.Pass pass in recording.Passes) meshes += pass.Draws.Count;
         double sceneFps = frames / sceneSeconds;
         double bareFps = frames / bareSeconds;
+        double replayFps = frames / replaySeconds;
+        using var process = Process.GetCurrentProcess();
+        const double mb = 1024.0 * 1024.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0}}}"));
         return 0;
     }
 
-    private static double BareLoop(DesktopShell shell, DrawRecording recording, int frames, int rectangles, int runs)
+    private static double Replay(DesktopShell shell, DrawRecording recording, int frames, int rectangles, int runs)
     {
         LitShader shader = shell.Scene.Shader;
 
