@@ -114,6 +114,7 @@ public static class Actors
         door.IsTrigger = true;
         door.Size = new Vector3(5f, 4f, 6f);
         door.Center = new Vector3(0f, 1.5f, 0f);
+        Props.SetStatic(root, false);
         root.AddComponent<RigidBody>().IsKinematic = true;
         root.AddComponent<Game.Helicopter>();
         return root;

@@ -119,6 +119,7 @@ public static class Barricades
         MeshRenderer wire = coil.AddComponent<MeshRenderer>();
         wire.Mesh = s_concertina;
         wire.Material = Wire;
+        wire.IsStatic = true;
         float width = GameLevelLayout.BreachWidth;
         for (int i = -1; i <= 1; i += 2)
         {
