@@ -29,6 +29,7 @@ public sealed class DesktopShell : IDisposable
     private readonly FrameTarget _target;
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
+    private long _drawStart, _sceneEnd, _interfaceEnd, _presented;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
@@ -63,6 +64,9 @@ public sealed class DesktopShell : IDisposable
 
     public GameFont Font => _font;
 
+    /// <summary>Where the frames' time goes; the drawing benchmark reads and resets it.</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>Seconds from the process's start to the end of the first drawn frame; 0 until then.</summary>
     public double FirstFrameSeconds { get; private set; }
 
@@ -82,7 +86,10 @@ public sealed class DesktopShell : IDisposable
             float dt = frame == 0 ? 1f / 60f : (float)(now - last);
             last = now;
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
+            long stepStart = Stopwatch.GetTimestamp();
+            _drawStart = _sceneEnd = _interfaceEnd = _presented = stepStart;
             _world.Step(Math.Clamp(dt, 1e-4f, 0.25f));
+            Timings.Add(stepStart, _drawStart, _sceneEnd, _interfaceEnd, _presented, Stopwatch.GetTimestamp());
             _font.RefreshIfNeeded();
             _audio.Pump();
         }
@@ -107,21 +114,25 @@ public sealed class DesktopShell : IDisposable
         QualityProfile quality = QualityProfile.ForLevel(_world.Screen.QualityLevel);
         _scene.Quality = quality;
         _text.ResetCount();
+        _drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
             _target.Begin(quality, w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
+            _sceneEnd = Stopwatch.GetTimestamp();
             _canvas.Draw();
             _gui.Draw();
             _overlays.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
+            _interfaceEnd = Stopwatch.GetTimestamp();
         }
         finally
         {
             Raylib.EndDrawing();
         }
+        _presented = Stopwatch.GetTimestamp();
         if (FirstFrameSeconds == 0) FirstFrameSeconds = SecondsSinceProcessStart();
     }
 

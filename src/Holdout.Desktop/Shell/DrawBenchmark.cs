@@ -29,22 +29,31 @@ public static class DrawBenchmark
         shell.Run(1);
         int rectangles = shell.Canvas.Rectangles;
         int runs = shell.Text.Runs;
+        int triangles = shell.Scene.Triangles;
+        shell.Timings.Reset();
 
         // Alternating short rounds keeps a busy machine's drift from favouring any side.
         int rounds = Math.Max(1, frames / 100);
         int perRound = Math.Max(1, frames / rounds);
         frames = rounds * perRound;
         double sceneSeconds = 0, bareSeconds = 0, replaySeconds = 0;
+        // Processor time over all threads (the rasteriser's too): unlike the frame rate, it hardly moves with the machine's load.
+        double sceneCpu = 0, bareCpu = 0;
         long allocated = 0;
         using var cubes = new CubeLoop();
+        using var process = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = ProcessorSeconds(process);
             var clock = Stopwatch.StartNew();
             shell.Run(perRound);
             sceneSeconds += clock.Elapsed.TotalSeconds;
+            sceneCpu += ProcessorSeconds(process) - cpu;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            cpu = ProcessorSeconds(process);
             bareSeconds += cubes.Run(perRound);
+            bareCpu += ProcessorSeconds(process) - cpu;
             replaySeconds += Replay(shell, recording, perRound, rectangles, runs);
         }
 
@@ -53,11 +62,18 @@ public static class DrawBenchmark
         double sceneFps = frames / sceneSeconds;
         double bareFps = frames / bareSeconds;
         double replayFps = frames / replaySeconds;
-        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        FrameTimings t = shell.Timings;
         const double mb = 1024.0 * 1024.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0},\"sceneCpuMsPerFrame\":{sceneCpu * 1000 / frames:0.0},\"bareCpuMsPerFrame\":{bareCpu * 1000 / frames:0.0},\"triangles\":{triangles},\"stepMs\":{t.StepMs:0.00},\"sceneSubmitMs\":{t.SceneMs:0.00},\"interfaceMs\":{t.InterfaceMs:0.00},\"presentMs\":{t.PresentMs:0.00}}}"));
         return 0;
+    }
+
+    private static double ProcessorSeconds(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime.TotalSeconds;
     }
 
     private static double Replay(DesktopShell shell, DrawRecording recording, int frames, int rectangles, int runs)
