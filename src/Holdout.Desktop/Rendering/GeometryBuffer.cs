@@ -96,6 +96,50 @@ public sealed class GeometryBuffer
     }
 
     /// <summary>
+    /// Appends a shape as <see cref="Append"/> does, but of a shape made of flat faces only the faces turned
+    /// towards <paramref name="eye"/>: the rasteriser would throw the others away, after working on them.
+    /// </summary>
+    public void AppendFacing(ShapeGeometry shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, RlColor lit, Vector4 glow, Vector3 eye)
+    {
+        Quad[] quads = shape.Quads;
+        if (quads.Length == 0)
+        {
+            Append(shape, model, normalMatrix, lit, glow);
+            return;
+        }
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int q = 0; q < quads.Length; q++)
+        {
+            Vector3 origin = Vector3.Transform(quads[q].Origin, model);
+            Vector3 u = Vector3.TransformNormal(quads[q].U, model);
+            Vector3 v = Vector3.TransformNormal(quads[q].V, model);
+            Vector3 normal = Vector3.Cross(u, v);
+            if (Vector3.Dot(normal, eye - origin) <= 0f) continue;
+            normal = SafeNormalize(normal);
+            int first = Reserve(4, 6);
+            _positions[first] = origin;
+            _positions[first + 1] = origin + u;
+            _positions[first + 2] = origin + u + v;
+            _positions[first + 3] = origin + v;
+            for (int k = 0; k < 4; k++)
+            {
+                _normals[first + k] = normal;
+                _colors[first + k] = lit;
+                _glow[first + k] = glow;
+                min = Vector3.Min(min, _positions[first + k]);
+                max = Vector3.Max(max, _positions[first + k]);
+            }
+            _indices[IndexCount++] = (ushort)first;
+            _indices[IndexCount++] = (ushort)(first + 1);
+            _indices[IndexCount++] = (ushort)(first + 2);
+            _indices[IndexCount++] = (ushort)first;
+            _indices[IndexCount++] = (ushort)(first + 2);
+            _indices[IndexCount++] = (ushort)(first + 3);
+        }
+        Grow(min, max);
+    }
+
+    /// <summary>
     /// Appends cells <paramref name="i0"/>..<paramref name="i1"/> by <paramref name="j0"/>..<paramref name="j1"/> of a face cut into
     /// <paramref name="columns"/> x <paramref name="rows"/> cells, leaving out those marked in <paramref name="hidden"/> (row by row).
     /// Corners shared with neighbouring cells are computed alike, so parts of one face appended apart meet without cracks.

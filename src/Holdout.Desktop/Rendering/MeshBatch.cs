@@ -25,8 +25,9 @@ public sealed class MeshBatch : IDisposable
     /// <summary>True when the shape could ever fit (a batch of its own).</summary>
     public static bool Fits(ShapeGeometry shape) => shape.VertexCount <= GeometryBuffer.MaxVertices && shape.Indices.Length <= GeometryBuffer.MaxVertices * 3;
 
-    public void Add(ShapeGeometry shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, RlColor lit, Vector4 glow) =>
-        _buffer.Append(shape, model, normalMatrix, lit, glow);
+    /// <summary>Adds the shape; of flat faces, only those turned towards <paramref name="eye"/>.</summary>
+    public void Add(ShapeGeometry shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, RlColor lit, Vector4 glow, Vector3 eye) =>
+        _buffer.AppendFacing(shape, model, normalMatrix, lit, glow, eye);
 
     /// <summary>The mesh holding what was gathered, ready to draw once; the batch starts empty again.</summary>
     public RlMesh Take()

@@ -58,6 +58,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame.</summary>
     public int MeshDrawCalls { get; private set; }
 
+    /// <summary>Skinned figures (zombies, the mutant) drawn in the last frame, by any camera.</summary>
+    public int Figures { get; private set; }
+
     /// <summary>Triangles in the mesh draw calls of the last frame.</summary>
     public int Triangles { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
     {
         MeshDrawCalls = 0;
         Triangles = 0;
+        Figures = 0;
         _effects.Quads = 0;
         _shader = QualityShader;
         _cameras.Clear();
@@ -232,8 +236,8 @@ public sealed class SceneRenderer : IDisposable
                 _shownLights.AddRange(_lights);
             }
             _shader = shader;
-            List<RlMesh> meshes = _sceneryMeshes.MeshesOf(_areas[i].Area);
-            for (int m = 0; m < meshes.Count; m++) DrawMesh(meshes[m]);
+            List<SceneryMesh> meshes = _sceneryMeshes.MeshesOf(_areas[i].Area);
+            for (int m = 0; m < meshes.Count; m++) DrawFacing(meshes[m], eye);
         }
         _shader = QualityShader;
     }
@@ -246,6 +250,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var skinned = (SkinnedMeshRenderer)r;
+        Figures++;
         IReadOnlyList<SkinnedPart> parts = skinned.Parts;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -276,13 +281,41 @@ public sealed class SceneRenderer : IDisposable
             ShapeGeometry part = parts[i];
             if (!MeshBatch.Fits(part)) continue;
             if (!_batch.HasRoom(part)) FlushBatch();
-            _batch.Add(part, model, normalMatrix, lit, glow);
+            _batch.Add(part, model, normalMatrix, lit, glow, eye);
         }
     }
 
     private void FlushBatch()
     {
         if (!_batch.IsEmpty) DrawMesh(_batch.Take());
+    }
+
+    // Only the groups of faces the eye can see, as runs of the mesh's indices, with what DrawMesh would
+    // set for this shader (its matrix) and nothing more.
+    private unsafe void DrawFacing(SceneryMesh scenery, Vector3 eye)
+    {
+        Span<(int First, int Count)> runs = stackalloc (int, int)[FacingGroups.Count];
+        int count = scenery.Facing.VisibleRuns(eye, runs);
+        if (count == 0) return;
+        Shader shader = _shader.Shader;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.EnableVertexArray(scenery.Mesh.VaoId);
+        for (int i = 0; i < count; i++)
+        {
+            Rlgl.DrawVertexArrayElements(runs[i].First, runs[i].Count, null);
+            MeshDrawCalls++;
+            Triangles += runs[i].Count / 3;
+            if (_pass is not null)
+            {
+                // The replay draws whole meshes: as many triangles from the start of this one stand in for the run.
+                RlMesh stand = scenery.Mesh;
+                stand.TriangleCount = runs[i].Count / 3;
+                _pass.Draws.Add(new DrawRecording.Draw(stand, Matrix4x4.Identity, RlColor.White));
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     private void DrawMesh(RlMesh mesh)

@@ -3,6 +3,9 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Holdout.Desktop.Rendering;
 
+/// <summary>A merged mesh on the GPU and how its triangles are grouped by the way they face.</summary>
+public readonly record struct SceneryMesh(RlMesh Mesh, FacingGroups Facing);
+
 /// <summary>The GPU meshes of the static scenery's areas, uploaded again whenever an area is rebuilt.</summary>
 public sealed class SceneryMeshes : IDisposable
 {
@@ -21,7 +24,10 @@ public sealed class SceneryMeshes : IDisposable
             Unload(uploaded.Meshes);
             for (int p = 0; p < area.Pieces.Count; p++)
             {
-                if (area.Pieces[p].IndexCount > 0) uploaded.Meshes.Add(GpuGeometry.Upload(area.Pieces[p]));
+                GeometryBuffer piece = area.Pieces[p];
+                if (piece.IndexCount == 0) continue;
+                FacingGroups facing = FacingGroups.Sort(piece);
+                uploaded.Meshes.Add(new SceneryMesh(GpuGeometry.Upload(piece), facing));
             }
             uploaded.Revision = area.Revision;
             area.ReleaseGeometry();
@@ -29,16 +35,16 @@ public sealed class SceneryMeshes : IDisposable
     }
 
     /// <summary>The meshes of the area at <paramref name="index"/> in the scenery's list.</summary>
-    public List<RlMesh> MeshesOf(int index) => _areas[index].Meshes;
+    public List<SceneryMesh> MeshesOf(int index) => _areas[index].Meshes;
 
     public void Dispose()
     {
         for (int i = 0; i < _areas.Count; i++) Unload(_areas[i].Meshes);
     }
 
-    private static void Unload(List<RlMesh> meshes)
+    private static void Unload(List<SceneryMesh> meshes)
     {
-        for (int i = 0; i < meshes.Count; i++) Raylib.UnloadMesh(meshes[i]);
+        for (int i = 0; i < meshes.Count; i++) Raylib.UnloadMesh(meshes[i].Mesh);
         meshes.Clear();
     }
 
@@ -46,6 +52,6 @@ public sealed class SceneryMeshes : IDisposable
     {
         public int Revision { get; set; }
 
-        public List<RlMesh> Meshes { get; } = new(1);
+        public List<SceneryMesh> Meshes { get; } = new(1);
     }
 }

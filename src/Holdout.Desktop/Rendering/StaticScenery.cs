@@ -15,13 +15,13 @@ namespace Holdout.Desktop.Rendering;
 public sealed class StaticScenery(ShapeLibrary shapes)
 {
     /// <summary>Side of the squares of ground the scenery is merged and culled by, metres.</summary>
-    public const float AreaSize = 16f;
+    public const float AreaSize = 32f;
 
     /// <summary>Cell size of faces a static light falls on: its pool of light stays round at this size.</summary>
-    public const float FineCell = 2f;
+    public const float FineCell = 3f;
 
     /// <summary>Cell size elsewhere: fog worked out at the corners still looks right across it.</summary>
-    public const float CoarseCell = 4f;
+    public const float CoarseCell = 6f;
 
     private const int MaxCellsPerFace = 16000;
 
