@@ -55,7 +55,7 @@ public static class Program
             world.Scenes.LoadNow(scene);
             if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
             using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw);
-            if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, Console.Out);
+            if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, options.Warmup, Console.Out);
             return shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath);
         }
     }

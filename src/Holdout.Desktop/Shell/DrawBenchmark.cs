@@ -21,15 +21,18 @@ public static class DrawBenchmark
     private const int WarmupFrames = 60;
     private static readonly int QuadMode = (int)DrawMode.Quads;
 
-    public static int Run(World world, DesktopShell shell, int frames, TextWriter output)
+    /// <summary>Lets the scene run <paramref name="warmup"/> game seconds (and at least a second's frames), then measures <paramref name="frames"/> frames of each loop.</summary>
+    public static int Run(World world, DesktopShell shell, int frames, float warmup, TextWriter output)
     {
         shell.Run(WarmupFrames);
+        while (world.Time.Time < warmup && !world.QuitRequested) shell.Run(1);
         var recording = new DrawRecording();
         shell.Scene.Recording = recording;
         shell.Run(1);
         int rectangles = shell.Canvas.Rectangles;
         int runs = shell.Text.Runs;
         int triangles = shell.Scene.Triangles;
+        int figures = shell.Scene.Figures;
         shell.Timings.Reset();
 
         // Alternating short rounds keeps a busy machine's drift from favouring any side.
@@ -66,7 +69,7 @@ public static class DrawBenchmark
         FrameTimings t = shell.Timings;
         const double mb = 1024.0 * 1024.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0},\"sceneCpuMsPerFrame\":{sceneCpu * 1000 / frames:0.0},\"bareCpuMsPerFrame\":{bareCpu * 1000 / frames:0.0},\"triangles\":{triangles},\"stepMs\":{t.StepMs:0.00},\"sceneSubmitMs\":{t.SceneMs:0.00},\"interfaceMs\":{t.InterfaceMs:0.00},\"presentMs\":{t.PresentMs:0.00}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0},\"sceneCpuMsPerFrame\":{sceneCpu * 1000 / frames:0.0},\"bareCpuMsPerFrame\":{bareCpu * 1000 / frames:0.0},\"triangles\":{triangles},\"figures\":{figures},\"stepMs\":{t.StepMs:0.00},\"sceneSubmitMs\":{t.SceneMs:0.00},\"interfaceMs\":{t.InterfaceMs:0.00},\"presentMs\":{t.PresentMs:0.00}}}"));
         return 0;
     }
 

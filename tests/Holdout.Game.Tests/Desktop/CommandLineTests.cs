@@ -29,6 +29,7 @@ public sealed class CommandLineTests
         { ["--reward", "fail"], o => o.Reward, "fail" },
         { ["--stage", "2"], o => o.Stage!, 2 },
         { ["--quality", "0"], o => o.Quality!, 0 },
+        { ["--benchmark-draw", "--warmup", "15"], o => o.Warmup, 15f },
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
     };
 
@@ -56,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--stage", "3" }, "--stage")]
     [InlineData(new[] { "--quality", "3" }, "--quality")]
     [InlineData(new[] { "--quality" }, "--quality")]
+    [InlineData(new[] { "--warmup", "-1" }, "--warmup")]
     [InlineData(new[] { "--promo-url", "ftp://example.org" }, "--promo-url")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
