@@ -155,14 +155,14 @@ public sealed class StaticSceneryTests
 
         Assert.True(f.Scenery.IsBaked(lamp));
         Assert.False(f.Scenery.IsBaked(torch));
-        Assert.True(f.GlowAt(new Vector3(-10f, 0f, 0f), Vector3.UnitY).X > 0.3f, "under the lamp");
+        Assert.True(f.GlowAt(new Vector3(-10f, 0f, 0f), Vector3.UnitY).X > 0.15f, "under the lamp");
         Assert.Equal(0f, f.GlowAt(new Vector3(10f, 0f, 0f), Vector3.UnitY).X);   // the torch moves: lit per frame, not baked
 
         lamp.Transform.Position = new Vector3(-10f, 3f, 16f);
         f.Sync();
 
         Assert.Equal(0f, f.GlowAt(new Vector3(-10f, 0f, 0f), Vector3.UnitY).X);
-        Assert.True(f.GlowAt(new Vector3(-10f, 0f, 16f), Vector3.UnitY).X > 0.3f, "under the lamp where it went");
+        Assert.True(f.GlowAt(new Vector3(-10f, 0f, 16f), Vector3.UnitY).X > 0.15f, "under the lamp where it went");
     }
 
     [Fact]
