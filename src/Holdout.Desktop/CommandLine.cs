@@ -24,7 +24,7 @@ public sealed record CommandLine
           --warmup S                  game seconds the scene runs before --benchmark-draw measures (default 1)
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
-          --quality N                 graphics quality level: 0 Low, 1 Medium, 2 High (default: the game's own)
+          --quality N                 graphics quality level: 0 Low, 1 Medium (default), 2 High
           --help                      show this text
         """;
 

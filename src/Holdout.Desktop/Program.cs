@@ -1,4 +1,5 @@
 using Holdout.Desktop.Fonts;
+using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Shell;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
@@ -47,7 +48,7 @@ public static class Program
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
-        if (options.Quality is int quality) world.Screen.SetQualityLevel(quality);
+        world.Screen.SetQualityLevel(options.Quality ?? QualityProfile.DefaultLevel);
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {

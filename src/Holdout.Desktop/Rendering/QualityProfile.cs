@@ -10,6 +10,12 @@ public sealed record QualityProfile(float RenderScale, bool Antialiasing, int Ma
     public static readonly QualityProfile Medium = new(RenderScale: 0.85f, Antialiasing: false, MaxPointLights: 3, PerPixelLights: false, ParticleShare: 0.6f, SphereSegments: 14);
     public static readonly QualityProfile High = new(RenderScale: 1f, Antialiasing: true, MaxPointLights: 4, PerPixelLights: true, ParticleShare: 1f, SphereSegments: 18);
 
+    /// <summary>
+    /// The level a player starts on until they choose: Medium keeps 60 frames a second down to a software
+    /// rasteriser; High's multisampling costs it half its frame rate there.
+    /// </summary>
+    public const int DefaultLevel = 1;
+
     /// <summary>The profile of a quality level (0 "Low", 1 "Medium", 2 "High"); levels out of range take the nearest.</summary>
     public static QualityProfile ForLevel(int level) => level <= 0 ? Low : level == 1 ? Medium : High;
 
