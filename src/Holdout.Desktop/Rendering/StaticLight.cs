@@ -30,6 +30,7 @@ public readonly record struct PointLightSample(Vector3 Position, float Range, Ve
 public sealed class StaticLight
 {
     private readonly List<PointLightSample> _lights = new(16);
+    private readonly List<PointLightSample> _reaching = new(16);
     private Vector3 _sunDirection = -Vector3.UnitY;
     private Vector3 _sun;
     private Vector3 _ambient;
@@ -43,15 +44,27 @@ public sealed class StaticLight
         _ambient = Rgb(lighting.Ambient);
         _lights.Clear();
         for (int i = 0; i < lights.Count; i++) _lights.Add(lights[i]);
+        _reaching.Clear();
+        _reaching.AddRange(_lights);
     }
 
-    /// <summary>The light falling on a point with a unit <paramref name="normal"/>.</summary>
+    /// <summary>Keeps to the lights that reach <paramref name="bounds"/> for the calls to <see cref="At"/> that follow: the rest would add nothing there.</summary>
+    public void Reaching(Holdout.Platform.Bounds bounds)
+    {
+        _reaching.Clear();
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            if (_lights[i].Reaches(bounds)) _reaching.Add(_lights[i]);
+        }
+    }
+
+    /// <summary>The light falling on a point with a unit <paramref name="normal"/> (of the lights kept by <see cref="Reaching"/>, all after <see cref="Set"/>).</summary>
     public Vector3 At(Vector3 position, Vector3 normal)
     {
         Vector3 light = _ambient * (0.7f + 0.3f * normal.Y) + _sun * MathF.Max(Vector3.Dot(normal, -_sunDirection), 0f);
-        for (int i = 0; i < _lights.Count; i++)
+        for (int i = 0; i < _reaching.Count; i++)
         {
-            PointLightSample l = _lights[i];
+            PointLightSample l = _reaching[i];
             Vector3 toLight = l.Position - position;
             float distance = toLight.Length();
             float fade = Math.Clamp(1f - distance / l.Range, 0f, 1f);

@@ -104,15 +104,16 @@ public sealed class StaticScenery(ShapeLibrary shapes)
         SetOccluder(member, false);
     }
 
-    // A solid box hides the faces of its neighbours that lie inside it or against it; when it comes or
-    // goes, the squares around it are built again, so that what it hid shows once more.
+    // A solid box hides the faces of its neighbours that lie inside it or against it. When it goes, the
+    // squares where it hid something are built again, so that what it hid shows once more; one that
+    // comes hides its share from the next rebuild of a square on.
     private void SetOccluder(Member member, bool present)
     {
         if (!member.Occludes) return;
         Bounds b = member.Bounds;
-        for (int x = AreaIndex(b.Min.X); x <= AreaIndex(b.Max.X); x++)
+        for (int x = OccluderCell(b.Min.X); x <= OccluderCell(b.Max.X); x++)
         {
-            for (int z = AreaIndex(b.Min.Z); z <= AreaIndex(b.Max.Z); z++)
+            for (int z = OccluderCell(b.Min.Z); z <= OccluderCell(b.Max.Z); z++)
             {
                 if (!_occluders.TryGetValue((x, z), out List<Member>? list))
                 {
@@ -124,20 +125,15 @@ public sealed class StaticScenery(ShapeLibrary shapes)
                 else list.Remove(member);
             }
         }
-        for (int i = 0; i < _areas.Count; i++)
-        {
-            StaticArea area = _areas[i];
-            if (area.Layer != member.Layer || area.Dirty || !area.Bounds.Intersects(b)) continue;
-            area.Dirty = true;
-            _anyDirty = true;
-        }
+        if (!present) MarkDirty(member.Hides);
     }
 
-    private static int AreaIndex(float coordinate) => (int)MathF.Floor(coordinate / AreaSize);
+    // Solid boxes are looked up by 4 m squares: a cell meets a few of them, not the hundreds of a whole area.
+    private static int OccluderCell(float coordinate) => (int)MathF.Floor(coordinate / 4f);
 
     // True when the cell, pushed 2 mm along its normal, lies wholly inside a solid box of its layer other than its own:
     // inside it, or against it and facing into it.
-    private bool IsHidden(Member m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
+    private bool IsHidden(Member m, StaticArea area, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
     {
         Vector3 lift = normal * 0.002f;
         a += lift;
@@ -145,12 +141,14 @@ public sealed class StaticScenery(ShapeLibrary shapes)
         c += lift;
         d += lift;
         Vector3 centre = (a + c) * 0.5f;
-        if (!_occluders.TryGetValue((AreaIndex(centre.X), AreaIndex(centre.Z)), out List<Member>? list)) return false;
+        if (!_occluders.TryGetValue((OccluderCell(centre.X), OccluderCell(centre.Z)), out List<Member>? list)) return false;
         for (int i = 0; i < list.Count; i++)
         {
             Member o = list[i];
-            if (o == m || o.Layer != m.Layer) continue;
-            if (o.Inside(a) && o.Inside(b) && o.Inside(c) && o.Inside(d)) return true;
+            if (o == m || o.Layer != m.Layer || !o.Reach.Contains(a) || !o.Reach.Contains(c)) continue;
+            if (!o.Inside(a) || !o.Inside(b) || !o.Inside(c) || !o.Inside(d)) continue;
+            if (!o.Hides.Contains(area)) o.Hides.Add(area);
+            return true;
         }
         return false;
     }
@@ -324,7 +322,7 @@ public sealed class StaticScenery(ShapeLibrary shapes)
                     {
                         Vector3 a = Corner(origin, u, v, columns, rows, i, j);
                         Vector3 c = Corner(origin, u, v, columns, rows, i + 1, j + 1);
-                        bool h = IsHidden(m, a, Corner(origin, u, v, columns, rows, i + 1, j), c, Corner(origin, u, v, columns, rows, i, j + 1), normal);
+                        bool h = IsHidden(m, area, a, Corner(origin, u, v, columns, rows, i + 1, j), c, Corner(origin, u, v, columns, rows, i, j + 1), normal);
                         hidden[(j - j0) * (width - 1) + (i - i0)] = h;
                         if (!h) shown++;
                     }
@@ -359,11 +357,23 @@ public sealed class StaticScenery(ShapeLibrary shapes)
 
     private void Bake(GeometryBuffer buffer, int first, Material material)
     {
+        if (!material.Unlit) _light.Reaching(BoundsOf(buffer.Positions, first, buffer.VertexCount));
         for (int i = first; i < buffer.VertexCount; i++)
         {
             Vector3 light = material.Unlit ? Vector3.Zero : _light.At(buffer.Positions[i], buffer.Normals[i]);
             buffer.Glow[i] = StaticLight.Shade(material, light);
         }
+    }
+
+    private static Bounds BoundsOf(Vector3[] positions, int first, int end)
+    {
+        Vector3 min = positions[first], max = positions[first];
+        for (int i = first + 1; i < end; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+        return Bounds.FromMinMax(min, max);
     }
 
     private void MarkDirty(List<StaticArea> areas)
@@ -424,6 +434,7 @@ public sealed class StaticScenery(ShapeLibrary shapes)
             Occludes = Mesh.Kind == MeshKind.Box && !Material.Transparent && Matrix4x4.Invert(Model, out _toLocal);
             var scale = new Vector3(new Vector3(Model.M11, Model.M12, Model.M13).Length(), new Vector3(Model.M21, Model.M22, Model.M23).Length(), new Vector3(Model.M31, Model.M32, Model.M33).Length());
             _reach = new Vector3(0.5f) + new Vector3(0.001f) / Vector3.Max(scale, new Vector3(1e-6f));
+            Reach = new Bounds(Bounds.Center, Bounds.Size + new Vector3(0.004f));
             int depth = 0;
             for (Transform? t = renderer.Transform; t is not null; t = t.Parent) depth++;
             _chain = new Transform[depth];
@@ -452,6 +463,12 @@ public sealed class StaticScenery(ShapeLibrary shapes)
 
         /// <summary>A solid box: what lies inside it cannot be seen.</summary>
         public bool Occludes { get; }
+
+        /// <summary>Squares where this box hid part of a face when they were last built.</summary>
+        public List<StaticArea> Hides { get; } = new(1);
+
+        /// <summary>The world box a point must be in to be inside the box, with room for the millimetre <see cref="Inside"/> allows.</summary>
+        public Bounds Reach { get; }
 
         /// <summary>True for a point inside the box or within a millimetre of it, so faces flush with its edges count as covered.</summary>
         public bool Inside(Vector3 world)

@@ -103,24 +103,31 @@ public sealed class StaticSceneryTests
         Assert.DoesNotContain(field, f.Others);
     }
 
-    [Fact]
-    public void Sync_FloorUnderAStreet_IsLeftOutUntilTheStreetGoes()
+    // A street along the whole ground, and a slab whose own faces lie in other squares than the ground it covers.
+    [Theory]
+    [InlineData(0f, 0.005f, 0f, 8f, 0.01f, 40f)]
+    [InlineData(0f, 0.25f, 3f, 12f, 0.5f, 12f)]
+    public void Sync_FloorUnderABlock_IsLeftOutUntilTheBlockGoes(float x, float y, float z, float width, float height, float length)
     {
         using var f = new SceneryFixture();
         f.Block("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
-        MeshRenderer street = f.Block("street", new Vector3(0f, 0.005f, 0f), new Vector3(8f, 0.01f, 40f));
+        MeshRenderer block = f.Block("block", new Vector3(x, y, z), new Vector3(width, height, length));
         f.Sync();
-        // The ground's top, up, at y 0, strictly inside the street's footprint.
-        Bounds underStreet = Bounds.FromMinMax(new Vector3(-4f, -0.001f, -20f), new Vector3(4f, 0.001f, 20f));
-        Bounds beside = Bounds.FromMinMax(new Vector3(8f, -0.001f, -20f), new Vector3(20f, 0.001f, 20f));
-        Assert.Equal(0f, f.TriangleAreaIn(underStreet, Vector3.UnitY));
-        Assert.True(f.TriangleAreaIn(beside, Vector3.UnitY) > 0f);
+        // The ground's top, up, at y 0, inside the block's footprint.
+        Bounds under = Bounds.FromMinMax(new Vector3(x - width / 2f, -0.001f, z - length / 2f), new Vector3(x + width / 2f, 0.001f, z + length / 2f));
+        float covered = f.TriangleAreaIn(under, Vector3.UnitY);
+        Assert.True(f.TriangleAreaIn(Bounds.FromMinMax(new Vector3(14f, -0.001f, -20f), new Vector3(20f, 0.001f, 20f)), Vector3.UnitY) > 0f, "the ground beside it is drawn");
 
-        f.World.Destroy(street.SceneObject);
+        f.World.Destroy(block.SceneObject);
         f.World.Step(TestWorld.FrameDelta);
         f.Sync();
 
-        Assert.True(f.TriangleAreaIn(underStreet, Vector3.UnitY) > 0f, "the ground shows where the street was");
+        using var bare = new SceneryFixture();
+        bare.Block("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        bare.Sync();
+        float whole = bare.TriangleAreaIn(under, Vector3.UnitY);
+        Assert.True(covered < whole, "some of the ground under the block was left out");
+        Assert.Equal(whole, f.TriangleAreaIn(under, Vector3.UnitY), 2);
     }
 
     [Fact]
