@@ -84,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
         _shader = QualityShader;
         _cameras.Clear();
         _world.FindAll(_cameras);
-        SortByDepth(_cameras);
+        SortBy(_cameras, static c => c.Depth);
         _renderers.Clear();
         _world.FindAll(_renderers);
         _allLights.Clear();
@@ -190,7 +190,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 PickLights(eye, withBaked: true);
                 _shader.BeginPass(lighting, eye, sky: true, _lights, Quality.MaxPointLights);
-                SortFarToNear(_transparent);
+                SortBy(_transparent, static t => -t.Distance);
                 for (int i = 0; i < _transparent.Count; i++) Gather(_transparent[i].Renderer, eye, pixelScale);
                 FlushBatch();
             }
@@ -220,7 +220,7 @@ public sealed class SceneRenderer : IDisposable
             if (distance <= reach) _areas.Add((i, distance));
         }
         if (_areas.Count == 0) return;
-        SortNearToFar(_areas);
+        SortBy(_areas, static a => a.Distance);
         LitShader? shown = null;
         _shownLights.Clear();
         for (int i = 0; i < _areas.Count; i++)
@@ -363,48 +363,20 @@ public sealed class SceneRenderer : IDisposable
     private static bool SameColor(GameColor a, GameColor b) =>
         MathF.Abs(a.R - b.R) < 0.002f && MathF.Abs(a.G - b.G) < 0.002f && MathF.Abs(a.B - b.B) < 0.002f;
 
-    private static void SortNearToFar(List<(int Area, float Distance)> items)
+    // A handful of items a frame, mostly in order already: an insertion sort, rising by key, stable.
+    private static void SortBy<T>(List<T> items, Func<T, float> key)
     {
         for (int i = 1; i < items.Count; i++)
         {
-            (int, float Distance) item = items[i];
+            T item = items[i];
+            float k = key(item);
             int j = i - 1;
-            while (j >= 0 && items[j].Distance > item.Distance)
+            while (j >= 0 && key(items[j]) > k)
             {
                 items[j + 1] = items[j];
                 j--;
             }
             items[j + 1] = item;
-        }
-    }
-
-    private static void SortFarToNear(List<(Renderer Renderer, float Distance)> items)
-    {
-        for (int i = 1; i < items.Count; i++)
-        {
-            (Renderer, float Distance) item = items[i];
-            int j = i - 1;
-            while (j >= 0 && items[j].Distance < item.Distance)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
-    }
-
-    private static void SortByDepth(List<GameCamera> cameras)
-    {
-        for (int i = 1; i < cameras.Count; i++)
-        {
-            GameCamera c = cameras[i];
-            int j = i - 1;
-            while (j >= 0 && cameras[j].Depth > c.Depth)
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-            cameras[j + 1] = c;
         }
     }
 }
