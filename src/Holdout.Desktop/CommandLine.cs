@@ -1,22 +1,25 @@
 using System.Globalization;
+using Holdout.Game.Scenes;
 
 namespace Holdout.Desktop;
 
 /// <summary>The program's options, parsed from its arguments.</summary>
 public sealed record CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         usage: holdout [options]
           --windowed | --fullscreen   window mode (default: a 1280x720 window)
           --size WxH                  window size, at least 320x240
           --seed N                    seed of the game's random numbers (default 1)
-          --scene NAME                scene to start in
+          --scene NAME                scene to start in (default {{GameScenes.DefaultScene}}):
+                                      {{string.Join(", ", GameScenes.CreateRegistry().Names)}}
           --screenshot FILE           save a PNG of the window after --frames frames, then exit
           --frames N                  frames to draw before the screenshot (default 120)
           --headless                  no window: run the simulation and print a JSON summary
-          --seconds S                 simulated seconds of a headless run (default 10)
+          --seconds S                 simulated seconds of a headless run, at least 1/60 (default 10)
+          --config DIR                keep the settings and the log in DIR; a headless run then uses them too
           --promo-url URL             base address of the promotion server
-          --store-build NAME          store build the simulated host reports (MI, VIVO, OPPO)
+          --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (default: none)
           --reward reward|fail|none   how the simulated host answers a rewarded video
           --autopilot                 a bot drives the player's controls
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
@@ -25,6 +28,9 @@ public sealed record CommandLine
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
           --quality N                 graphics quality level: 0 Low, 1 Medium (default), 2 High
+          --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts
+          --record FILE               write the player's inputs of the run, frame by frame, to FILE
+          --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
           --help                      show this text
         """;
 
@@ -68,14 +74,29 @@ public sealed record CommandLine
 
     public int? Quality { get; init; }
 
+    public bool OfferReward { get; init; }
+
+    /// <summary>Folder of the settings file and the log instead of the user's folders; null for those.</summary>
+    public string? ConfigFolder { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Options that shape the game: a recording keeps them and its replay takes them back, so none may be given with --replay.</summary>
+    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--reward", "--store-build", "--offer-reward"];
+
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var result = new CommandLine();
+        string? gameFlag = null;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            // The autopilot's controls are in the recording, and its length is the run's.
+            if (RecordedFlags.Contains(flag) || flag is "--autopilot" or "--seconds") gameFlag ??= flag;
             string? Value()
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
@@ -90,6 +111,7 @@ public sealed record CommandLine
                 case "--help" or "-h": result = result with { Help = true }; break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
                 case "--pause-menu": result = result with { PauseMenu = true }; break;
+                case "--offer-reward": result = result with { OfferReward = true }; break;
                 case "--viewpoint":
                     string? viewpoint = Value();
                     if (string.IsNullOrWhiteSpace(viewpoint)) return Fail(out error, "--viewpoint needs a viewpoint name");
@@ -118,9 +140,15 @@ public sealed record CommandLine
                     result = result with { Frames = frames };
                     break;
                 case "--seconds":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || float.IsInfinity(seconds) || seconds > 86400f)
-                        return Fail(out error, "--seconds needs a number of seconds above 0 (at most 86400)");
+                    // Less than a frame would run nothing and still report success.
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > 86400f)
+                        return Fail(out error, "--seconds needs at least one frame, 1/60 of a second (at most 86400)");
                     result = result with { Seconds = seconds };
+                    break;
+                case "--config":
+                    string? folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder)) return Fail(out error, "--config needs a folder");
+                    result = result with { ConfigFolder = folder };
                     break;
                 case "--promo-url":
                     string? url = Value();
@@ -129,8 +157,8 @@ public sealed record CommandLine
                     result = result with { PromoUrl = url };
                     break;
                 case "--store-build":
-                    string? build = Value();
-                    if (string.IsNullOrWhiteSpace(build)) return Fail(out error, "--store-build needs a name");
+                    string? build = Value()?.ToUpperInvariant();
+                    if (build is not ("MI" or "VIVO" or "OPPO")) return Fail(out error, "--store-build needs one of MI, VIVO, OPPO");
                     result = result with { StoreBuild = build };
                     break;
                 case "--reward":
@@ -151,10 +179,24 @@ public sealed record CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage is < 1 or > 2) return Fail(out error, "--stage needs 1 or 2");
                     result = result with { Stage = stage };
                     break;
+                case "--record":
+                    string? record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) return Fail(out error, "--record needs a file name");
+                    result = result with { RecordPath = record };
+                    break;
+                case "--replay":
+                    string? replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a file name");
+                    result = result with { ReplayPath = replay };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{flag}'");
             }
         }
+        if (result.ReplayPath is not null && result.RecordPath is not null) return Fail(out error, "--record and --replay do not go together");
+        if (result.BenchmarkDraw && (result.ReplayPath ?? result.RecordPath) is not null) return Fail(out error, "--benchmark-draw does not go with --record or --replay");
+        if (result.ReplayPath is not null && gameFlag is not null)
+            return Fail(out error, $"--replay takes the seed, scene and options from its recording; leave out {gameFlag}");
         if (result.Headless && (result.ScreenshotPath is not null || result.BenchmarkDraw))
             return Fail(out error, "--screenshot and --benchmark-draw need the window; leave out --headless");
         return result;

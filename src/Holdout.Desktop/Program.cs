@@ -1,8 +1,12 @@
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Rendering;
+using Holdout.Desktop.Host;
 using Holdout.Desktop.Shell;
+using Holdout.Game.Game;
 using Holdout.Game.Scenes;
+using Holdout.Game.Services;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Services;
 using Holdout.Platform.Storage;
@@ -25,9 +29,30 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        GameScene.Viewpoint = options.Viewpoint;
-        Holdout.Game.UI.PauseKey.OpenAtStart = options.PauseMenu;
-        var registry = GameScenes.CreateRegistry();
+        InputRecording? recording = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                recording = InputRecording.Load(replayPath);
+                options = RecordedRun.ReplayOptions(options, recording, out error);
+            }
+            catch (InvalidRecordingException e)
+            {
+                (options, error) = (null, e.Message);
+            }
+            if (options is null)
+            {
+                Console.Error.WriteLine($"holdout: cannot replay {replayPath}: {error}");
+                return 2;
+            }
+        }
+        var registry = GameScenes.CreateRegistry(new GameSceneOptions
+        {
+            StartStage = options.Stage ?? 0,
+            Viewpoint = options.Viewpoint,
+            PauseMenuAtStart = options.PauseMenu,
+        });
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!registry.Contains(scene))
         {
@@ -36,28 +61,58 @@ public static class Program
             return 2;
         }
 
-        using var logFile = LogFile.Open(options.Headless ? null : UserFolders.StateFolder());
+        // Headless runs keep no settings and write no log unless given a folder for both.
+        string? config = options.ConfigFolder;
+        using var logFile = LogFile.Open(config ?? (options.Headless ? null : UserFolders.StateFolder()));
         var log = new Log();
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         log.AddSink(logFile.Write);
-        IKeyValueStore store = options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
+        IKeyValueStore store = recording is not null ? RecordedRun.Store(recording)
+            : config is not null ? KeyValueStore.Open(Path.Combine(config, UserFolders.SettingsFileName), log)
+            : options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
             Scenes = registry,
-            Device = Device.FromSystem(),
+            Device = (recording is not null ? RecordedRun.Device(recording) : Device.FromSystem()) with { PromotionServer = options.PromoUrl is null ? null : new Uri(options.PromoUrl) },
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
         world.Screen.SetQualityLevel(options.Quality ?? QualityProfile.DefaultLevel);
+        var host = new SimulatedHost(world, options.StoreBuild, options.Reward switch
+        {
+            "fail" => RewardAnswer.Fail,
+            "none" => RewardAnswer.None,
+            _ => RewardAnswer.Reward,
+        });
+        world.HostActivity.Connect(host);
+        // Beside the log, and like the log not written by a headless run without a folder of its own.
+        using var analytics = new AnalyticsFile(config ?? UserFolders.StateFolder(), world.Log, TimeProvider.System);
+        if (config is not null || !options.Headless) world.Analytics.AddSink(analytics.Write);
+        if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
         if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
         using (world)
         {
-            Holdout.Game.Game.GameSceneOptions.StartStage = options.Stage ?? 0;
+            // Taken before the scene loads: the replay's store must hold what the scene first read.
+            var settings = RecordedRun.Settings(store);
+            var recorder = options.RecordPath is not null ? new InputRecorder(world) : null;
+            var replay = recording is not null ? new InputReplayer(world, recording) : null;
             world.Scenes.LoadNow(scene);
-            if (options.Headless) return HeadlessRunner.Run(world, options.Seconds, Console.Out);
-            using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw);
-            if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, options.Warmup, Console.Out);
-            return shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath);
+            int status;
+            if (options.Headless)
+            {
+                status = replay is not null ? HeadlessRunner.Replay(world, replay, Console.Out, host) : HeadlessRunner.Run(world, options.Seconds, Console.Out, recorder);
+            }
+            else
+            {
+                using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
+                if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, options.Warmup, Console.Out);
+                status = shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath, recorder, replay);
+                // A recorded or replayed run in the window ends as a headless one does, so the two can be compared.
+                if (recorder is not null || replay is not null) Console.WriteLine(HeadlessRunner.Summary(world, world.Time.FrameCount));
+            }
+            if (recorder is null || options.RecordPath is not { } recordPath) return status;
+            var start = new ScreenSize(options.Width, options.Height);
+            return RecordedRun.TrySave(recorder, RecordedRun.GameArguments(options, scene), start, world, settings, recordPath, Console.Error) ? status : 1;
         }
     }
 }

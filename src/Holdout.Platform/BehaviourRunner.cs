@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
 using Holdout.Platform.Physics;
 using Holdout.Platform.UI;
@@ -95,29 +96,23 @@ internal sealed class BehaviourRunner(World world)
     {
         bool isActive = obj.ActiveInHierarchy;
         if (isActive == wasActive) return;
-        _subtree.Clear();
+        // The subtree takes the end of the shared scratch list: hooks that change the activity of other
+        // objects (or destroy a scene) stack their own subtrees after it and take them off again.
+        int start = _subtree.Count;
         CollectActiveSubtree(obj, _subtree);
-        // Copy: hooks may change activity of other objects and reuse the scratch list.
-        SceneObject[] objects = _subtree.ToArray();
-        foreach (SceneObject o in objects)
+        int end = _subtree.Count;
+        for (int i = start; i < end; i++)
         {
-            List<Component> components = o.Components;
+            List<Component> components = _subtree[i].Components;
             for (int c = 0; c < components.Count; c++)
             {
                 Component component = components[c];
                 if (!component.IsAlive) continue;
                 if (component is Behaviour b)
                 {
-                    if (isActive)
-                    {
-                        if (IsBuilding) _wakeQueue.Add(b);
-                        else Wake(b);
-                    }
-                    else
-                    {
-                        DisableState(b);
-                        b.StopAllSequences();
-                    }
+                    if (!isActive) Halt(b);
+                    else if (IsBuilding) _wakeQueue.Add(b);
+                    else Wake(b);
                 }
                 else if (isActive)
                 {
@@ -129,6 +124,8 @@ internal sealed class BehaviourRunner(World world)
                 }
             }
         }
+        Debug.Assert(_subtree.Count == end, "a hook left its subtree on the scratch list");
+        _subtree.RemoveRange(start, end - start);
     }
 
     public void RunStarts()
@@ -307,42 +304,47 @@ internal sealed class BehaviourRunner(World world)
 
     private void DestroyNow(SceneObject root)
     {
-        var subtree = new List<SceneObject>();
-        CollectSubtree(root, subtree);
-        foreach (SceneObject o in subtree)
+        // The same stacked scratch list as activation changes: hooks run here may change activity or destroy a scene.
+        int start = _subtree.Count;
+        CollectSubtree(root, _subtree);
+        int end = _subtree.Count;
+        for (int i = start; i < end; i++)
         {
-            foreach (Component c in o.Components)
+            List<Component> components = _subtree[i].Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (c is Behaviour b && b.IsAlive)
-                {
-                    DisableState(b);
-                    b.StopAllSequences();
-                }
+                if (components[c] is Behaviour b && b.IsAlive) Halt(b);
             }
         }
-        foreach (SceneObject o in subtree)
+        for (int i = start; i < end; i++)
         {
-            foreach (Component c in o.Components)
+            SceneObject o = _subtree[i];
+            List<Component> components = o.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (!c.IsAlive) continue;
-                FinishComponent(c);
+                if (components[c].IsAlive) FinishComponent(components[c]);
             }
             o.IsAlive = false;
         }
+        Debug.Assert(_subtree.Count == end, "a hook left its subtree on the scratch list");
+        _subtree.RemoveRange(start, end - start);
         root.Transform.DetachForDestroy();
         _compactNeeded = true;
     }
 
     private void DestroyComponentNow(Component c)
     {
-        if (c is Behaviour b)
-        {
-            DisableState(b);
-            b.StopAllSequences();
-        }
+        if (c is Behaviour b) Halt(b);
         FinishComponent(c);
         c.SceneObject.RemoveComponent(c);
         _compactNeeded = true;
+    }
+
+    // Off, with its sequences ended: a behaviour whose object goes inactive or away.
+    private void Halt(Behaviour b)
+    {
+        DisableState(b);
+        b.StopAllSequences();
     }
 
     private void FinishComponent(Component c)

@@ -38,6 +38,9 @@ public sealed class GameRandom
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => UnitFromBits((uint)(NextULong() >> 40));
 
+    /// <summary>The generator's state, for fingerprints of a running world.</summary>
+    internal (ulong S0, ulong S1) State => (_s0, _s1);
+
     /// <summary>Maps 24 random bits onto [0, 1]: all zeros give 0, all ones give 1.</summary>
     internal static float UnitFromBits(uint bits24) => (float)((bits24 & 0xFFFFFF) / (double)0xFFFFFF);
 

@@ -7,6 +7,7 @@ public sealed class GameTime
     public const float MaxDeltaTime = 0.1f;
 
     private double _time;
+    private double _unscaledTime;
     private double _fixedAccumulator;
     private float _timeScale = 1f;
 
@@ -21,7 +22,10 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Real seconds since the world started, summed in double precision from the deltas the world was stepped with.</summary>
+    public double UnscaledTimePrecise => _unscaledTime;
 
     public float FixedDeltaTime { get; set; } = 0.02f;
 
@@ -43,13 +47,14 @@ public sealed class GameTime
 
     private float _frameDelta;
 
-    internal void BeginFrame(float unscaledDelta)
+    internal void BeginFrame(double unscaledDelta)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(unscaledDelta);
         FrameCount++;
-        UnscaledDeltaTime = unscaledDelta;
-        UnscaledTime += unscaledDelta;
-        _frameDelta = MathF.Min(unscaledDelta, MaxDeltaTime) * _timeScale;
+        UnscaledDeltaTime = (float)unscaledDelta;
+        // A float sum drifts by seconds over a long run (1802.4 for 1800 at 60 frames a second).
+        _unscaledTime += unscaledDelta;
+        _frameDelta = MathF.Min(UnscaledDeltaTime, MaxDeltaTime) * _timeScale;
         DeltaTime = _frameDelta;
         _time += _frameDelta;
         _fixedAccumulator += _frameDelta;

@@ -17,10 +17,11 @@ namespace Holdout.Platform;
 /// <summary>
 /// One running game: the loaded scene and the kept objects, time, random numbers, the log, the store and
 /// the runtime systems. <see cref="Step"/> runs one frame in a fixed order:
-/// 1 input and host messages; 2 a finished asynchronous scene load; 3 Start of new behaviours;
-/// 4 fixed steps (FixedUpdate, physics, trigger and collision messages); 5 Update; 6 sequences waiting on
-/// a frame, on time or on a condition; 7 animation; 8 LateUpdate; 9 camera and visibility; 10 drawing and
-/// the immediate GUI; 11 end-of-frame sequences; 12 destroys, then a requested scene swap.
+/// 1 input (an input driver, then the pointers and controls) and host messages; 2 a finished
+/// asynchronous scene load; 3 Start of new behaviours; 4 fixed steps (FixedUpdate, physics, trigger and
+/// collision messages); 5 Update; 6 sequences waiting on a frame, on time or on a condition; 7 animation;
+/// 8 LateUpdate; 9 camera and visibility; 10 drawing and the immediate GUI; 11 end-of-frame sequences;
+/// 12 destroys, then a requested scene swap.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -41,6 +42,7 @@ public sealed class World : IDisposable
         Lookup = new ObjectLookup(Runner.Objects);
         Gui = new ImmediateGui();
         Host = new HostMessages(this);
+        WallClock = options.WallClock ?? TimeProvider.System;
         _systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<Action>(4);
         // Runtime systems are created here; each adds its frame work with AddSystem.
@@ -52,6 +54,7 @@ public sealed class World : IDisposable
         Visibility = new VisibilitySystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+        Browser = new InAppBrowser(this);
     }
 
     /// <summary>A world with no window and no devices: what tests and the headless program run.</summary>
@@ -94,6 +97,21 @@ public sealed class World : IDisposable
 
     /// <summary>Messages from the host activity, delivered at the start of this world's frames.</summary>
     public HostMessages Host { get; }
+
+    /// <summary>Requests to the host activity (none is connected until the shell or a test connects one).</summary>
+    public HostActivity HostActivity { get; } = new();
+
+    /// <summary>The page shown over the game, if any; the shell draws it.</summary>
+    public InAppBrowser Browser { get; }
+
+    /// <summary>Analytics events of this world (the shell adds where they go).</summary>
+    public AnalyticsReporter Analytics { get; } = new();
+
+    /// <summary>
+    /// The real date and time, for what must carry them out of the game (an address that defeats caches);
+    /// game logic keeps to <see cref="Time"/>. The system clock unless the options give another.
+    /// </summary>
+    public TimeProvider WallClock { get; }
 
     internal Sequencer Sequencer { get; }
 
@@ -231,12 +249,23 @@ public sealed class World : IDisposable
         return results;
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
-    public void Step(float deltaSeconds)
+    /// <summary>
+    /// Raised in each step once the frame's input is final: the devices as the shell wrote them and then
+    /// whatever an input driver wrote over them, before anything reads them.
+    /// </summary>
+    internal event Action? InputSettled;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/> real seconds. The unscaled clock sums the deltas in
+    /// double precision: stepped with 1.0 / 60 it reads exactly 1800 after 108000 frames.
+    /// </summary>
+    public void Step(double deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(deltaSeconds);
 
+        Input.RunDriver(Log);
+        InputSettled?.Invoke();
         RunSystems(FramePhase.Input);
         Host.Deliver();
         Scenes.CompleteAsyncLoads();
@@ -324,4 +353,6 @@ public sealed record WorldOptions(int Seed, ScreenSize ScreenSize, IKeyValueStor
     public SceneRegistry? Scenes { get; init; }
 
     public Device? Device { get; init; }
+
+    public TimeProvider? WallClock { get; init; }
 }

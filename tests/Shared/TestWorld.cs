@@ -7,7 +7,7 @@ using Holdout.Platform.Storage;
 namespace Holdout.Testing;
 
 /// <summary>A headless world stepped with a fixed frame delta, with an in-memory store and a recording log.</summary>
-public sealed class TestWorld : IDisposable
+public sealed partial class TestWorld : IDisposable
 {
     public const float FrameDelta = 1f / 60f;
 
@@ -17,7 +17,12 @@ public sealed class TestWorld : IDisposable
         World = World.CreateHeadless(seed, new ScreenSize(1920, 1080), Store, scenes,
             device ?? new Device(SystemLanguage.English, Device.DefaultApplicationIdentifier, RuntimePlatform.Desktop));
         World.Log.Record = true;
+        IsolateProcessState();
     }
+
+    // A test assembly whose code keeps process-wide state gives each test world its own copy here, so
+    // tests run side by side.
+    partial void IsolateProcessState();
 
     public World World { get; }
 

@@ -57,6 +57,22 @@ public static class ZombieArena
         return world;
     }
 
+    /// <summary>The health of every zombie in the arena, in the order they were placed.</summary>
+    public static DamageManager[] Zombies(World world) =>
+        world.FindAll<DamageManager>().Where(static d => !d.isPlayer).ToArray();
+
+    /// <summary>Stands the dead up where they fell, as a spawner raises its pooled zombies, and lets their corpses go.</summary>
+    public static void RaiseTheDead(World world, DamageManager[] zombies)
+    {
+        foreach (DamageManager zombie in zombies)
+        {
+            if (zombie.SceneObject.ActiveSelf) continue;
+            zombie.SceneObject.SetActive(true);
+            zombie.RestartZombie();
+        }
+        BenchWorlds.Warm(world, 30);
+    }
+
     /// <summary>Walks its object round a circle about the arena's centre.</summary>
     public sealed class CirclingWalk : Behaviour
     {

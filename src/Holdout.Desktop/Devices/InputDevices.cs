@@ -31,9 +31,21 @@ public sealed class InputDevices
     /// <summary>False in screenshot and benchmark runs, where nobody plays.</summary>
     public bool CapturePointer { get; }
 
+    /// <summary>
+    /// While true the world sees no keys, buttons or touches and the pointer is left free: something of the
+    /// shell's own (the simulated host's cards) has the player's attention.
+    /// </summary>
+    public bool Withheld { get; set; }
+
     public void Sample()
     {
         InputState input = _world.Input;
+        if (Withheld)
+        {
+            SampleNothing(input);
+            UpdateCapture(input);
+            return;
+        }
         for (int i = 1; i < Keys.Length; i++) input.SetKey(Keys[i], Raylib.IsKeyDown(KeyMap.ToRaylib(Keys[i])));
         input.SetMouseButton(GameMouseButton.Left, Raylib.IsMouseButtonDown(RlMouseButton.Left));
         input.SetMouseButton(GameMouseButton.Right, Raylib.IsMouseButtonDown(RlMouseButton.Right));
@@ -51,13 +63,27 @@ public sealed class InputDevices
         _world.Input.PointerCaptured = false;
     }
 
+    private void SampleNothing(InputState input)
+    {
+        for (int i = 1; i < Keys.Length; i++) input.SetKey(Keys[i], false);
+        input.SetMouseButton(GameMouseButton.Left, false);
+        input.SetMouseButton(GameMouseButton.Right, false);
+        input.SetMouseButton(GameMouseButton.Middle, false);
+        // Off every element, so nothing under the card lights up as hovered.
+        input.SetMouse(new Vector2(-1f, -1f), Vector2.Zero);
+        _touches.Clear();
+        _lastTouch.Clear();
+        input.SetTouches(_touches);
+    }
+
     private void UpdateCapture(InputState input)
     {
         if (!CapturePointer) return;
+        bool wanted = input.PointerWanted || Withheld;
         bool focused = Raylib.IsWindowFocused();
         if (!focused) _releasedByPlayer = true;
-        else if (_releasedByPlayer && !input.PointerWanted && Raylib.IsMouseButtonPressed(RlMouseButton.Left)) _releasedByPlayer = false;
-        bool capture = focused && !input.PointerWanted && !_releasedByPlayer;
+        else if (_releasedByPlayer && !wanted && Raylib.IsMouseButtonPressed(RlMouseButton.Left)) _releasedByPlayer = false;
+        bool capture = focused && !wanted && !_releasedByPlayer;
         SetCaptured(capture);
         input.PointerCaptured = capture;
     }

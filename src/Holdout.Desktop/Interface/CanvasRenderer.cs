@@ -13,7 +13,7 @@ namespace Holdout.Desktop.Interface;
 /// Draws the canvases from the runtime's draw list, back to front: images and buttons as tinted
 /// rectangles or sprites, labels as text, dropdowns with their shown value and mark, and the rows of
 /// an open dropdown on top. The list comes from the same layout pass that routes the pointer, so what
-/// is drawn is what takes clicks.
+/// is drawn is what takes clicks. Items under a scroll view are cut to its rectangle.
 /// </summary>
 public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures sprites)
 {
@@ -24,11 +24,26 @@ public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures
 
     public void Draw()
     {
+        Collect();
+        Draw(int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>Lays the canvases out for this frame's <see cref="Draw(int, int)"/> calls.</summary>
+    public void Collect()
+    {
         Rectangles = 0;
         UiLayout.CollectDrawList(world, _items);
+    }
+
+    /// <summary>Draws what the canvases of sort orders <paramref name="fromOrder"/> to <paramref name="toOrder"/> (both included) hold.</summary>
+    public void Draw(int fromOrder, int toOrder)
+    {
+        GuiRect? clip = null;
         for (int i = 0; i < _items.Count; i++)
         {
             UiDrawItem item = _items[i];
+            if (item.SortOrder < fromOrder || item.SortOrder > toOrder) continue;
+            if (item.Clip != clip) clip = Clip(clip, item.Clip);
             var position = new Vector2(item.Rect.X, item.Rect.Y);
             var size = new Vector2(item.Rect.Width, item.Rect.Height);
             GameColor color = item.FinalColor;
@@ -50,6 +65,20 @@ public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures
                     break;
             }
         }
+        if (clip is not null) Raylib.EndScissorMode();
+    }
+
+    // Consecutive items of one list share the scissor, so the batch is flushed only where a list begins or ends.
+    private static GuiRect? Clip(GuiRect? current, GuiRect? wanted)
+    {
+        if (current is not null) Raylib.EndScissorMode();
+        if (wanted is { } r)
+        {
+            int x = (int)MathF.Floor(r.X);
+            int y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
+        }
+        return wanted;
     }
 
     private void DrawImage(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)

@@ -2,10 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using Holdout.Desktop.Devices;
 using Holdout.Desktop.Fonts;
+using Holdout.Desktop.Host;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Raylib_cs;
 
 namespace Holdout.Desktop.Shell;
@@ -30,10 +33,14 @@ public sealed class DesktopShell : IDisposable
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
     private long _drawStart, _sceneEnd, _interfaceEnd, _presented;
+    private readonly HostCardView? _host;
+    private readonly BrowserFrameView _browser;
+    private readonly SimulatedHost? _simulatedHost;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
-    public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced)
+    /// <param name="host">The simulated host to draw over the game, if the world has one.</param>
+    public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced, SimulatedHost? host = null)
     {
         _world = world;
         QualityProfile quality = QualityProfile.ForLevel(world.Screen.QualityLevel);
@@ -45,6 +52,9 @@ public sealed class DesktopShell : IDisposable
         _canvas = new CanvasRenderer(world, _text, _sprites);
         _gui = new GuiRenderer(world, _text);
         _overlays = new OverlayRenderer(world, _sprites);
+        if (host is not null) _host = new HostCardView(host, _text);
+        _browser = new BrowserFrameView(world, _text);
+        _simulatedHost = host;
         _target = new FrameTarget(world.Screen);
         bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
@@ -70,8 +80,12 @@ public sealed class DesktopShell : IDisposable
     /// <summary>Seconds from the process's start to the end of the first drawn frame; 0 until then.</summary>
     public double FirstFrameSeconds { get; private set; }
 
-    /// <summary>Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given; returns the exit code.</summary>
-    public int Run(int? frames = null, string? screenshotPath = null)
+    /// <summary>
+    /// Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given;
+    /// returns the exit code. With <paramref name="replay"/> the recorded inputs and frame times drive the world
+    /// instead of the devices and the clock, until the recording ends; <paramref name="recorder"/> records the run.
+    /// </summary>
+    public int Run(int? frames = null, string? screenshotPath = null, InputRecorder? recorder = null, InputReplayer? replay = null)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -79,17 +93,40 @@ public sealed class DesktopShell : IDisposable
         {
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
-            _window.Poll();
-            // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
-            _devices.Sample();
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = frame == 0 ? 1f / 60f : (float)(now - last);
-            last = now;
+            double dt;
+            byte shellEvents = 0;
+            if (replay is not null)
+            {
+                _window.Poll(feedWorld: false);
+                if (!replay.TryApply(out dt)) break;
+                _window.FitTo(_world.Screen);
+                RecordedRun.CarryOut(replay.ShellEvents, _simulatedHost);
+            }
+            else
+            {
+                _window.Poll();
+                // The host's cards lie over the browser's frame, so they have the first say.
+                bool withheld = false;
+                if (_host is not null && _simulatedHost is not null)
+                {
+                    HostCard? shown = _simulatedHost.Card;
+                    withheld = _host.TakeInput(_window.Width, _window.Height);
+                    if (shown is not null && _simulatedHost.Card is null) shellEvents |= RecordedRun.HostCardClosed;
+                }
+                _devices.Withheld = withheld || _browser.TakeInput(_window.Width, _window.Height);
+                // Before the step: the runtime's own input work (pointer routing, controls) reads these at its start.
+                _devices.Sample();
+                double now = clock.Elapsed.TotalSeconds;
+                dt = Math.Clamp(frame == 0 ? 1.0 / 60.0 : now - last, 1e-4, 0.25);
+                last = now;
+            }
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
+            recorder?.Capture(dt, shellEvents);
             long stepStart = Stopwatch.GetTimestamp();
             _drawStart = _sceneEnd = _interfaceEnd = _presented = stepStart;
-            _world.Step(Math.Clamp(dt, 1e-4f, 0.25f));
+            _world.Step(dt);
             Timings.Add(stepStart, _drawStart, _sceneEnd, _interfaceEnd, _presented, Stopwatch.GetTimestamp());
+            recorder?.Commit();
             _font.RefreshIfNeeded();
             _audio.Pump();
         }
@@ -122,9 +159,14 @@ public sealed class DesktopShell : IDisposable
             _scene.Draw(w, h);
             _target.End(w, h);
             _sceneEnd = Stopwatch.GetTimestamp();
-            _canvas.Draw();
+            // The advert bridge's canvas covers the screen-edge arrows as well; the host covers everything.
+            _canvas.Collect();
+            _canvas.Draw(int.MinValue, AdvertBridge.SortOrder - 1);
             _gui.Draw();
             _overlays.Draw(w, h);
+            _canvas.Draw(AdvertBridge.SortOrder, int.MaxValue);
+            _browser.Draw(w, h);
+            _host?.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
             _interfaceEnd = Stopwatch.GetTimestamp();
         }

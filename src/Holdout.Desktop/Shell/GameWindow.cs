@@ -44,16 +44,23 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Once a frame before the world steps: F11, the window's size and focus.</summary>
-    public void Poll()
+    /// <summary>Once a frame before the world steps: F11, and unless a replay sets them, the window's size and focus.</summary>
+    public void Poll(bool feedWorld = true)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (!feedWorld) return;
         SyncSize();
         bool focused = Raylib.IsWindowFocused();
         if (focused == _focused) return;
         _focused = focused;
         _world.Input.SetFocus(focused);
         _world.SetFocus(focused);
+    }
+
+    /// <summary>Sizes the window to a screen the world was given from elsewhere (a replay).</summary>
+    public void FitTo(Screen screen)
+    {
+        if (screen.Width != Width || screen.Height != Height) Raylib.SetWindowSize(screen.Width, screen.Height);
     }
 
     public void Dispose() => Raylib.CloseWindow();

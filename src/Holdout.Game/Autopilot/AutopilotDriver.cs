@@ -1,13 +1,16 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Platform;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 
 namespace Holdout.Game.Autopilot;
 
-// A bot at the controls: it turns to the nearest zombie it can see and fires, reloads when the HUD shows
-// an empty magazine, and otherwise walks along the navigation grid toward what the screen-edge arrows
-// point at (a tutorial zombie, the barrier, the shop), shooting the barrier once it is close.
+// A bot at the controls: it turns to the nearest zombie it can see and fires (or, with the knife in hand,
+// walks up and stabs), reloads when the HUD shows an empty magazine, and otherwise walks along the
+// navigation grid toward what the screen-edge arrows point at (a tutorial zombie, the barrier, the shop),
+// shooting the barrier once it is close. It shops where the arrow points and, in later shop phases, at
+// the nearest shop it has been shown, opening the shop with its key and clicking what it buys.
 public sealed class AutopilotDriver : IControlDriver
 {
     public const int ShopArrow = 0;
@@ -17,18 +20,22 @@ public sealed class AutopilotDriver : IControlDriver
     public const float WallShootRange = 14f;
     public const float ReplanSeconds = 0.75f;
     public const float TurnGain = 0.2f;
-    public const float ShopReach = 3f;
     public const float IdleSeconds = 4f;
     public const float ScanDegreesPerSecond = 60f;
     public const float BurstSeconds = 0.3f;
     public const float SteadyDegreesPerFrame = 0.35f;
     public const float SteadySeconds = 0.25f;
     public const float BurstPause = 0.55f;
+    public const float StabReach = 1.3f;
+    public const float QuietSeconds = 20f;
 
     private readonly ScreenReader _screen = new();
     private readonly HudReader _hud = new();
     private readonly List<Vector3> _path = new(64);
     private readonly List<SceneObject> _walls = new(8);
+    private readonly ShopErrands _shops;
+    private float _zombieSeenAt;
+    private CharacterController? _character;
     private int _corner;
     private Vector3 _goal;
     private float _nextPlan;
@@ -42,11 +49,20 @@ public sealed class AutopilotDriver : IControlDriver
     private float _busySince;
     private bool _engaged;
 
+    public AutopilotDriver() => _shops = new ShopErrands(_screen, _hud);
+
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var driver = new AutopilotDriver();
         world.SceneLoaded += _ => driver.TakeControls(world);
+        // Right after the pointer has been routed, where a click of the player's would be handled.
+        var windows = new WindowPilot();
+        world.SceneLoaded += _ => windows.Reset();
+        world.AddSystem(FramePhase.Input, () => windows.Step(world));
+        var menu = new MenuPilot();
+        world.SceneLoaded += _ => menu.Reset();
+        world.AddSystem(FramePhase.Input, () => menu.Step(world));
     }
 
     public void TakeControls(World world)
@@ -56,7 +72,10 @@ public sealed class AutopilotDriver : IControlDriver
         _path.Clear();
         _shopVisited = false;
         _engaged = false;
+        _zombieSeenAt = 0f;
+        _shops.Reset(world);
         _look = world.FindFirst<FirstPersonLook>();
+        _character = _look?.Body?.SceneObject.GetComponent<CharacterController>();
         _input = world.FindFirst<ControllerInput>();
         if (_input is not null) _input.Driver = this;
     }
@@ -68,12 +87,28 @@ public sealed class AutopilotDriver : IControlDriver
         Vector3 eye = camera.Transform.Position;
         int inMagazine = _hud.MagazineShown(world);
         int inReserve = _hud.ReserveShown(world);
+        // The count blank on the HUD: a knife in hand. (No HUD at all: still a firearm as far as the bot can tell.)
+        bool melee = _hud.CountBlank(world);
+        if (_shops.Note(world)) _shopVisited = true;
+        if (_shops.Busy) return;
 
         bool wantAim = false;
         bool idle = false;
-        if (_screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target))
+        // Out of rounds altogether: off to a shop for magazines, whoever is about.
+        bool dry = inMagazine == 0 && inReserve == 0;
+        bool seen = _screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target);
+        if (seen) _zombieSeenAt = world.Time.Time;
+        bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
+        if (dry && _shops.Wanted(world, eye, dry, quiet, out Vector3 refill))
         {
-            // A count of -1 is a HUD without numbers: still a firearm as far as the bot can tell.
+            GoShopping(world, body, camera.Transform, refill, ref controls);
+        }
+        else if (seen && melee)
+        {
+            Stab(body, camera.Transform, zombie, target, ref controls);
+        }
+        else if (seen)
+        {
             wantAim = distance > 5f;
             bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
             // The held weapon lags behind a fast turn; shots wait until it has settled on the crosshair.
@@ -86,18 +121,21 @@ public sealed class AutopilotDriver : IControlDriver
         {
             WalkToward(world, body, camera.Transform, tutorialZombie.Position, ref controls);
         }
-        else if (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall)))
+        else if (_shops.Wanted(world, eye, dry, quiet, out Vector3 shopAt))
+        {
+            GoShopping(world, body, camera.Transform, shopAt, ref controls);
+        }
+        else if (WallTime(world, quiet) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
         {
             Vector3 face = NearestFacePoint(wall, body.Position);
             if (Vector3.Distance(body.Position, face) > WallShootRange) WalkToward(world, body, camera.Transform, face, ref controls);
             else controls.Fire = TurnToward(camera.Transform, face, ref controls) < AimTolerance * 2f && inMagazine != 0;
         }
-        else if (_screen.Objective(ShopArrow, eye, out Transform shop))
+        else if (_screen.Objective(ShopArrow, eye, out _))
         {
-            // Nothing can be bought from here: a visit is enough before the barrier becomes the way on.
-            if (Flat(shop.Position - body.Position).Length() < ShopReach) _shopVisited = true;
-            if (_shopVisited) Scan(world, ref controls);
-            else WalkToward(world, body, camera.Transform, shop.Position, ref controls);
+            // Shopped here a moment ago and still pointed at it: the way on is the barrier.
+            _shopVisited = true;
+            Scan(world, ref controls);
         }
         else
         {
@@ -119,6 +157,27 @@ public sealed class AutopilotDriver : IControlDriver
         if (!controls.Fire && inMagazine >= 0 && inMagazine < 5 && inReserve > 0) controls.Reload = true;
         Unstick(world, body, ref controls);
     }
+
+    // With the knife: face the zombie, walk up, and swing once it is within reach.
+    private void Stab(Transform body, Transform camera, Vector3 chest, SceneObject target, ref ControlFrame controls)
+    {
+        float angle = TurnToward(camera, chest, ref controls);
+        float apart = Flat(target.Transform.Position - body.Position).Length();
+        if (apart > StabReach) controls.Move = new Vector2(0f, angle < 30f ? 1f : 0.3f);
+        controls.Fire = apart < StabReach + 0.4f && angle < 15f;
+    }
+
+    // In the zone the shop button shows, and the shop key opens it; until then, to its counter.
+    private void GoShopping(World world, Transform body, Transform camera, Vector3 shop, ref ControlFrame controls)
+    {
+        if (_hud.ShopButtonShown(world)) _shops.Open();
+        else WalkToward(world, body, camera, _shops.Approach(world, Feet(body), shop), ref controls);
+    }
+
+    // The tutorial's barrier at once; in a walled stage between waves, once the shopping is done (the waves
+    // pay for the next weapon, and a wall shot down mid-wave lets the next stage's zombies in too), or when
+    // the wave has stopped coming: the stragglers are out of reach.
+    private bool WallTime(World world, bool quiet) => !_hud.WallBarShown(world) || _hud.ShopSecondsLeft(world) >= 0 || quiet;
 
     // Short bursts at range, so the weapon's accuracy recovers between them; a close zombie gets it all.
     private bool Burst(float now, float distance)
@@ -149,7 +208,7 @@ public sealed class AutopilotDriver : IControlDriver
             _nextPlan = now + ReplanSeconds;
             _goal = goal;
             _corner = 0;
-            if (!world.Nav.IsBaked || !world.Nav.FindPath(body.Position, goal, _path))
+            if (!world.Nav.IsBaked || !world.Nav.FindPath(Feet(body), goal, _path))
             {
                 _path.Clear();
                 _path.Add(goal);
@@ -209,6 +268,10 @@ public sealed class AutopilotDriver : IControlDriver
     private float Sensitivity => _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // Paths start from the feet: from the body's middle, the top of a counter can look nearer than the floor.
+    private Vector3 Feet(Transform body) =>
+        _character is null ? body.Position : body.Position + new Vector3(0f, _character.Center.Y - _character.Height / 2f, 0f);
 
     private static float Signed(float degrees)
     {

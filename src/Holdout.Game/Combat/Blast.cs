@@ -29,7 +29,7 @@ public static class Blast
 
             if (tag == SurfaceTags.GasTank && target.GetComponentInParent<GasTankScript>() is { } tank) tank.isHit = true;
 
-            if (tag == SurfaceTags.Enemy && !menu) HitZombie(target.Root(), center, radius, force, damage);
+            if (tag == SurfaceTags.Enemy) HitZombie(target.Root(), menu, center, radius, force, damage);
 
             if (tag == SurfaceTags.Player)
             {
@@ -45,20 +45,18 @@ public static class Blast
     // Integer division rounds toward zero: a blast of 3 leaves the player untouched.
     public static int PlayerShare(int damage) => damage / 4;
 
-    private static void HitZombie(SceneObject root, Vector3 center, float radius, float force, int damage)
+    // In the menu the zombies carry the menu's health component, met by the same rule.
+    private static void HitZombie(SceneObject root, bool menu, Vector3 center, float radius, float force, int damage)
     {
-        DamageManager? zombie = root.GetComponent<DamageManager>();
+        IZombieHealth? zombie = menu ? root.GetComponent<MenuDamageManager>() : root.GetComponent<DamageManager>();
         if (zombie is null) return;
-        if (zombie.isDead)
+        if (zombie.IsDead)
         {
             root.GetComponent<RagdollZombie>()?.RagdollForce(force * DeadBodyFactor, center, radius, RagdollUpwardsModifier);
             return;
         }
         zombie.ApplyDamage(damage);
-        zombie.damageExplosion = true;
-        zombie.explosionForce = force;
-        zombie.explosionPosition = center;
-        zombie.explosionRadius = radius;
+        zombie.RecordExplosion(center, radius, force);
     }
 
     private static FlashbangEffect? FindFlashbang(SceneObject player) =>

@@ -58,7 +58,10 @@ public sealed class GasTankScript : Behaviour
         float dt = World.Time.DeltaTime;
         randomRotationValue = MathF.Min(randomRotationValue + dt, maxRotationSpeed);
         _body?.AddRelativeForce(-Vector3.UnitY * moveSpeed * dt);
-        Transform.Rotate(randomRotationValue, 0f, randomValue * rotationSpeed * dt);
+        var spin = new Vector3(randomRotationValue, 0f, randomValue * rotationSpeed * dt);
+        // The tank's pose belongs to its body: a turn written to the transform would be undone by the next step.
+        if (_body is not null) _body.Rotation *= Rotations.Euler(spin);
+        else Transform.Rotate(spin);
         if (flameParticles is { IsPlaying: false }) flameParticles.Play();
         if (smokeParticles is { IsPlaying: false }) smokeParticles.Play();
         if (flameSound is not null)

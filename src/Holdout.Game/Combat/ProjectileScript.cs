@@ -46,7 +46,7 @@ public sealed class ProjectileScript : Behaviour
     protected override void FixedUpdate()
     {
         if (_body is null || _body.Velocity.LengthSquared() < 1e-8f) return;
-        Transform.Rotation = MathX.LookRotation(_body.Velocity);
+        _body.Rotation = MathX.LookRotation(_body.Velocity);
     }
 
     protected override void OnCollisionEnter(Collision collision)

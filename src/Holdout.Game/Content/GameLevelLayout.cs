@@ -35,9 +35,10 @@ public static class GameLevelLayout
         ("stage2", new(5f, 0f, 70f), -15f, -2f),
         ("mutant", new(-4f, 0f, 108f), 8f, -4f),
         ("alley", new(-6.5f, 0f, 3.5f), -50f, 2f),
+        ("shop", new(7f, 0f, -16.9f), 180f, 8f),   // in the first shop's zone, at its counter
     ];
     public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
-    public const int TutorialZombieHP = 40;
+    public const int TutorialZombieHP = Balance.TutorialZombieHP;
     // Slow ones to learn on: walkers either side of a brute.
     public static readonly int[] TutorialZombieTypes = [0, 2, 0];
 
@@ -53,7 +54,8 @@ public static class GameLevelLayout
     public static readonly Vector3 ShopStage1 = new(7f, 0f, -18f);
     public static readonly Vector3 ShopStage2 = new(-7.5f, 0f, 42f);
     public static readonly Vector3 ShopStage3 = new(7.5f, 0f, 112f);
-    public static readonly Vector3 ShopZoneSize = new(3f, 2.5f, 3f);
+    // Round the counter with a good step to spare, so a player at any side of it stands in the shop.
+    public static readonly Vector3 ShopZoneSize = new(4.4f, 2.5f, 3.6f);
 
     public static readonly Vector3 MutantWallPosition = new(0f, 2f, 128f);
     public static readonly Vector3 MutantWallSize = new(8f, 4f, 1f);

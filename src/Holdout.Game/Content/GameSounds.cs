@@ -5,14 +5,15 @@ namespace Holdout.Game.Content;
 // Sounds of the game flow, synthesized once.
 public static class GameSounds
 {
-    private static AudioClip? _chime;
-    private static AudioClip[]? _beats;
+    // Lazy: worlds built on several threads at once (tests) must all get the same clips.
+    private static readonly Lazy<AudioClip> s_chime = new(Chime);
+    private static readonly Lazy<AudioClip[]> s_beats = new(() => [Thud("wall beat low", 48f, 0.9f), Thud("wall beat high", 63f, 0.75f)]);
 
     // Two soft rising tones that announce a message.
-    public static AudioClip MessageChime => _chime ??= Chime();
+    public static AudioClip MessageChime => s_chime.Value;
 
     // Heavy blows on a wall from its far side, low and short, two pitches so repeats differ.
-    public static AudioClip[] WallBeats => _beats ??= [Thud("wall beat low", 48f, 0.9f), Thud("wall beat high", 63f, 0.75f)];
+    public static AudioClip[] WallBeats => s_beats.Value;
 
     private static AudioClip Thud(string name, float freq, float seconds)
     {

@@ -2,6 +2,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
+using Holdout.Game.Services;
 using Holdout.Platform;
 
 namespace Holdout.Game.Diagnostics;
@@ -13,6 +14,8 @@ public static class GameSummary
     {
         ArgumentNullException.ThrowIfNull(world);
         var fields = new List<KeyValuePair<string, object>>();
+        // The promotion page belongs to the run, not to a scene: reported in every one.
+        fields.Add(new("promo", Promo(world)));
         GameplayManager? flow = world.FindFirst<GameplayManager>();
         if (flow is null) return fields;
         int alive = 0;
@@ -31,6 +34,11 @@ public static class GameSummary
         fields.Add(new("playerDead", player?.isDead ?? false));
         AddEnemies(world, fields);
         if (world.FindFirst<ItemManager>() is { } catalogue) fields.Add(new("shotsFired", ShotsFired(catalogue)));
+        if (world.FindFirst<PlayerInventory>() is { } inventory)
+        {
+            fields.Add(new("purchases", inventory.purchases));
+            fields.Add(new("itemsOwned", inventory.itemsList.Count));
+        }
         return fields;
     }
 
@@ -42,6 +50,32 @@ public static class GameSummary
         fields.Add(new("zombiesSpawned", spawned));
         fields.Add(new("zombiesKilled", tally?.zombiesKilled ?? 0));
         fields.Add(new("zombiesAliveMax", tally?.zombiesAliveMax ?? 0));
+    }
+
+    // What came of the promotion description and how often the page was opened, by location.
+    private static IReadOnlyList<KeyValuePair<string, object>> Promo(World world)
+    {
+        PromoSDK? promo = PromoSDK.Instance(world);
+        var openings = new List<KeyValuePair<string, object>>();
+        if (promo is not null)
+        {
+            foreach (string location in promo.OpenedFrom)
+            {
+                int at = openings.FindIndex(o => o.Key == location);
+                if (at < 0) openings.Add(new(location, 1));
+                else openings[at] = new(location, (int)openings[at].Value + 1);
+            }
+        }
+        return
+        [
+            new("server", world.Device.PromotionServer is not null),
+            new("fetched", promo?.Fetched ?? false),
+            new("needShowPage", promo?.needShowPage ?? false),
+            new("portrait", promo?.portraitOrientation ?? true),
+            new("urlAndroid", promo?.PAGE_URL ?? ""),
+            new("problem", promo?.Download is { IsCompleted: false } ? "still waiting for the description" : promo?.Problem ?? ""),
+            new("openings", openings),
+        ];
     }
 
     // Weapons out of hand are inactive, so they are reached through the catalogue rather than a scene search.

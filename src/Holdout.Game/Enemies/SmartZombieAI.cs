@@ -31,16 +31,6 @@ public sealed class SmartZombieAI : Behaviour
 
     private const string PlayerTag = "Player";
 
-    private static readonly int[][] s_choices =
-    [
-        [StateIdle, StateWalk, StateRun],
-        [StateIdle, StateSprint],
-        [StateIdle, StateWalk, StateRun],
-        [StateIdle, StateCrawl],
-    ];
-
-    private static readonly int[] s_unsupportedChoices = [StateIdle];
-
     public Vector3 targetPosition;
     public float findRadius = 10f;
     public float attackDistance = 2f;
@@ -119,15 +109,9 @@ public sealed class SmartZombieAI : Behaviour
 
     private void FirstFrame()
     {
-        if (ragdollZombie is not null)
-        {
-            ragdollZombie.InitializeBones();
-            ragdollZombie.RagdollDisable(false);
-        }
         // Added to the stored value on purpose: a pooled zombie drifts a little further with every life.
         animationSpeed += World.Random.Range(-0.2f, 0.3f);
-        if (_agent is not null) _agent.UpdatePosition = true;
-        if (_anim is not null) _anim.Speed = animationSpeed;
+        ZombieActions.Wake(ragdollZombie, _agent, _anim, animationSpeed);
         state = StateIdle;
         tmpState = -1;
         ResetState();
@@ -182,23 +166,14 @@ public sealed class SmartZombieAI : Behaviour
 
     private void Wander()
     {
-        if (timethink <= 0)
+        if (ZombieActions.ThinkDue(World, ref timethink))
         {
-            timethink = World.Random.Range(500, 1000);
             FindSomething();
             state = ZombieState(zombieType, true);
         }
-        else
-        {
-            timethink -= 1;
-        }
 
         ReadRemainingDistance();
-        if (_agent is not null)
-        {
-            if (state <= 0) _agent.ResetPath();
-            else _agent.SetDestination(targetPosition);
-        }
+        ZombieActions.Wander(_agent, state, targetPosition);
         PlayMoan();
     }
 
@@ -217,8 +192,7 @@ public sealed class SmartZombieAI : Behaviour
                 case StateWalk:
                 case StateRun:
                 case StateSprint:
-                    _anim.ResetTrigger(AttackTrigger);
-                    _anim.SetFloat(SpeedParameter, StateSpeed(value));
+                    ZombieActions.Move(_anim, value);
                     break;
                 case StateAttack:
                     _anim.SetBool(MirrorAttackParameter, mirrorAttack);
@@ -236,22 +210,12 @@ public sealed class SmartZombieAI : Behaviour
             }
         }
 
-        if (_agent is null) return;
-        if (value >= StateIdle && value <= StateEat) _agent.IsStopped = value is StateIdle or StateAttack or StateCrawl or StateEat;
-        float stateSpeed = _anim is not null ? _anim.GetFloat(SpeedParameter) : StateSpeed(value);
-        if (float.IsNaN(stateSpeed)) stateSpeed = 0f;
-        // Idle gives a negative speed; the agent is stopped then, and a non-positive speed never moves it anyway.
-        _agent.Speed = AgentSpeedFor(stateSpeed, animationSpeed);
+        bool? stopped = value >= StateIdle && value <= StateEat ? value is StateIdle or StateAttack or StateCrawl or StateEat : null;
+        ZombieActions.MatchAgent(_agent, _anim, value, stopped, animationSpeed);
     }
 
     // One entry of the type's choice list: from the whole list while wandering, without idle when chasing.
-    public int ZombieState(int type, bool idle)
-    {
-        int[] choices = type >= 0 && type < s_choices.Length ? s_choices[type] : s_unsupportedChoices;
-        int index = World.Random.Range(idle ? 0 : 1, choices.Length);
-        // An unknown type has no chase choice; it stands rather than fail every frame.
-        return index < choices.Length ? choices[index] : StateIdle;
-    }
+    public int ZombieState(int type, bool idle) => ZombieActions.DrawState(World, type, idle);
 
     public void ResetState()
     {
@@ -262,8 +226,7 @@ public sealed class SmartZombieAI : Behaviour
         _agent?.ResetPath();
     }
 
-    public void FindSomething() =>
-        targetPosition = Transform.Position + new Vector3(World.Random.Range(-10, 10), 0f, World.Random.Range(-10, 10));
+    public void FindSomething() => targetPosition = ZombieActions.PointNear(World, Transform.Position, 10);
 
     public void Fire()
     {
@@ -305,16 +268,7 @@ public sealed class SmartZombieAI : Behaviour
         PlayRandom(attackSound);
     }
 
-    public void PlayMoan()
-    {
-        if (timeSound > 0)
-        {
-            timeSound -= 1;
-            return;
-        }
-        timeSound = World.Random.Range(1000, 3000);
-        PlayRandom(moanSound);
-    }
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 1000, 3000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {

@@ -11,7 +11,8 @@ public sealed class EnemySpawner : Behaviour
 {
     public const string SpawnerTag = "EnemySpawner";
 
-    // With this many living zombies in the scene, spawners of the walled stages wait.
+    // Spawners of the walled stages wait while more than this many zombies live in the scene: with the
+    // limit itself alive one more may come, so the scene holds at most SceneZombieLimit + 1.
     public const int SceneZombieLimit = 15;
 
     public const float MinPlayerDistance = 15f;

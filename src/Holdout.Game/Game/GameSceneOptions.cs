@@ -1,10 +1,18 @@
 namespace Holdout.Game.Game;
 
-// Testing options of the game scene, set by the program from its command line before the scene loads.
-public static class GameSceneOptions
+// Testing options of the game scene, from the program's command line. They travel with the scene
+// registry of one world (GameScenes.CreateRegistry), so worlds built side by side never see each
+// other's options.
+public sealed record GameSceneOptions
 {
-    // Process-wide on purpose: the program sets it once before the first world loads the game scene. It
-    // reaches every world built afterwards; a test that sets it puts it back to 0 when it is done.
+    public static readonly GameSceneOptions Default = new();
+
     // 0 for a normal start; 1 or 2 to begin at that stage's first wave with the tutorial done and the walls before it gone.
-    public static int StartStage { get; set; }
+    public int StartStage { get; init; }
+
+    // Where the player starts, by name (see the layout's viewpoints); null for the start.
+    public string? Viewpoint { get; init; }
+
+    // Opens the pause menu on the first frame, so a screenshot can show it.
+    public bool PauseMenuAtStart { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services;
@@ -26,9 +27,10 @@ public sealed class GameplayManager : Behaviour
     public const int WallIndicator = 1;
     public const int TutorialZombieIndicator = 2;
 
-    // The controller of the game scene that is loaded now: set when that scene's controller is created,
-    // replaced by the next game scene's, and cleared when its own scene goes away.
-    public static GameplayManager? instance;
+    // The controller of the game scene loaded in each world: set when that scene's controller is created,
+    // replaced by the next game scene's, and cleared when its own scene goes away. Keyed by the world, so
+    // worlds side by side (tests) never reach each other's controller; the weak table lets a disposed world go.
+    private static readonly ConditionalWeakTable<World, GameplayManager> s_instances = new();
 
     public int playerMoney;
     public TextLabel? moneyText;
@@ -84,9 +86,15 @@ public sealed class GameplayManager : Behaviour
 
     internal GroupAlpha MessageGroup => _messageGroup;
 
+    public static GameplayManager? Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return s_instances.TryGetValue(world, out GameplayManager? manager) ? manager : null;
+    }
+
     protected override void Awake()
     {
-        instance = this;
+        s_instances.AddOrUpdate(World, this);
         playerMoney = StartMoney;
         musicScript = World.FindFirst<MusicScript>();
         guiManager = World.FindFirst<GUIManager>()!;
@@ -110,7 +118,7 @@ public sealed class GameplayManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Of(World) == this) s_instances.Remove(World);
     }
 
     public void AddMoney(int money) => playerMoney += money;

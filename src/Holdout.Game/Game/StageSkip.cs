@@ -1,21 +1,22 @@
+using Holdout.Game.Combat.Content;
+using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Game;
 
 // For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
-// wave of stage, with the walls before that stage gone.
+// wave of stage, with the walls before that stage gone and the tutorial's pistol bought and in hand.
 public sealed class StageSkip : Behaviour
 {
     public int stage = 1;
 
     private const string TutorialMessageName = "TutorialMessage";
 
-    // Adds the skip to the scene being built when StartStage asks for stage 1 or 2.
-    public static StageSkip? AddIfAsked(World world)
+    // Adds the skip to the scene being built when the scene's options ask for stage 1 or 2.
+    public static StageSkip? AddIfAsked(World world, int asked)
     {
         ArgumentNullException.ThrowIfNull(world);
-        int asked = GameSceneOptions.StartStage;
         if (asked is not (1 or 2)) return null;
         StageSkip skip = world.CreateObject("StageSkip").AddComponent<StageSkip>();
         skip.stage = asked;
@@ -37,6 +38,8 @@ public sealed class StageSkip : Behaviour
         flow.timerMessageForPlayer.Enabled = false;
         if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;
 
+        BuyTheTutorialsPistol(flow);
+
         if (stage >= 2 && flow.firstWall is { } firstWall)
         {
             World.Destroy(firstWall.SceneObject);
@@ -47,5 +50,15 @@ public sealed class StageSkip : Behaviour
         flow.gameStage = stage;
         flow.currCountdownValue = 0f;
         flow.timerStage = 2;
+    }
+
+    // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter.
+    private void BuyTheTutorialsPistol(GameplayManager flow)
+    {
+        PlayerInventory? inventory = World.FindFirst<PlayerInventory>();
+        if (inventory?.itemManager?.GetItemDataByID(WeaponDesign.Pistol.ItemId) is not { } pistol) return;
+        if (!inventory.AddItem(pistol, pistol.availableShortcut)) return;
+        inventory.SetShortcutItem(pistol, pistol.availableShortcut);
+        flow.RemoveMoney(GUIItemCollector.WeaponPrice(pistol));
     }
 }

@@ -13,7 +13,7 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Health;
 
 // Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.
-public sealed class DamageManager : Behaviour
+public sealed class DamageManager : Behaviour, IZombieHealth
 {
     public const string PlayerTag = "Player";
     public const string RedScreenName = "RedScreen";
@@ -237,16 +237,22 @@ public sealed class DamageManager : Behaviour
         Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, FallenHeight, p.Z), t);
     }
 
-    private void Push(RagdollZombie ragdoll)
+    bool IZombieHealth.IsDead => isDead;
+
+    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force)
     {
-        if (damageExplosion) ragdoll.RagdollForce(explosionForce, explosionPosition, explosionRadius, 3f);
-        else ragdoll.RagdollForce(damageForce);
+        damageExplosion = true;
+        explosionForce = force;
+        explosionPosition = center;
+        explosionRadius = radius;
     }
+
+    private void Push(RagdollZombie ragdoll) => ragdoll.PushAtDeath(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
 
     private SceneObject? LeaveCorpse()
     {
         if (corpseTemplate is null) return null;
-        SceneObject corpse = World.Spawn(corpseTemplate, Transform.Position, Transform.Rotation);
+        SceneObject corpse = CorpsePool.Take(World, corpseTemplate, Transform.Position, Transform.Rotation);
         CorpsePose.Copy(SceneObject, corpse);
         RagdollZombie? ragdoll = corpse.GetComponent<RagdollZombie>();
         if (ragdoll is not null)
@@ -259,7 +265,9 @@ public sealed class DamageManager : Behaviour
             if (damageExplosion) body.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, 3f, ForceMode.Impulse);
             else body.AddForce(damageForce, ForceMode.Impulse);
         }
-        World.Destroy(corpse, corpseSeconds);
+        // A ragdoll corpse goes back to its pool after its time; any other kind is simply destroyed.
+        if (corpse.GetComponent<ZombieCorpse>() is { } lying) lying.LieFor(corpseSeconds);
+        else World.Destroy(corpse, corpseSeconds);
         LastCorpse = corpse;
         return corpse;
     }

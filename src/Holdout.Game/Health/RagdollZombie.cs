@@ -10,6 +10,7 @@ namespace Holdout.Game.Health;
 public sealed class RagdollZombie : Behaviour
 {
     public const string SpineBoneName = "Spine_jnt";
+    public const float DeathUpwardsModifier = 3f;
 
     public RigidBody[] bonesRB = [];
     public BoxCollider[] bonesColliders = [];
@@ -98,6 +99,14 @@ public sealed class RagdollZombie : Behaviour
         }
         spineRB.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, upwardsModifier);
         if (capsuleCollider is not null) capsuleCollider.Enabled = false;
+    }
+
+    // The fall of a zombie killed by the hit whose push its health component recorded: away from the
+    // explosion that killed it, or along the last hit's force.
+    public void PushAtDeath(bool byExplosion, Vector3 damageForce, float explosionForce, Vector3 explosionPosition, float explosionRadius)
+    {
+        if (byExplosion) RagdollForce(explosionForce, explosionPosition, explosionRadius, DeathUpwardsModifier);
+        else RagdollForce(damageForce);
     }
 
     // The first object named name among parent and its active descendants, depth first.

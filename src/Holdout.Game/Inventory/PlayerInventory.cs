@@ -13,6 +13,8 @@ public sealed class PlayerInventory : Behaviour
     public ArmControllerScript? weapon;
     public int updateCount;
     public bool isReady;
+    // Weapons and units bought in this game, for the run's summary.
+    public int purchases;
 
     public sealed class ItemDataPackage
     {
@@ -67,24 +69,53 @@ public sealed class PlayerInventory : Behaviour
         return true;
     }
 
-    public ItemCollector? GetItem(int index) => index >= 0 && index < itemsList.Count ? itemsList[index] : null;
-
-    public ItemCollector? GetItemByItemID(int itemID)
+    // Gives the player an item. An item already owned is not added again (a second entry would show twice
+    // and let a purchase charge for nothing): the answer is false, and the caller charges nothing.
+    public bool AddItem(ItemData? item, int shortcut)
     {
-        for (int i = 0; i < itemsList.Count; i++)
+        if (itemManager is null || item is null) return false;
+        int index = itemManager.GetIndexByID(item.itemID);
+        if (index < 0 || itemManager.GetItem(index) is not { } catalogued) return false;
+        if (GetItemByItemID(catalogued.itemID) is not null) return false;
+        itemsList.Add(new ItemCollector { item = catalogued, shortcutIndex = shortcut, inventoryIndex = index, isBuying = true, count = 1 });
+        for (int i = 0; i < shopList.Count; i++)
         {
-            if (itemsList[i].item is { } item && item.itemID == itemID) return itemsList[i];
+            if (shopList[i].item == catalogued) shopList[i].isBuying = true;
         }
-        return null;
+        updateCount++;
+        return true;
     }
 
-    public ItemCollector? GetItemByShortCutIndex(int index)
+    // Moves an owned item into a shortcut slot (its previous holder keeps the item, without a slot) and,
+    // for a weapon, puts it in hand; a medic bag stays in its slot, as holding one would leave the hands empty.
+    // Answers whether the item was owned and now holds the slot; an item not owned changes nothing.
+    public bool SetShortcutItem(ItemData? item, int shortcut)
     {
-        if (itemManager is null) return null;
+        if (itemManager is null || item is null) return false;
+        ItemCollector? owned = null;
         for (int i = 0; i < itemsList.Count; i++)
         {
-            if (itemsList[i] is { } entry && entry.shortcutIndex == index) return entry;
+            if (itemsList[i].item == item)
+            {
+                owned = itemsList[i];
+                break;
+            }
         }
-        return null;
+        if (owned is null) return false;
+        for (int i = 0; i < itemsList.Count; i++)
+        {
+            ItemCollector entry = itemsList[i];
+            if (entry.shortcutIndex == shortcut) entry.shortcutIndex = 0;
+            if (entry.item != item) continue;
+            entry.shortcutIndex = shortcut;
+            if (!item.usableItem) switchWeapon?.ChangeGun(entry);
+        }
+        return true;
     }
+
+    public ItemCollector? GetItem(int index) => InventoryLookups.At(itemsList, index);
+
+    public ItemCollector? GetItemByItemID(int itemID) => InventoryLookups.ByItemID(itemsList, itemID);
+
+    public ItemCollector? GetItemByShortCutIndex(int index) => itemManager is null ? null : InventoryLookups.ByShortcut(itemsList, index);
 }

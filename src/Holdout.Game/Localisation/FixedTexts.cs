@@ -18,6 +18,13 @@ public static class FixedTexts
 
     public const string RewardedVideoOffer = "是否观看广告获得1000金钱";
 
+    // The advert bridge's dialogs read alike in every build: they belong to the store, not to the game.
+    public const string LoopOffer = "是否观看广告";
+
+    public const string Yes = "是";
+
+    public const string No = "否";
+
     // Argument 0 is the frame time in milliseconds (not shown), argument 1 the frames per second.
     public const string FrameRateFormat = "{1:0.} fps";
 }

@@ -13,7 +13,7 @@ public static class GameTexts
     private static readonly string[] _fixedTexts =
     [
         FixedTexts.AmmoSeparator, FixedTexts.Plus, FixedTexts.Money, FixedTexts.Owned, FixedTexts.Full,
-        FixedTexts.RewardedVideoOffer, FixedTexts.FrameRateFormat,
+        FixedTexts.RewardedVideoOffer, FixedTexts.FrameRateFormat, FixedTexts.LoopOffer, FixedTexts.Yes, FixedTexts.No,
     ];
 
     // Counts, money, frame rate and the HUD's Latin fallbacks are composed at run time from these.

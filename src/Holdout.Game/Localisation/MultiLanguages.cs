@@ -1,8 +1,8 @@
 namespace Holdout.Game.Localisation;
 
-// Every text the player reads, five slots per text. The current language is process-wide: it is shared
-// by every World in the process, so a test that changes it restores it with
-// `MultiLanguages.Language = MultiLanguages.English` (and runs apart from other tests that change it).
+// Every text the player reads, five slots per text. The current language is process-wide, as the game
+// wants it: one run, one language, shared by every scene. A test can take a language of its own
+// (IsolateLanguage), so tests stepping worlds side by side never see each other's choice.
 // The "en" slot holds the Chinese texts and answers for every code the table does not know.
 public static class MultiLanguages
 {
@@ -12,7 +12,18 @@ public static class MultiLanguages
     public const string Deutsch = "de";
     public const string Portugal = "pt";
 
-    public static string Language { get; set; } = English;
+    private static readonly LanguageSlot s_process = new();
+    private static readonly AsyncLocal<LanguageSlot?> s_isolated = new();
+
+    public static string Language
+    {
+        get => (s_isolated.Value ?? s_process).Code;
+        set => (s_isolated.Value ?? s_process).Code = value;
+    }
+
+    // From here to the end of the calling flow of work (a test and whatever it starts), Language is that
+    // flow's own, starting at "en"; the process-wide language and every other flow keep theirs.
+    public static void IsolateLanguage() => s_isolated.Value = new LanguageSlot();
 
     // Index order: what the language drop-down lists and what the store keeps under "Language".
     public static string[] GetLanguages() => ["中文", "Русский", "Español", "Deutsch", "Portugal"];
@@ -40,6 +51,8 @@ public static class MultiLanguages
     public static string SETTINGS => Pick("Настройки", "Ajustes", "Einstellungen", "Configurações", "设置");
 
     public static string MORE_GAMES => Pick("Больше игр", "Más juegos", "Mehr Spiele", "Mais jogos", "更多精彩");
+
+    public static string PAGE_UNAVAILABLE => Pick("Эта страница сейчас недоступна.", "Esta página no está disponible ahora.", "Diese Seite ist gerade nicht verfügbar.", "Esta página não está disponível agora.", "该页面暂时无法打开。");
 
     public static string EXIT => Pick("Выход", "Salida", "Ausgang", "Saída", "退出");
 
@@ -109,5 +122,11 @@ public static class MultiLanguages
         if (language == Deutsch) return de;
         if (language == Portugal) return pt;
         return en;
+    }
+
+    // A box rather than the code itself, so a change made deeper in a flow is seen by the whole flow.
+    private sealed class LanguageSlot
+    {
+        public string Code = English;
     }
 }

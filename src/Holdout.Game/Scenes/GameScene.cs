@@ -4,8 +4,8 @@ using Holdout.Game.Content;
 using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
+using Holdout.Game.Inventory;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -24,20 +24,19 @@ public static class GameScene
     public const string MutantAreaName = "MutantArea";
     public const string LandingSpotName = "HelicopterLanding";
 
-    // Where the next build puts the player, by name (see the layout's viewpoints); null for the start. Process-wide:
-    // the shell sets it once before the first build, tests leave it null.
-    public static string? Viewpoint { get; set; }
+    public static void Build(World world) => Build(world, GameSceneOptions.Default);
 
-    public static void Build(World world)
+    public static void Build(World world, GameSceneOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         Light(world);
         Town(world);
         Barricades.Build(world);
         GameHud hud = GameHud.Build(world);
         DamageManager player = Actors.Player(world, hud);
         hud.Pause.controls = player.GetComponent<ControllerInput>();
-        if (!string.IsNullOrEmpty(Viewpoint)) PlaceAt(world, player.SceneObject, Viewpoint);
-        world.CreateObject("AdvertismentManager").AddComponent<AdvertismentManager>();
+        hud.Pause.openAtStart = options.PauseMenuAtStart;
+        if (!string.IsNullOrEmpty(options.Viewpoint)) PlaceAt(world, player.SceneObject, options.Viewpoint);
 
         ObjectDamageManager firstWall = Wall(world, FirstWallName, GameLevelLayout.FirstWallPosition, 1, hud);
         ObjectDamageManager secondWall = Wall(world, SecondWallName, GameLevelLayout.SecondWallPosition, 2, hud);
@@ -46,16 +45,17 @@ public static class GameScene
         Camera weaponCamera = player.SceneObject.Transform.Find(Actors.MainCameraName + "/" + Actors.ItemsCameraName)!.SceneObject.GetComponent<Camera>()!;
         GameSceneCombat.Furnish(world, player.SceneObject, weaponCamera, firstWall, secondWall, GameLevelLayout.WallSize);
 
+        ShopPanel shopPanel = ShopPanel.Build(world, hud.Canvas, hud.Gui);
         SceneObject[] shops =
         [
-            Shop(world, "Shop Stage 1", GameLevelLayout.ShopStage1),
-            Shop(world, "Shop Stage 2", GameLevelLayout.ShopStage2),
-            Shop(world, "Shop Stage 3", GameLevelLayout.ShopStage3),
+            Shop(world, "Shop Stage 1", GameLevelLayout.ShopStage1, hud, shopPanel),
+            Shop(world, "Shop Stage 2", GameLevelLayout.ShopStage2, hud, shopPanel),
+            Shop(world, "Shop Stage 3", GameLevelLayout.ShopStage3, hud, shopPanel),
         ];
         MutantArea(world);
         // Spawners, their pooled zombies and the testers' stage skip.
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
-        StageSkip.AddIfAsked(world);
+        StageSkip.AddIfAsked(world, options.StartStage);
 
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)
@@ -198,15 +198,16 @@ public static class GameScene
             .Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         ObjectDamageManager health = wall.AddComponent<ObjectDamageManager>();
         health.stage = stage;
-        health.HP = 400 * stage;
+        health.HP = stage == 1 ? Balance.FirstWallHP : Balance.SecondWallHP;
+        health.money = stage == 1 ? Balance.FirstWallReward : Balance.SecondWallReward;
         health.barHP = hud.WallBar;
         health.barBG = hud.WallBarBack;
         health.wallHP = hud.WallHp;
         return health;
     }
 
-    // The shop zone's panel and purchases come with the shop; here it is the place the flow points at.
-    private static SceneObject Shop(World world, string name, Vector3 position)
+    // A counter under an awning, its zone around it, and the panel it opens (shared by the three shops).
+    private static SceneObject Shop(World world, string name, Vector3 position, GameHud hud, ShopPanel panel)
     {
         SceneObject shop = world.CreateObject(name);
         shop.Transform.Position = position;
@@ -217,6 +218,12 @@ public static class GameScene
         zone.IsTrigger = true;
         zone.Size = GameLevelLayout.ShopZoneSize;
         zone.Center = new Vector3(0f, GameLevelLayout.ShopZoneSize.Y / 2f, 0f);
+        WeaponShop counter = shop.AddComponent<WeaponShop>();
+        counter.shopButton = hud.Controls.ShopButton.SceneObject;
+        counter.shopButtonIcon = hud.Controls.ShopButtonIcon;
+        counter.shopObject = panel.Panel;
+        counter.closeButton = panel.CloseButton;
+        counter.advertButton = panel.AdvertButton;
         return shop;
     }
 

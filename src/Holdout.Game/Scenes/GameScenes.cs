@@ -1,3 +1,6 @@
+using Holdout.Game.Game;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Platform;
 using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Scenes;
@@ -7,10 +10,23 @@ public static class GameScenes
 {
     public static string DefaultScene => SceneNames.Menu;
 
-    public static SceneRegistry CreateRegistry() => new SceneRegistry()
-        .Add(SceneNames.Menu, MenuScene.Build)
-        .Add(SceneNames.Game, GameScene.Build)
-        .Add(SceneNames.Sandbox, SandboxScene.Build)
-        .Add(SceneNames.ZombieShowcase, ZombieShowcase.Build)
-        .Add(Combat.Content.WeaponRangeScene.Name, Combat.Content.WeaponRangeScene.Build);
+    // The options reach only the worlds built on this registry.
+    public static SceneRegistry CreateRegistry(GameSceneOptions? options = null)
+    {
+        GameSceneOptions game = options ?? GameSceneOptions.Default;
+        return new SceneRegistry()
+            .Add(SceneNames.Menu, WithBridge(MenuScene.Build))
+            .Add(SceneNames.Game, WithBridge(world => GameScene.Build(world, game)))
+            .Add(SceneNames.Sandbox, WithBridge(SandboxScene.Build))
+            .Add(SceneNames.ZombieShowcase, WithBridge(ZombieShowcase.Build))
+            .Add(Combat.Content.WeaponRangeScene.Name, WithBridge(Combat.Content.WeaponRangeScene.Build));
+    }
+
+    // Every scene carries a copy of the advert bridge, so that a run started in any scene has one; the
+    // copy of each later scene gives way to the first.
+    public static Action<World> WithBridge(Action<World> build) => world =>
+    {
+        AdvertBridge.Build(world);
+        build(world);
+    };
 }

@@ -26,6 +26,7 @@ public static class MenuScene
     {
         Light(world);
         Street(world);
+        MenuActors.Build(world);
         Eye(world);
 
         // Created before the menu, so the menu's wake finds the translator that is kept (a later copy removes itself).

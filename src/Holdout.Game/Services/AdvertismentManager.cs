@@ -1,16 +1,33 @@
+using System.Runtime.CompilerServices;
 using Holdout.Platform;
 
 namespace Holdout.Game.Services;
 
-// The advertising and analytics entry points the game calls; none of them reaches a service.
+// The advertising and analytics entry points the game calls; none of them reaches a service. One per run,
+// kept across scenes; a later scene's copy removes itself.
 public sealed class AdvertismentManager : Behaviour
 {
     public const int KeptEvents = 32;
+
+    // Keyed by World, as "a first instance exists" holds for one run.
+    private static readonly ConditionalWeakTable<World, AdvertismentManager> _isInitialized = new();
 
     private readonly List<string> _recentEvents = new(KeptEvents);
 
     // The last analytics texts passed in, oldest first; nothing reports them anywhere.
     public IReadOnlyList<string> RecentEvents => _recentEvents;
+
+    protected override void Awake()
+    {
+        if (_isInitialized.TryGetValue(World, out AdvertismentManager? first) && first.IsAlive && first != this)
+        {
+            Enabled = false;
+            World.Destroy(SceneObject);
+            return;
+        }
+        _isInitialized.AddOrUpdate(World, this);
+        World.KeepAcrossScenes(SceneObject);
+    }
 
     public void AddEvent(string eventName)
     {
@@ -27,6 +44,14 @@ public sealed class AdvertismentManager : Behaviour
     }
 
     public void ShowNonSkippableVideo()
+    {
+    }
+
+    public void ShowRewardedVideo()
+    {
+    }
+
+    public void InitAdvertisment()
     {
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
+using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Sequences;
@@ -39,6 +40,9 @@ public sealed class GUIManager : Behaviour
     public bool showShopButton;
     public Translate? translate;
 
+    private Action? _loadMenu;
+    private Action? _loadGame;
+
     protected override void Start() => translate = World.FindFirst<Translate>();
 
     public bool IsPanelOpened()
@@ -55,6 +59,7 @@ public sealed class GUIManager : Behaviour
         if (IsPanelOpened()) return;
         for (int i = 0; i < playerControls.Length; i++)
         {
+            if (playerControls[i] is not { IsAlive: true }) continue;
             SceneObject control = playerControls[i].SceneObject;
             control.SetActive(true);
             if (!showButtons && (control.Name == ZoomButtonName || control.Name == ReloadButtonName)) control.SetActive(false);
@@ -64,17 +69,17 @@ public sealed class GUIManager : Behaviour
 
     public void HideGUI(bool items)
     {
-        for (int i = 0; i < playerControls.Length; i++) playerControls[i].SceneObject.SetActive(false);
+        for (int i = 0; i < playerControls.Length; i++) Hide(playerControls[i]);
         if (!items) return;
-        itemsShortcuts?.SceneObject.SetActive(false);
-        playerHUD?.SceneObject.SetActive(false);
-        shop?.SceneObject.SetActive(false);
-        wallBar?.SceneObject.SetActive(false);
+        Hide(itemsShortcuts);
+        Hide(playerHUD);
+        Hide(shop);
+        Hide(wallBar);
     }
 
     public void EnablePanel(AnimationController? animator, bool needPause)
     {
-        if (animator is null) return;
+        if (animator is not { IsAlive: true }) return;
         animator.SceneObject.SetActive(true);
         animator.SetBool(OpenParameter, true);
         StartSequence(Opening(animator, needPause));
@@ -124,18 +129,10 @@ public sealed class GUIManager : Behaviour
 
     public void OpenModalWindow(bool needPause, string text)
     {
-        // The end of a game must not fail on a broken window: what could be shown is shown, the rest dropped.
-        try
-        {
-            if (modalWindowText is not null) modalWindowText.Text = text;
-            HideGUI(false);
-            EnablePanel(modalWindow, needPause);
-            translate?.TranslateModalWindow();
-        }
-        catch (Exception e) when (e is NullReferenceException or InvalidOperationException or KeyNotFoundException)
-        {
-            if (World.Log.Enabled) World.Log.Debug("modal window: " + e.Message);
-        }
+        if (modalWindowText is not null) modalWindowText.Text = text;
+        HideGUI(false);
+        EnablePanel(modalWindow, needPause);
+        translate?.TranslateModalWindow();
     }
 
     public void CloseModalWindow()
@@ -161,14 +158,33 @@ public sealed class GUIManager : Behaviour
     {
         World.Time.TimeScale = 1f;
         DisablePanel(gameMenu);
-        World.Scenes.Load(SceneNames.Menu);
+        ChangeScene(toMenu: true);
     }
 
     public void RestartGame()
     {
         World.Time.TimeScale = 1f;
         DisablePanel(modalWindow);
-        World.Scenes.Load(SceneNames.Game);
+        ChangeScene(toMenu: false);
+    }
+
+    // Behind the bridge's loading panel for the way taken; without a bridge the scene still changes.
+    private void ChangeScene(bool toMenu)
+    {
+        Action load = toMenu ? (_loadMenu ??= LoadMenu) : (_loadGame ??= LoadGame);
+        AdEmpty? bridge = AdEmpty.Instance(World);
+        if (bridge is null) load();
+        else bridge.Input(toMenu ? bridge.Loading2 : bridge.Loading3, load);
+    }
+
+    private void LoadMenu() => World.Scenes.Load(SceneNames.Menu);
+
+    private void LoadGame() => World.Scenes.Load(SceneNames.Game);
+
+    // A group left out of the scene, or gone with its object, is nothing to hide.
+    private static void Hide(GroupAlpha? group)
+    {
+        if (group is { IsAlive: true }) group.SceneObject.SetActive(false);
     }
 
     private static bool Settled(AnimationController animator) => animator.IsActiveAndEnabled && !animator.IsInTransition;

@@ -1,3 +1,4 @@
+using Holdout.Game.Services;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;
@@ -11,24 +12,24 @@ public sealed class PauseKey : Behaviour
 {
     public GUIManager gui = null!;
     public ControllerInput? controls;
+    // Testing: open the menu on the first frame, so a screenshot can show it.
+    public bool openAtStart;
 
     private bool _panelOpen;
     private bool _controlsHeld;
-
-    // Process-wide: the shell sets it once before the first build so a screenshot can show the menu; tests leave it false.
-    public static bool OpenAtStart { get; set; }
 
     protected override void Start()
     {
         // The pointer may still be free from the menu scene this game was started from.
         World.Input.PointerWanted = false;
-        if (OpenAtStart) Toggle();
+        if (openAtStart) Toggle();
     }
 
     protected override void Update()
     {
         if (World.Input.IsKeyDown(Key.Escape)) Toggle();
-        Hold(gui.IsPanelOpened());
+        // The advert bridge's dialogs are answered with the pointer too.
+        Hold(gui.IsPanelOpened() || AdEmpty.Instance(World) is { IsDialogShown: true });
     }
 
     protected override void OnDisable() => Hold(false);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Holdout.Platform.Animation;
 
 /// <summary>
@@ -250,6 +252,7 @@ public sealed class AnimationController : Behaviour
 
     private void Begin(CompiledTransition t)
     {
+        Debug.Assert((uint)t.To < (uint)_compiled!.States.Length, "transition to a state outside the definition");
         int[] triggers = t.Triggers;
         for (int i = 0; i < triggers.Length; i++) _values[triggers[i]] = 0f;
         if (t.Duration <= 0f)
@@ -267,6 +270,7 @@ public sealed class AnimationController : Behaviour
 
     private void Enter(int state, float normalizedTime)
     {
+        Debug.Assert((uint)state < (uint)_compiled!.States.Length, "state index outside the definition");
         _state = state;
         _time = normalizedTime;
         _stateFresh = true;

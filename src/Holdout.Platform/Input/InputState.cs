@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mouseWasHeld = new bool[3];
     private readonly List<Touch> _touches = new(10);
+    private List<int> _driverClicks = new(4);
+    private List<int> _lastDriverClicks = new(4);
 
     public Vector2 MousePosition { get; private set; }
 
@@ -32,6 +34,9 @@ public sealed class InputState
     public bool PointerWanted { get; set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>When set, it writes each frame's input after the devices (see <see cref="IInputDriver"/>).</summary>
+    public IInputDriver? Driver { get; set; }
 
     public bool IsKeyHeld(Key key) => _held[(int)key];
 
@@ -73,6 +78,28 @@ public sealed class InputState
 
     public void SetFocus(bool hasFocus) => HasFocus = hasFocus;
 
+    // A failing driver costs its own input for the frame, never the frame.
+    internal void RunDriver(Log log)
+    {
+        if (Driver is null) return;
+        try { Driver.Drive(this); }
+        catch (Exception e) { log.Error($"input driver {Driver.GetType().Name}: {e}"); }
+    }
+
+    /// <summary>
+    /// A driver (the autopilot) clicks a button as the player's hand would. The click is the button's own;
+    /// unlike a click made by game code, it is the player's input, so a recording keeps it.
+    /// </summary>
+    public void DriverClick(UI.Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        _driverClicks.Add(button.SceneObject.Serial);
+        button.Click();
+    }
+
+    /// <summary>The objects whose buttons a driver clicked in the frame that just ended, by serial.</summary>
+    internal List<int> LastFrameDriverClicks => _lastDriverClicks;
+
     /// <summary>Ends the previous frame's edges: what is held now becomes what was held.</summary>
     public void EndFrame()
     {
@@ -80,5 +107,7 @@ public sealed class InputState
         Array.Copy(_mouseHeld, _mouseWasHeld, _mouseHeld.Length);
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
+        (_lastDriverClicks, _driverClicks) = (_driverClicks, _lastDriverClicks);
+        _driverClicks.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Holdout.Platform.Navigation;
@@ -103,6 +104,7 @@ internal sealed class GridPathfinder(NavGrid grid)
             _search = 1;
         }
         int width = grid.Width;
+        Debug.Assert((uint)start < (uint)(width * grid.Depth) && (uint)goal < (uint)(width * grid.Depth), "search between cells outside the grid");
         int gx = goal % width, gz = goal / width;
         _heapCount = 0;
         Touch(start);
@@ -121,6 +123,8 @@ internal sealed class GridPathfinder(NavGrid grid)
             {
                 if ((moves & (1 << n)) == 0) continue;
                 int next = cell + NavGrid.NeighbourZ[n] * width + NavGrid.NeighbourX[n];
+                // The baked moves never lead off the grid or round a row's end to the far side.
+                Debug.Assert((uint)next < (uint)(width * grid.Depth) && Math.Abs(next % width - cell % width) <= 1, "a move leads off the grid");
                 Touch(next);
                 if (_closed[next]) continue;
                 float cost = g + (n >= 4 ? Diagonal : 1f);

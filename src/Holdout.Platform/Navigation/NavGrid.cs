@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Holdout.Platform.Physics;
 
@@ -195,6 +196,7 @@ public sealed class NavGrid
 
     internal Vector3 CellCenter(int cell)
     {
+        Debug.Assert((uint)cell < (uint)(Width * Depth), "cell outside the grid");
         int cx = cell % Width, cz = cell / Width;
         return new Vector3(Origin.X + (cx + 0.5f) * BakedCellSize, _height[cell], Origin.Y + (cz + 0.5f) * BakedCellSize);
     }
@@ -208,6 +210,8 @@ public sealed class NavGrid
     /// </summary>
     internal bool CanStep(int cell, int dx, int dz)
     {
+        // cell + dx below is a neighbour only for one step: a longer one would wrap round a row's end.
+        Debug.Assert((uint)cell < (uint)(Width * Depth) && dx is >= -1 and <= 1 && dz is >= -1 and <= 1, "not a step to a neighbouring cell");
         int cx = cell % Width + dx, cz = cell / Width + dz;
         if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return false;
         int next = cz * Width + cx;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
 namespace Holdout.Platform.Physics;
@@ -15,6 +16,7 @@ public sealed class BallJoint : Behaviour
     private TwistAngle? _twist;
     private PhysicsBody? _own;
     private PhysicsBody? _other;
+    private bool _connected;
 
     /// <summary>The body on the other side; null joins this body to a fixed point of the world.</summary>
     public RigidBody? ConnectedBody { get; set; }
@@ -29,20 +31,24 @@ public sealed class BallJoint : Behaviour
     public float TwistLimit { get; set; } = 30f;
 
     /// <summary>True while the joint holds its bodies together in the simulation.</summary>
-    public bool IsConnected => _socket is not null;
+    public bool IsConnected => _connected;
 
     protected override void OnEnable() => World.Physics.Register(this);
 
     protected override void OnDisable() => World.Physics.Unregister(this);
 
-    protected override void OnDestroy() => World.Physics.Unregister(this);
+    protected override void OnDestroy() => World.Physics.Release(this);
 
     internal bool Joins(PhysicsBody a, PhysicsBody b) =>
-        _socket is not null && ((_own == a && _other == b) || (_own == b && _other == a));
+        _connected && ((_own == a && _other == b) || (_own == b && _other == a));
 
+    /// <summary>
+    /// Joins the bodies once both are in the simulation, at their poses now. Constraints kept from an earlier
+    /// connection between the same two bodies (a pooled ragdoll falling again) are set up anew, not rebuilt.
+    /// </summary>
     internal void TryConnect(JWorld world)
     {
-        if (_socket is not null) return;
+        if (_connected) return;
         PhysicsBody? own = GetComponent<RigidBody>()?.Body;
         if (own is null) return;
         PhysicsBody? other = null;
@@ -51,49 +57,85 @@ public sealed class BallJoint : Behaviour
             other = ConnectedBody.Body;
             if (other is null) return;
         }
+        bool swing = SwingLimit < 180f, twist = TwistLimit < 180f;
+        if (_socket is not null && (!_socket.IsValid || own != _own || other != _other || swing != (_cone is not null) || twist != (_twist is not null)))
+            RemoveConstraints(world);
         Jitter2.Dynamics.RigidBody b1 = other?.JBody ?? world.NullBody;
         Jitter2.Dynamics.RigidBody b2 = own.JBody;
         Vector3 anchor = Transform.TransformPoint(Anchor);
-        Vector3 axis = RestAxis(own, anchor);
+        JVector axis = JitterMath.ToJ(RestAxis(own, anchor));
 
-        _socket = world.CreateConstraint<BallSocket>(b1, b2);
+        _socket ??= world.CreateConstraint<BallSocket>(b1, b2);
         _socket.Initialize(JitterMath.ToJ(anchor));
-        if (SwingLimit < 180f)
+        if (swing)
         {
-            _cone = world.CreateConstraint<ConeLimit>(b1, b2);
-            _cone.Initialize(JitterMath.ToJ(axis), AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0f, 179f)));
+            _cone ??= world.CreateConstraint<ConeLimit>(b1, b2);
+            _cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0f, 179f)));
         }
-        if (TwistLimit < 180f)
+        if (twist)
         {
-            _twist = world.CreateConstraint<TwistAngle>(b1, b2);
-            float twist = Math.Clamp(TwistLimit, 0f, 179f);
-            _twist.Initialize(JitterMath.ToJ(axis), JitterMath.ToJ(axis), AngularLimit.FromDegree(-twist, twist));
+            _twist ??= world.CreateConstraint<TwistAngle>(b1, b2);
+            float limit = Math.Clamp(TwistLimit, 0f, 179f);
+            _twist.Initialize(axis, axis, AngularLimit.FromDegree(-limit, limit));
         }
+        Enable(true);
         _own = own;
         _other = other;
+        _connected = true;
+        (own.Joints ??= new List<BallJoint>(2)).Add(this);
+        if (other is not null) (other.Joints ??= new List<BallJoint>(2)).Add(this);
+    }
+
+    /// <summary>Lets go while <paramref name="body"/> (null: either) is out of the simulation; the constraints are kept for later.</summary>
+    internal void Suspend(PhysicsBody? body)
+    {
+        if (!_connected || (body is not null && body != _own && body != _other)) return;
+        Enable(false);
+        Unlist();
+        _connected = false;
     }
 
     /// <summary>The simulation removed a body, and with it this joint's constraints.</summary>
     internal void DropConstraints(PhysicsBody body)
     {
         if (_socket is null || (body != _own && body != _other)) return;
-        _socket = null;
-        _cone = null;
-        _twist = null;
-        _own = null;
-        _other = null;
+        Forget();
     }
 
     internal void RemoveConstraints(JWorld world)
     {
-        if (_socket is not null) world.Remove(_socket);
-        if (_cone is not null) world.Remove(_cone);
-        if (_twist is not null) world.Remove(_twist);
+        // A constraint goes with either of its bodies, so one kept while suspended may be gone already.
+        if (_socket is { IsValid: true }) world.Remove(_socket);
+        if (_cone is { IsValid: true }) world.Remove(_cone);
+        if (_twist is { IsValid: true }) world.Remove(_twist);
+        Forget();
+    }
+
+    private void Enable(bool enabled)
+    {
+        foreach (Constraint? constraint in (ReadOnlySpan<Constraint?>)[_socket, _cone, _twist])
+        {
+            if (constraint is not { IsValid: true }) continue;
+            constraint.IsEnabled = enabled;
+            if (enabled) constraint.ResetWarmStart();
+        }
+    }
+
+    private void Forget()
+    {
+        if (_connected) Unlist();
         _socket = null;
         _cone = null;
         _twist = null;
         _own = null;
         _other = null;
+        _connected = false;
+    }
+
+    private void Unlist()
+    {
+        _own?.Joints?.Remove(this);
+        _other?.Joints?.Remove(this);
     }
 
     private Vector3 RestAxis(PhysicsBody own, Vector3 anchor)

@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     internal RigidBody? Owner;
     internal PhysicsBody? Body;
     internal Jitter2.Collision.Shapes.RigidBodyShape? JitterShape;
+    // The shapes this collider last gave its rigid body, reused when its body is rebuilt or brought back.
+    internal Jitter2.Collision.Shapes.RigidBodyShape? OwnShape;
+    internal Jitter2.Collision.Shapes.TransformedShape? OwnPlacement;
     internal bool ShapeDirty;
     internal bool Attached;
 

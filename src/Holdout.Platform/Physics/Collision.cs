@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Holdout.Platform.Physics;
 
-/// <summary>A touch that began in a fixed step: the other collider and the first contact.</summary>
-public sealed class Collision(Collider other, Vector3 point, Vector3 normal)
+/// <summary>
+/// A touch that began in a fixed step: the other collider and the first contact. A value, so that a
+/// ragdoll landing in a heap of touches costs no garbage.
+/// </summary>
+public readonly struct Collision(Collider other, Vector3 point, Vector3 normal)
 {
     public Collider Collider { get; } = other;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -28,6 +29,9 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     public JitterBridge()
     {
         _world.SubstepCount = 2;
+        // Jitter keeps its broad-phase pairs in a set hashed with the process-seeded HashCode, so contacts
+        // arrive in a different order in every process; the regular solver's result depends on that order.
+        _world.SolveMode = Jitter2.SolveMode.Deterministic;
         _world.BroadPhaseFilter = this;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
@@ -60,21 +64,74 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         jb.Position = JitterMath.ToJ(component.Transform.Position);
         jb.Orientation = JitterMath.ToJ(component.Transform.Rotation);
         Subscribe(jb);
-        // Parents first: a dynamic child's pose is written after its parent's.
-        int index = _bodies.Count;
-        while (index > 0 && _bodies[index - 1].Depth > depth) index--;
-        _bodies.Insert(index, body);
+        Insert(body);
         return body;
+    }
+
+    /// <summary>
+    /// Takes a rigid body out of the simulation but keeps its Jitter body, its shapes and the constraints of
+    /// its joints for when its object is active again: a pooled ragdoll that falls again builds nothing.
+    /// </summary>
+    public void Park(PhysicsBody body)
+    {
+        Jitter2.Dynamics.RigidBody jb = body.JBody;
+        // Backwards: a joint that lets go leaves the body's list.
+        for (int i = (body.Joints?.Count ?? 0) - 1; i >= 0; i--) body.Joints![i].Suspend(body);
+        DropTouches(jb);
+        RemoveShapes(jb);
+        jb.MotionType = MotionType.Static;
+        _bodies.Remove(body);
+    }
+
+    /// <summary>Brings a parked body back at its component's pose, at rest; shapes and motion follow at the next step.</summary>
+    public void Unpark(PhysicsBody body)
+    {
+        Transform t = body.Component!.Transform;
+        Jitter2.Dynamics.RigidBody jb = body.JBody;
+        jb.Position = JitterMath.ToJ(t.Position);
+        jb.Orientation = JitterMath.ToJ(t.Rotation);
+        jb.MotionType = MotionType.Kinematic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        body.ShapesDirty = true;
+        body.MotionDirty = true;
+        body.Teleport = true;
+        Insert(body);
+    }
+
+    // Parents first: a dynamic child's pose is written after its parent's.
+    private void Insert(PhysicsBody body)
+    {
+        int index = _bodies.Count;
+        while (index > 0 && _bodies[index - 1].Depth > body.Depth) index--;
+        _bodies.Insert(index, body);
+        Debug.Assert(index + 1 == _bodies.Count || _bodies[index + 1].Depth > body.Depth, "bodies out of parent-first order");
+    }
+
+    // One at a time: Jitter's ClearShapes allocates a set on every call.
+    private void RemoveShapes(Jitter2.Dynamics.RigidBody jb)
+    {
+        while (jb.Shapes.Count > 0)
+        {
+            RigidBodyShape shape = jb.Shapes[jb.Shapes.Count - 1];
+            _shapeOwners.Remove(shape.ShapeId);
+            jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    private void DropTouches(Jitter2.Dynamics.RigidBody jb)
+    {
+        for (int i = _touches.Count - 1; i >= 0; i--)
+        {
+            if (_touches[i].Arbiter.Body1 == jb || _touches[i].Arbiter.Body2 == jb) _touches.RemoveAt(i);
+        }
     }
 
     public void Remove(PhysicsBody body)
     {
         for (int i = 0; i < _joints.Count; i++) _joints[i].DropConstraints(body);
         for (int i = 0; i < body.JBody.Shapes.Count; i++) _shapeOwners.Remove(body.JBody.Shapes[i].ShapeId);
-        for (int i = _touches.Count - 1; i >= 0; i--)
-        {
-            if (_touches[i].Arbiter.Body1 == body.JBody || _touches[i].Arbiter.Body2 == body.JBody) _touches.RemoveAt(i);
-        }
+        DropTouches(body.JBody);
         body.JBody.BeginCollide -= _onBeginCollide;
         body.JBody.EndCollide -= _onEndCollide;
         _world.Remove(body.JBody);
@@ -84,6 +141,13 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     public void AddJoint(BallJoint joint)
     {
         if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    /// <summary>The joint leaves the simulation for now (its object went inactive); its constraints are kept.</summary>
+    public void SuspendJoint(BallJoint joint)
+    {
+        _joints.Remove(joint);
+        joint.Suspend(null);
     }
 
     public void RemoveJoint(BallJoint joint)
@@ -103,20 +167,21 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
     {
         body.ShapesDirty = false;
         Jitter2.Dynamics.RigidBody jb = body.JBody;
-        for (int i = 0; i < jb.Shapes.Count; i++) _shapeOwners.Remove(jb.Shapes[i].ShapeId);
-        jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(jb);
+        Debug.Assert(body.Component is not null, "only a rigid body's shapes are rebuilt from its colliders");
         Transform t = body.Component!.Transform;
         Vector3 bodyPosition = t.Position;
         Quaternion toLocal = Quaternion.Conjugate(t.Rotation);
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             Collider c = body.Colliders[i];
+            Debug.Assert(c.Body == body, $"collider '{c.SceneObject.Name}' listed on a body it is not attached to");
             c.RefreshShape(c.Transform.LocalToWorld);
             Vector3 offset = Vector3.Transform(c.Shape.Center - bodyPosition, toLocal);
             Quaternion rotation = Quaternion.Normalize(toLocal * c.Shape.Rotation);
-            RigidBodyShape shape = MakeShape(c.Shape);
+            RigidBodyShape shape = ReuseShape(c);
             bool plain = offset.LengthSquared() < 1e-10f && MathF.Abs(rotation.W) > 0.99999f;
-            RigidBodyShape placed = plain ? shape : new TransformedShape(shape, JitterMath.ToJ(offset), JMatrix.CreateFromQuaternion(JitterMath.ToJ(rotation)));
+            RigidBodyShape placed = plain ? shape : Place(c, shape, offset, rotation);
             jb.AddShape(placed, MassInertiaUpdateMode.Preserve);
             Map(c, placed);
         }
@@ -133,7 +198,11 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         body.JBody.MotionType = wanted;
         if (wanted == MotionType.Dynamic)
         {
-            // A bone let go keeps the motion it was following: a ragdoll falls the way the body moved.
+            // A body let go starts from its transform as it is now (a corpse given the pose of the zombie it
+            // replaces), and a bone keeps the motion it was following: a ragdoll falls the way the body moved.
+            Transform t = component.Transform;
+            body.JBody.Position = JitterMath.ToJ(t.Position);
+            body.JBody.Orientation = JitterMath.ToJ(t.Rotation);
             body.JBody.Velocity = velocity;
             body.JBody.AngularVelocity = angular;
             body.JBody.SetActivationState(true);
@@ -143,6 +212,14 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
             body.JBody.Velocity = JVector.Zero;
             body.JBody.AngularVelocity = JVector.Zero;
         }
+    }
+
+    /// <summary>Puts a dynamic body at a pose between steps, waking it.</summary>
+    public static void Place(PhysicsBody body, Vector3 position, Quaternion rotation)
+    {
+        body.JBody.Position = JitterMath.ToJ(position);
+        body.JBody.Orientation = JitterMath.ToJ(rotation);
+        body.JBody.SetActivationState(true);
     }
 
     /// <summary>Sets a kinematic body's velocities so that the step carries it to the target pose.</summary>
@@ -233,9 +310,13 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
         // its root capsule, a bone and its parent bone.
         Transform ta = pa.Component.Transform, tb = pb.Component.Transform;
         if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return false;
-        for (int i = 0; i < _joints.Count; i++)
+        // Only a joint both bodies are a side of can join them; asking every joint of the world made the
+        // filter grow with the crowd squared (a zombie's bones each have one).
+        if (pa.Joints is not { Count: > 0 } ja || pb.Joints is not { Count: > 0 } jb) return true;
+        List<BallJoint> joints = ja.Count <= jb.Count ? ja : jb;
+        for (int i = 0; i < joints.Count; i++)
         {
-            if (_joints[i].Joins(pa, pb)) return false;
+            if (joints[i].Joins(pa, pb)) return false;
         }
         return true;
     }
@@ -244,6 +325,7 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
 
     private static RigidBodyShape MakeShape(in WorldShape s)
     {
+        Debug.Assert(float.IsFinite(s.Radius) && float.IsFinite(s.HalfSegment) && float.IsFinite(s.HalfExtents.X + s.HalfExtents.Y + s.HalfExtents.Z), "shape with a size that is not finite");
         switch (s.Kind)
         {
             case ShapeKind.Box:
@@ -252,13 +334,54 @@ internal sealed class JitterBridge : IBroadPhaseFilter, IDisposable
             case ShapeKind.Sphere:
                 return new SphereShape(MathF.Max(s.Radius, MinExtent));
             default:
+                Debug.Assert(s.Kind == ShapeKind.Capsule, $"no Jitter shape for {s.Kind}");
                 if (s.HalfSegment < MinExtent) return new SphereShape(MathF.Max(s.Radius, MinExtent));
                 return new CapsuleShape(MathF.Max(s.Radius, MinExtent), s.HalfSegment * 2f);
         }
     }
 
+    /// <summary>The collider's own shape at its current size: kept from its last use when it is free and of the right kind.</summary>
+    private static RigidBodyShape ReuseShape(Collider c)
+    {
+        ref readonly WorldShape s = ref c.Shape;
+        RigidBodyShape? kept = c.OwnShape;
+        // Free only when neither it nor its placement is still on a body (a collider that changed bodies this step).
+        if (kept is not null && kept.RigidBody is null && c.OwnPlacement?.RigidBody is null)
+        {
+            switch (kept)
+            {
+                case BoxShape box when s.Kind == ShapeKind.Box:
+                    box.Size = JitterMath.ToJ(Vector3.Max(s.HalfExtents * 2f, new Vector3(MinExtent)));
+                    return box;
+                case SphereShape sphere when s.Kind == ShapeKind.Sphere || (s.Kind == ShapeKind.Capsule && s.HalfSegment < MinExtent):
+                    sphere.Radius = MathF.Max(s.Radius, MinExtent);
+                    return sphere;
+                case CapsuleShape capsule when s.Kind == ShapeKind.Capsule && s.HalfSegment >= MinExtent:
+                    capsule.Radius = MathF.Max(s.Radius, MinExtent);
+                    capsule.Length = s.HalfSegment * 2f;
+                    return capsule;
+            }
+        }
+        c.OwnShape = MakeShape(s);
+        return c.OwnShape;
+    }
+
+    private static RigidBodyShape Place(Collider c, RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    {
+        JMatrix turn = JMatrix.CreateFromQuaternion(JitterMath.ToJ(rotation));
+        if (c.OwnPlacement is { RigidBody: null } kept && kept.OriginalShape == shape)
+        {
+            kept.Translation = JitterMath.ToJ(offset);
+            kept.Transformation = turn;
+            return kept;
+        }
+        c.OwnPlacement = new TransformedShape(shape, JitterMath.ToJ(offset), turn);
+        return c.OwnPlacement;
+    }
+
     private void Map(Collider collider, RigidBodyShape shape)
     {
+        Debug.Assert(!_shapeOwners.TryGetValue(shape.ShapeId, out Collider? owner) || owner == collider, "one Jitter shape owned by two colliders");
         collider.JitterShape = shape;
         _shapeOwners[shape.ShapeId] = collider;
     }

@@ -6,13 +6,13 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 internal static class MessageDispatch
 {
-    public static void SendTriggerEnter(Collider receiver, Collider other) => Send(receiver, other, null, MessageKind.TriggerEnter);
+    public static void SendTriggerEnter(Collider receiver, Collider other) => Send(receiver, other, default, MessageKind.TriggerEnter);
 
-    public static void SendTriggerExit(Collider receiver, Collider other) => Send(receiver, other, null, MessageKind.TriggerExit);
+    public static void SendTriggerExit(Collider receiver, Collider other) => Send(receiver, other, default, MessageKind.TriggerExit);
 
-    public static void SendCollision(Collider receiver, Collision collision) => Send(receiver, null, collision, MessageKind.Collision);
+    public static void SendCollision(Collider receiver, in Collision collision) => Send(receiver, null, collision, MessageKind.Collision);
 
-    private static void Send(Collider receiver, Collider? other, Collision? collision, MessageKind kind)
+    private static void Send(Collider receiver, Collider? other, in Collision collision, MessageKind kind)
     {
         SceneObject obj = receiver.SceneObject;
         SendTo(obj, other, collision, kind);
@@ -20,7 +20,7 @@ internal static class MessageDispatch
         if (bodyObject is not null && bodyObject != obj && bodyObject.IsAlive) SendTo(bodyObject, other, collision, kind);
     }
 
-    private static void SendTo(SceneObject obj, Collider? other, Collision? collision, MessageKind kind)
+    private static void SendTo(SceneObject obj, Collider? other, in Collision collision, MessageKind kind)
     {
         int count = obj.ComponentCount;
         for (int i = 0; i < count && i < obj.ComponentCount; i++)
@@ -33,7 +33,7 @@ internal static class MessageDispatch
                 {
                     case MessageKind.TriggerEnter: b.InvokeTriggerEnter(other!); break;
                     case MessageKind.TriggerExit: b.InvokeTriggerExit(other!); break;
-                    default: b.InvokeCollisionEnter(collision!); break;
+                    default: b.InvokeCollisionEnter(collision); break;
                 }
             }
             catch (Exception e)

@@ -16,6 +16,9 @@ internal sealed class PhysicsBody(Jitter2.Dynamics.RigidBody jBody, RigidBody? c
     /// <summary>Number of ancestors: dynamic bodies write their poses parents first.</summary>
     public int Depth { get; } = depth;
 
+    /// <summary>The connected joints this body is one side of; null until the first.</summary>
+    public List<BallJoint>? Joints;
+
     public bool ShapesDirty;
     public bool MotionDirty;
     public bool Teleport = true;

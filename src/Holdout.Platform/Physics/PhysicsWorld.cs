@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Holdout.Platform.Physics;
@@ -10,6 +11,9 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private static readonly Comparison<PendingTouch> ByShapes = static (a, b) =>
+        a.Shape1 != b.Shape1 ? a.Shape1.CompareTo(b.Shape1) : a.Shape2.CompareTo(b.Shape2);
+
     private readonly List<Collider> _colliders = new(512);
     private readonly List<Collider> _statics = new(512);
     private readonly List<Collider> _movers = new(128);
@@ -85,6 +89,7 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (!c.IsRegistered) return;
+        Debug.Assert(_colliders[c.Slot] == c, $"collider '{c.SceneObject.Name}' not at its slot");
         Detach(c);
         int last = _colliders.Count - 1;
         Collider moved = _colliders[last];
@@ -110,7 +115,9 @@ public sealed class PhysicsWorld
     internal void Register(RigidBody rb)
     {
         if (rb.Body is not null) return;
-        rb.Body = _sim.CreateBody(rb);
+        if (rb.Parked is { } parked) _sim.Unpark(parked);
+        rb.Body = rb.Parked ?? _sim.CreateBody(rb);
+        rb.Parked = null;
         _rigidBodies.Add(rb);
         _ownersDirty = true;
     }
@@ -125,7 +132,9 @@ public sealed class PhysicsWorld
             Detach(c);
             if (c.IsRegistered) MarkColliderChanged(c);
         }
-        _sim.Remove(body);
+        // Kept aside rather than removed: pooled ragdolls come back, and building bodies allocates.
+        _sim.Park(body);
+        rb.Parked = body;
         rb.Body = null;
         rb.PendingVelocityChange = Vector3.Zero;
         rb.PendingTorque = Vector3.Zero;
@@ -134,9 +143,20 @@ public sealed class PhysicsWorld
         _ownersDirty = true;
     }
 
+    /// <summary>The body is destroyed: out of the simulation for good.</summary>
+    internal void Release(RigidBody rb)
+    {
+        Unregister(rb);
+        if (rb.Parked is not { } parked) return;
+        _sim.Remove(parked);
+        rb.Parked = null;
+    }
+
     internal void Register(BallJoint joint) => _sim.AddJoint(joint);
 
-    internal void Unregister(BallJoint joint) => _sim.RemoveJoint(joint);
+    internal void Unregister(BallJoint joint) => _sim.SuspendJoint(joint);
+
+    internal void Release(BallJoint joint) => _sim.RemoveJoint(joint);
 
     internal CollisionFlags MoveCharacter(CharacterController cc, Vector3 delta)
     {
@@ -231,6 +251,7 @@ public sealed class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        Debug.Assert(!c.Attached && c.Body is null, $"collider '{c.SceneObject.Name}' attached twice");
         c.RefreshShape(c.Transform.LocalToWorld);
         c.Owner = c is CharacterController ? null : FindOwner(c);
         c.Attached = true;
@@ -344,6 +365,8 @@ public sealed class PhysicsWorld
         _touchBuffer.Clear();
         _touchBuffer.AddRange(touches);
         touches.Clear();
+        // Jitter reports new touches in the order of its hashed pair set, which changes from process to process.
+        _touchBuffer.Sort(ByShapes);
         for (int i = 0; i < _touchBuffer.Count; i++)
         {
             PendingTouch touch = _touchBuffer[i];

@@ -14,6 +14,8 @@ public sealed class RigidBody : Behaviour
     private Vector3 _angularVelocity;
 
     internal PhysicsBody? Body;
+    // The simulated body kept while the object is inactive.
+    internal PhysicsBody? Parked;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingTorque;
     internal Vector3 PendingAngularVelocityChange;
@@ -70,6 +72,24 @@ public sealed class RigidBody : Behaviour
             _angularVelocity = value;
             if (Body is not null && !_isKinematic) Body.JBody.AngularVelocity = JitterMath.ToJ(value);
         }
+    }
+
+    /// <summary>
+    /// The body's world position. Setting it moves the body there at once, keeping its velocities: a
+    /// dynamic body's transform is the simulation's output, so writing the transform alone is undone
+    /// by the next fixed step. Dynamic bodies below this one keep their own poses.
+    /// </summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Place(value, Transform.Rotation);
+    }
+
+    /// <summary>The body's world rotation; setting it turns the body at once, as <see cref="Position"/> moves it.</summary>
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Place(Transform.Position, Quaternion.Normalize(value));
     }
 
     /// <summary>Adds a push for the next fixed step; kinematic and inactive bodies ignore it.</summary>
@@ -129,7 +149,15 @@ public sealed class RigidBody : Behaviour
 
     protected override void OnDisable() => World.Physics.Unregister(this);
 
-    protected override void OnDestroy() => World.Physics.Unregister(this);
+    protected override void OnDestroy() => World.Physics.Release(this);
+
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        // A kinematic body follows its transform in the next step by itself.
+        if (Body is not null && !_isKinematic) JitterBridge.Place(Body, position, rotation);
+    }
 
     internal void KeepVelocities(Vector3 velocity, Vector3 angularVelocity)
     {

@@ -7,6 +7,8 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld physics)
 {
+    private static readonly Comparison<Pair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
     private readonly HashSet<long> _inside = new(256);
     private readonly List<Pair> _insideList = new(256);
     private readonly HashSet<long> _now = new(256);
@@ -69,6 +71,9 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
             _insideList.Add(_nowList[i]);
         }
 
+        // Messages go out by trigger, then by the other collider, in the order they joined the world.
+        _exited.Sort(ByKey);
+        _entered.Sort(ByKey);
         // Hooks may disable colliders as messages go out; each pair is checked just before it is sent.
         for (int i = 0; i < _exited.Count; i++)
         {

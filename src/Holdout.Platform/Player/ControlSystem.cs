@@ -15,6 +15,29 @@ internal sealed class ControlSystem
 
     public void Add(ControllerInput input) => _inputs.Add(input);
 
+    /// <summary>The controls a driver gave the first live player control this frame; false when none was driven.</summary>
+    public bool FirstDriven(out ControlFrame controls)
+    {
+        for (int i = 0; i < _inputs.Count; i++)
+        {
+            ControllerInput input = _inputs[i];
+            if (!input.IsAlive || !input.WasDriven) continue;
+            controls = input.DrivenFrame;
+            return true;
+        }
+        controls = default;
+        return false;
+    }
+
+    /// <summary>Hands every live player control to <paramref name="driver"/> (null: back to the devices) before the frame settles them.</summary>
+    public void SetDriver(IControlDriver? driver)
+    {
+        for (int i = 0; i < _inputs.Count; i++)
+        {
+            if (_inputs[i].IsAlive) _inputs[i].Driver = driver;
+        }
+    }
+
     private void Run()
     {
         bool dead = false;

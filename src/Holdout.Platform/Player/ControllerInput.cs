@@ -63,8 +63,14 @@ public sealed class ControllerInput : Behaviour
 
     protected override void Awake() => World.Controls.Add(this);
 
+    /// <summary>A driver gave this frame's controls; they are <see cref="DrivenFrame"/> (for recordings).</summary>
+    internal bool WasDriven { get; private set; }
+
+    internal ref readonly ControlFrame DrivenFrame => ref _driven;
+
     internal void Clear()
     {
+        WasDriven = false;
         FireHeld = false;
         ReloadClicked = false;
         JumpHeld = false;
@@ -76,6 +82,7 @@ public sealed class ControllerInput : Behaviour
 
     internal void Settle()
     {
+        WasDriven = Driver is not null;
         if (Driver is not null)
         {
             _driven = default;

@@ -7,6 +7,9 @@ public sealed record Device(SystemLanguage SystemLanguage, string ApplicationIde
 {
     public const string DefaultApplicationIdentifier = "com.holdout.game";
 
+    /// <summary>The promotion server's base address, set by the build or the program's options; null: the game fetches nothing.</summary>
+    public Uri? PromotionServer { get; init; }
+
     /// <summary>The running machine: the language of the OS culture (English when unknown).</summary>
     public static Device FromSystem(string? applicationIdentifier = null) =>
         new(LanguageOf(CultureInfo.CurrentUICulture), string.IsNullOrWhiteSpace(applicationIdentifier) ? DefaultApplicationIdentifier : applicationIdentifier, RuntimePlatform.Desktop);

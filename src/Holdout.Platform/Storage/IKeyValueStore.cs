@@ -5,6 +5,9 @@ public interface IKeyValueStore
 {
     bool HasKey(string key);
 
+    /// <summary>Every stored key (an input recording keeps the settings a run started from).</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is absent.</summary>
     int GetInt(string key, int defaultValue = 0);
 

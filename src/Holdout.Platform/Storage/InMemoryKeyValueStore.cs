@@ -11,6 +11,8 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int value) ? value : defaultValue;
 
     public void SetInt(string key, int value)

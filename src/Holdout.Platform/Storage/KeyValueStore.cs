@@ -5,7 +5,8 @@ namespace Holdout.Platform.Storage;
 
 /// <summary>
 /// Integer keys in a JSON object file (<c>{"NeedTutorial": 1}</c>). Saves are atomic: the keys go to a
-/// temporary file beside the real one, which then replaces it, so a crash never leaves half a file.
+/// temporary file of that save's own beside the real one, which then replaces it, so neither a crash nor
+/// a second program saving at the same moment ever leaves half a file.
 /// A damaged or unreadable file is moved aside, logged, and the store starts empty.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStore
@@ -35,6 +36,8 @@ public sealed class KeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int value) ? value : defaultValue;
 
     public void SetInt(string key, int value)
@@ -52,7 +55,9 @@ public sealed class KeyValueStore : IKeyValueStore
 
     public bool Save()
     {
-        string temp = FilePath + ".tmp";
+        // A name no other save uses, in this process or another: two saves sharing one temporary file
+        // could move it into place while the other is still writing it, leaving an empty settings file.
+        string temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
         try
         {
             string? folder = Path.GetDirectoryName(FilePath);
@@ -71,7 +76,7 @@ public sealed class KeyValueStore : IKeyValueStore
         {
             _log.Error($"settings not saved to {FilePath} ({e.Message}); they stay in memory");
             TryDelete(temp);
-            // Stay dirty only once per failure burst: retrying every frame would flood the log.
+            // Clean although nothing was written: retrying every frame would flood the log. The next change saves again.
             IsDirty = false;
             return false;
         }
@@ -119,12 +124,14 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
+    // The first free name wins. A name may be taken by anything (an earlier damaged file, a folder), so a
+    // failed move goes on to the next name: the damaged file left in place would be overwritten by the next save.
     private string? KeepAside()
     {
         for (int n = 1; n < 1000; n++)
         {
             string aside = $"{FilePath}.damaged-{n}";
-            if (File.Exists(aside)) continue;
+            if (Path.Exists(aside)) continue;
             try
             {
                 File.Move(FilePath, aside);
@@ -132,7 +139,7 @@ public sealed class KeyValueStore : IKeyValueStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return null;
+                if (!File.Exists(FilePath)) return null;
             }
         }
         return null;

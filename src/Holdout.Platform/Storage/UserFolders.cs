@@ -7,6 +7,8 @@ public static class UserFolders
 {
     public const string AppFolder = "holdout";
 
+    public const string SettingsFileName = "settings.json";
+
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     public static string ConfigFolder(Func<string, string?>? environment = null)
     {
@@ -32,7 +34,7 @@ public static class UserFolders
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
     }
 
-    public static string SettingsFile(Func<string, string?>? environment = null) => Path.Combine(ConfigFolder(environment), "settings.json");
+    public static string SettingsFile(Func<string, string?>? environment = null) => Path.Combine(ConfigFolder(environment), SettingsFileName);
 
     private static string Home(Func<string, string?> environment)
     {

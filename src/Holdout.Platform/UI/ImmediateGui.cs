@@ -24,6 +24,19 @@ public readonly record struct GuiRect(float X, float Y, float Width, float Heigh
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    /// <summary>True when the rectangle covers no area (a zero or negative width or height).</summary>
+    public bool IsEmpty => Width <= 0f || Height <= 0f;
+
+    /// <summary>The part both rectangles cover; empty (zero size) when they do not overlap.</summary>
+    public static GuiRect Intersect(GuiRect a, GuiRect b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        float bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return right <= x || bottom <= y ? new GuiRect(x, y, 0f, 0f) : new GuiRect(x, y, right - x, bottom - y);
+    }
 }
 
 public readonly record struct GuiLabel(GuiRect Rect, string Text, GuiStyle Style);

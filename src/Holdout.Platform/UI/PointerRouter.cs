@@ -7,11 +7,16 @@ namespace Holdout.Platform.UI;
 /// Turns the mouse (while it is not captured for looking) and each touch into pointer events on the
 /// top-most element under them: enter and exit, down, drag, up, drop, and clicks on buttons and
 /// dropdowns. An event goes to the nearest object, from the hit one up, that handles it; an element
-/// under a non-interactable group still blocks the pointer but receives nothing.
+/// under a non-interactable group still blocks the pointer but receives nothing. A press whose drag
+/// moved something above the button it began on (a scrolled list) further than a few pixels is a drag,
+/// not a click.
 /// </summary>
 internal sealed class PointerRouter(World world)
 {
     private const int MousePointerId = -1;
+
+    /// <summary>Screen pixels a press may drag its target before it no longer counts as a click.</summary>
+    public const float ClickSlop = 12f;
 
     private readonly List<PointerState> _pointers = new(4);
     private List<UiHit> _hits = null!;
@@ -64,6 +69,8 @@ internal sealed class PointerRouter(World world)
         else if (state.Pressed && delta != Vector2.Zero && state.DragTarget is not null)
         {
             state.Dragged = true;
+            state.DragDistance += delta.Length();
+            if (IsDragNotClick(state) && state.Clickable?.GetComponent<Button>() is { } pressed) pressed.IsPressed = false;
             Send<IDragHandler>(state.DragTarget, Event(state, delta));
         }
         if (up && state.Pressed) Release(state, top, delta);
@@ -101,6 +108,7 @@ internal sealed class PointerRouter(World world)
     {
         state.Pressed = true;
         state.Dragged = false;
+        state.DragDistance = 0f;
         UiHit? hit = top >= 0 ? _hits[top] : null;
         // A press outside an open list only closes it; the press goes no further.
         if (CloseOpenLists(hit)) return;
@@ -130,7 +138,7 @@ internal sealed class PointerRouter(World world)
             {
                 Choose(option.OptionsOf!, option.OptionIndex);
             }
-            else if (state.Clickable is not null && h.OptionsOf is null && FindClickable(h.Object) == state.Clickable)
+            else if (state.Clickable is not null && h.OptionsOf is null && !IsDragNotClick(state) && FindClickable(h.Object) == state.Clickable)
             {
                 Click(state.Clickable);
             }
@@ -138,6 +146,9 @@ internal sealed class PointerRouter(World world)
         }
         Reset(state);
     }
+
+    private static bool IsDragNotClick(PointerState state) =>
+        state.Dragged && state.DragDistance > ClickSlop && state.DragTarget != state.Clickable;
 
     private void Cancel(PointerState state)
     {
@@ -151,6 +162,7 @@ internal sealed class PointerRouter(World world)
         if (state.Clickable?.GetComponent<Button>() is { } button) button.IsPressed = false;
         state.Pressed = false;
         state.Dragged = false;
+        state.DragDistance = 0f;
         state.DownTarget = null;
         state.UpTarget = null;
         state.DragTarget = null;
@@ -294,6 +306,7 @@ internal sealed class PointerRouter(World world)
         public bool Seen;
         public bool Pressed;
         public bool Dragged;
+        public float DragDistance;
         public Vector2 Position;
         public SceneObject? Hovered;
         public SceneObject? DownTarget;

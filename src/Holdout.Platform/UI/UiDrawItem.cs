@@ -47,6 +47,12 @@ public readonly struct UiDrawItem
 
     public bool Selected { get; init; }
 
+    /// <summary>Screen pixels outside which nothing of the item may show (the view of a <see cref="ScrollView"/> above it); null when unclipped.</summary>
+    public GuiRect? Clip { get; init; }
+
+    /// <summary>The sort order of the canvas it belongs to (0 for the rows of an open dropdown list).</summary>
+    public int SortOrder { get; init; }
+
     /// <summary>The colour to draw with: <see cref="Color"/> with its alpha multiplied by <see cref="Alpha"/>.</summary>
     public Color FinalColor => Color.WithAlpha(Color.A * Alpha);
 }

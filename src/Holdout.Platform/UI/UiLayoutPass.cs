@@ -33,14 +33,18 @@ internal sealed class UiLayoutPass(World world)
             if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
             _pixelsPerUnit = canvas.ScaleFactor;
             var frame = new UiRect(0f, 0f, canvas.Width, canvas.Height);
-            Visit(canvas.SceneObject, frame, new Mapping(Vector2.One, Vector2.Zero), 1f, true, true, isCanvas: true);
+            int first = draw?.Count ?? 0;
+            Visit(canvas.SceneObject, frame, new Mapping(Vector2.One, Vector2.Zero), 1f, true, true, null, isCanvas: true);
+            if (draw is null || canvas.SortOrder == 0) continue;
+            for (int d = first; d < draw.Count; d++) draw[d] = draw[d] with { SortOrder = canvas.SortOrder };
         }
         for (int i = 0; i < _open.Count; i++) AddOptionRows(_open[i].Dropdown, _open[i].Rect, _open[i].Alpha, _open[i].Scale, _open[i].Interactable);
         _draw = null;
         _hits = null!;
     }
 
-    private void Visit(SceneObject obj, UiRect parentRect, Mapping parentMap, float alpha, bool interactable, bool blocks, bool isCanvas)
+    // clip: the screen rectangle of the nearest scroll view above, outside which nothing is drawn or hit; null for none.
+    private void Visit(SceneObject obj, UiRect parentRect, Mapping parentMap, float alpha, bool interactable, bool blocks, GuiRect? clip, bool isCanvas)
     {
         if (!obj.ActiveSelf) return;
         GroupAlpha? group = obj.GetComponent<GroupAlpha>();
@@ -62,14 +66,18 @@ internal sealed class UiLayoutPass(World world)
             map = parentMap.ScaledAbout(pivot, new Vector2(s.X, s.Y));
             GuiRect screen = ToScreen(map, rect);
             rt.ScreenRect = screen;
-            Emit(obj, screen, MathF.Abs(map.Scale.Y) * _pixelsPerUnit, alpha, interactable, blocks);
+            GuiRect shown = clip is { } c ? GuiRect.Intersect(screen, c) : screen;
+            // Scrolled out of its view: nothing of it is seen, so nothing of it is drawn or hit.
+            if (clip is null || !shown.IsEmpty) Emit(obj, screen, shown, clip, MathF.Abs(map.Scale.Y) * _pixelsPerUnit, alpha, interactable, blocks);
+            if (obj.GetComponent<ScrollView>() is { Enabled: true }) clip = shown;
         }
 
         Transform t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, rect, map, alpha, interactable, blocks, isCanvas: false);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject, rect, map, alpha, interactable, blocks, clip, isCanvas: false);
     }
 
-    private void Emit(SceneObject obj, GuiRect screen, float pixelScale, float alpha, bool interactable, bool blocks)
+    // screen: where the element lies; shown: the part of it inside the clip, the only part that takes the pointer.
+    private void Emit(SceneObject obj, GuiRect screen, GuiRect shown, GuiRect? clip, float pixelScale, float alpha, bool interactable, bool blocks)
     {
         bool takesPointer = false;
         for (int i = 0; i < obj.ComponentCount; i++)
@@ -80,7 +88,7 @@ internal sealed class UiLayoutPass(World world)
             {
                 case Image image:
                     takesPointer |= image.RaycastTarget;
-                    _draw?.Add(new UiDrawItem(UiDrawKind.Image, image, screen, image.Color * Tint(obj, interactable), alpha) { Sprite = image.Sprite });
+                    _draw?.Add(new UiDrawItem(UiDrawKind.Image, image, screen, image.Color * Tint(obj, interactable), alpha) { Sprite = image.Sprite, Clip = clip });
                     break;
                 case TextLabel label:
                     _draw?.Add(new UiDrawItem(UiDrawKind.Text, label, screen, label.Color, alpha)
@@ -88,6 +96,7 @@ internal sealed class UiLayoutPass(World world)
                         FontSize = label.FontSize * pixelScale,
                         Text = label.Text,
                         Alignment = label.Alignment,
+                        Clip = clip,
                     });
                     break;
                 case Dropdown dropdown:
@@ -97,6 +106,7 @@ internal sealed class UiLayoutPass(World world)
                         FontSize = dropdown.FontSize * pixelScale,
                         Text = dropdown.ShownText,
                         Alignment = TextAlignment.MiddleLeft,
+                        Clip = clip,
                     });
                     if (dropdown.IsExpanded) _open.Add((dropdown, screen, alpha, pixelScale, interactable && dropdown.Interactable));
                     break;
@@ -108,7 +118,7 @@ internal sealed class UiLayoutPass(World world)
                     break;
             }
         }
-        if (takesPointer && blocks) _hits.Add(new UiHit(obj, screen, interactable));
+        if (takesPointer && blocks) _hits.Add(new UiHit(obj, shown, interactable));
     }
 
     private void AddOptionRows(Dropdown dropdown, GuiRect anchor, float alpha, float pixelScale, bool interactable)

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Content.Zombies;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 using Xunit;
 
 namespace Holdout.Game.Tests.Combat;
@@ -55,6 +57,39 @@ public sealed class BlastTests
         f.Step();
         Blast.Apply(f.World, new Vector3(0f, 1f, 30f), 5f, 100f, 0f, 100, new List<Collider>());
         Assert.Equal(100, zombie.currentHP);
+    }
+
+    // A barrel in the menu meets the menu's zombies through their own health component, and only them;
+    // a lying one is pushed at half the force, and a second blast finds a zombie at 0 as it was.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Apply_InTheMenuOrTheGame_ReachesThatScenesZombiesOnly(bool menu)
+    {
+        using var f = new CombatFixture();
+        DamageManager game = f.Zombie(new Vector3(2f, 0f, 20f), hp: 300);
+        SceneObject standing = f.World.Spawn(ZombieTemplates.Menu(ZombieTemplates.WalkerType), new Vector3(-2f, 0f, 20f), Quaternion.Identity);
+        SceneObject lying = f.World.Spawn(ZombieTemplates.Menu(ZombieTemplates.WalkerType), new Vector3(0f, 0f, 23f), Quaternion.Identity);
+        f.Step();
+        lying.GetComponent<MenuDamageManager>()!.HP = 0;
+        f.StepSeconds(2f);
+        RigidBody spine = lying.GetComponent<RagdollZombie>()!.spineRB!;
+        Vector3 before = spine.Velocity;
+        MenuDamageManager menuZombie = standing.GetComponent<MenuDamageManager>()!;
+
+        Blast.Apply(f.World, new Vector3(0f, 0.5f, 20f), 6f, 4000f, 0f, 100, new List<Collider>(), menu: menu);
+        f.Step();
+
+        Assert.Equal(menu ? 300 : 200, game.currentHP);
+        Assert.Equal(menu ? 0 : 100, menuZombie.HP);
+        Assert.Equal(menu, menuZombie.isDead);
+        Assert.Equal(menu, menuZombie.damageExplosion);
+        Assert.Equal(menu, spine.Velocity.Z - before.Z > 0.5f);
+        if (!menu) return;
+        Assert.Equal(new Vector3(0f, 0.5f, 20f), menuZombie.explosionPosition);
+        Assert.Equal((6f, 4000f), (menuZombie.explosionRadius, menuZombie.explosionForce));
+        menuZombie.ApplyDamage(100);
+        Assert.Equal(0, menuZombie.HP);
     }
 
     [Fact]
@@ -118,6 +153,19 @@ public sealed class BlastTests
         Assert.NotNull(f.World.Find("enemy blast"));
     }
 
+    [Fact]
+    public void Projectile_Falling_FacesAlongItsVelocity()
+    {
+        using var f = new CombatFixture();
+        SceneObject rocket = f.World.Spawn(Throwables.Rocket(f.Set.Effects), new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        RigidBody body = rocket.GetComponent<RigidBody>()!;
+        body.UseGravity = true;
+        f.StepSeconds(1.5f);
+        Assert.True(body.Velocity.Y < -10f, $"velocity {body.Velocity} should be falling");
+        float off = MathX.Angle(rocket.Transform.Forward, body.Velocity);
+        Assert.True(off < 1f, $"the rocket faces {off} degrees away from its flight");
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(false, true, true)]
@@ -152,5 +200,27 @@ public sealed class BlastTests
         f.StepSeconds(0.5f);
         Assert.True(tank.HasExploded);
         Assert.Equal(500 - tank.damage, zombie.currentHP);
+    }
+
+    // Up in the air and weightless, nothing but the tank's own spin turns it.
+    [Fact]
+    public void GasTank_Burning_TurnsByItsSpinEveryFrame()
+    {
+        using var f = new CombatFixture();
+        Explosives.CreatePools(f.World, f.Set.Effects);
+        GasTankScript tank = Explosives.CreateGasTank(f.World, new Vector3(0f, 10f, 20f), f.Set.Effects.Sounds);
+        tank.GetComponent<RigidBody>()!.UseGravity = false;
+        f.Step();
+        tank.randomValue = 2f;
+        tank.isHit = true;
+        Quaternion expected = tank.Transform.Rotation;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Step();
+            expected *= Rotations.Euler(tank.randomRotationValue, 0f, tank.randomValue * tank.rotationSpeed * TestWorld.FrameDelta);
+        }
+        float off = MathX.Angle(expected, tank.Transform.Rotation);
+        Assert.True(off < 0.5f, $"the tank is {off} degrees away from its spin");
+        Assert.True(MathX.Angle(Quaternion.Identity, expected) > 60f);
     }
 }

@@ -13,12 +13,13 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.Combat;
 
 /// <summary>
-/// A player at the origin looking along +Z with the whole weapon set in hand (the rifle drawn first), a
-/// floor, the HUD's panel manager, and builders for zombies, walls and barrels to shoot at.
+/// A player at the origin looking along +Z with the whole weapon set attached, owning the knife and the
+/// rifle (the rifle drawn first), a floor, the HUD's panel manager, and builders for zombies, walls and
+/// barrels to shoot at.
 /// </summary>
 public sealed class CombatFixture : IDisposable
 {
-    public CombatFixture(int seed = 1234)
+    public CombatFixture(int seed = 1234, IReadOnlyList<WeaponKind>? starters = null)
     {
         Test = new TestWorld(seed);
         World world = Test.World;
@@ -51,7 +52,7 @@ public sealed class CombatFixture : IDisposable
             Look.Input = Input;
             SceneObject items = world.CreateObject("ItemsCamera", eye);
             WeaponCamera = items.AddComponent<Camera>();
-            Set = PlayerWeapons.Attach(world, Player, WeaponCamera);
+            Set = PlayerWeapons.Attach(world, Player, WeaponCamera, starters: starters ?? Starters);
         }
         finally
         {
@@ -59,6 +60,8 @@ public sealed class CombatFixture : IDisposable
         }
         Step();
     }
+
+    public static readonly WeaponKind[] Starters = [WeaponKind.Knife, WeaponKind.Rifle];
 
     public TestWorld Test { get; }
     public World World => Test.World;

@@ -46,18 +46,23 @@ public sealed class HitscanTests
         Assert.Equal(29, gun.currentAmmoInMag);    // spent whether or not anything is hit
     }
 
-    [Fact]
-    public void Shoot_AtAZombie_RecordsTheFatalPushAlongTheShot()
+    // The fall a fatal blow would give: twenty times the bullet force along a shot, twice it along a swing.
+    [Theory]
+    [InlineData(false, 20f)]
+    [InlineData(true, 2f)]
+    public void Hit_OnAZombie_RecordsTheFatalPushAlongTheStrike(bool melee, float multiplier)
     {
         using var f = new CombatFixture();
-        DamageManager zombie = f.Zombie(new Vector3(0f, 0f, 10f));
+        DamageManager zombie = f.Zombie(new Vector3(0f, 0f, melee ? 3f : 10f));
         f.Step();
         ArmControllerScript gun = BareGun(f, new Vector3(0f, 1.2f, 0f));
-        gun.Shoot();
+        gun.meleeSettings.isMeleeWeapon = melee;
+        if (melee) gun.MeleeHit();
+        else gun.Shoot();
         Assert.Equal(90, zombie.currentHP);
         Assert.Same(zombie, gun.damageManager);
         Assert.False(zombie.damageExplosion);
-        Assert.Equal(new Vector3(0f, 0f, gun.shootSettings.bulletForce * 20f), zombie.damageForce);
+        Assert.Equal(new Vector3(0f, 0f, gun.shootSettings.bulletForce * multiplier), zombie.damageForce);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class WeaponLoopTests
         Assert.Same(f.Weapon(WeaponKind.Rifle), f.Switcher.controllerScript);
         Assert.True(f.Weapon(WeaponKind.Rifle).SceneObject.ActiveSelf);
         Assert.False(f.Weapon(WeaponKind.Knife).SceneObject.ActiveSelf);
-        Assert.Equal((30, 120), (f.Weapon(WeaponKind.Rifle).currentAmmoInMag, f.Weapon(WeaponKind.Rifle).currentAmmoInPack));
+        Assert.Equal((30, 90), (f.Weapon(WeaponKind.Rifle).currentAmmoInMag, f.Weapon(WeaponKind.Rifle).currentAmmoInPack));
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class WeaponLoopTests
         Assert.True(rifle.isReloading);
         f.Ready(WeaponKind.Knife);
         f.StepSeconds(3f);
-        Assert.Equal((10, 120), (rifle.currentAmmoInMag, rifle.currentAmmoInPack));
+        Assert.Equal((10, 90), (rifle.currentAmmoInMag, rifle.currentAmmoInPack));
         f.Ready(WeaponKind.Rifle);
         Assert.False(rifle.isReloading);
         Assert.Equal(10, rifle.currentAmmoInMag);

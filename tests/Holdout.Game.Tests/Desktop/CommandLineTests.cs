@@ -1,4 +1,5 @@
 using Holdout.Desktop;
+using Holdout.Game.Scenes;
 
 namespace Holdout.Game.Tests.Desktop;
 
@@ -23,14 +24,21 @@ public sealed class CommandLineTests
         { ["--screenshot", "/tmp/a.png", "--frames", "30"], o => (o.ScreenshotPath!, o.Frames), ("/tmp/a.png", 30) },
         { ["--screenshot", "shot.png"], o => o.Frames, 120 },
         { ["--headless", "--seconds", "2.5"], o => (o.Headless, o.Seconds), (true, 2.5f) },
+        { ["--headless", "--seconds", "0.0167"], o => o.Seconds, 0.0167f },
+        { ["--headless", "--config", "run/settings"], o => o.ConfigFolder!, "run/settings" },
         { ["--seed", "-7"], o => o.Seed, -7 },
         { ["--scene", "Sandbox"], o => o.Scene!, "Sandbox" },
         { ["--benchmark-draw", "--frames", "300"], o => (o.BenchmarkDraw, o.Frames), (true, 300) },
         { ["--reward", "fail"], o => o.Reward, "fail" },
+        { [], o => (o.Reward, o.StoreBuild ?? "none"), ("reward", "none") },
+        { ["--store-build", "oppo"], o => o.StoreBuild!, "OPPO" },
+        { ["--offer-reward"], o => o.OfferReward, true },
         { ["--stage", "2"], o => o.Stage!, 2 },
         { ["--quality", "0"], o => o.Quality!, 0 },
         { ["--benchmark-draw", "--warmup", "15"], o => o.Warmup, 15f },
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
+        { ["--headless", "--autopilot", "--record", "run.rec"], o => o.RecordPath!, "run.rec" },
+        { ["--replay", "run.rec", "--headless"], o => (o.ReplayPath!, o.Headless), ("run.rec", true) },
     };
 
     [Theory, MemberData(nameof(GoodFlags))]
@@ -53,7 +61,12 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot")]
     [InlineData(new[] { "--seconds", "0" }, "--seconds")]
     [InlineData(new[] { "--seconds", "NaN" }, "--seconds")]
+    [InlineData(new[] { "--seconds", "0.01" }, "--seconds")]       // under a frame: nothing would run
+    [InlineData(new[] { "--seconds", "1e-9" }, "--seconds")]
+    [InlineData(new[] { "--config" }, "--config")]
     [InlineData(new[] { "--reward", "maybe" }, "--reward")]
+    [InlineData(new[] { "--store-build", "HUAWEI" }, "--store-build")]
+    [InlineData(new[] { "--store-build" }, "--store-build")]
     [InlineData(new[] { "--stage", "3" }, "--stage")]
     [InlineData(new[] { "--quality", "3" }, "--quality")]
     [InlineData(new[] { "--quality" }, "--quality")]
@@ -62,6 +75,13 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
     [InlineData(new[] { "--viewpoint" }, "--viewpoint")]
+    [InlineData(new[] { "--record" }, "--record")]
+    [InlineData(new[] { "--replay", "--headless" }, "--replay")]
+    [InlineData(new[] { "--record", "a.rec", "--replay", "b.rec" }, "--replay")]
+    [InlineData(new[] { "--replay", "a.rec", "--seed", "3" }, "--seed")]       // the recording has its own
+    [InlineData(new[] { "--autopilot", "--replay", "a.rec" }, "--autopilot")]
+    [InlineData(new[] { "--replay", "a.rec", "--seconds", "30" }, "--seconds")]
+    [InlineData(new[] { "--benchmark-draw", "--record", "a.rec" }, "--benchmark-draw")]
     public void Parse_BadFlags_FailWithAMessageNamingTheFlag(string[] args, string named)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
@@ -73,7 +93,13 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--benchmark-draw", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Usage_NamesEveryScene()
+    {
+        foreach (string scene in GameScenes.CreateRegistry().Names) Assert.Contains(scene, CommandLine.Usage);
     }
 }

@@ -1,4 +1,7 @@
+using Holdout.Game.Combat;
+using Holdout.Game.Combat.Content;
 using Holdout.Game.Game;
+using Holdout.Game.Inventory;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Testing;
@@ -12,40 +15,34 @@ public sealed class StageSkipTests
     [InlineData(2)]
     public void GameScene_StartStage_BeginsThatStagesFirstWaveAndNeverExceedsTheZombieLimit(int stage)
     {
-        GameSceneOptions.StartStage = stage;
-        try
-        {
-            using var t = new TestWorld(scenes: GameScenes.CreateRegistry());
-            t.World.Scenes.LoadNow(SceneNames.Game);
-            t.Step(3);
+        using var t = GameTestWorld.InGameScene(startStage: stage);
+        t.Step(3);
 
-            GameplayManager flow = t.World.FindFirst<GameplayManager>()!;
-            Assert.Equal(stage, flow.gameStage);
-            Assert.Equal(3, flow.tutorialStage);
-            Assert.Equal(1, flow.timerStage);
-            Assert.Equal(stage >= 2, t.World.Find(GameScene.FirstWallName) is null);
-            Assert.NotNull(t.World.Find(GameScene.SecondWallName));
-            foreach (EnemySpawner spawner in t.World.FindAll<EnemySpawner>())
-            {
-                Assert.Equal(spawner.stage == stage && spawner.SceneObject.Tag == EnemySpawner.SpawnerTag, spawner.onActive);
-            }
-
-            t.StepSeconds(90f);
-            EnemyTally tally = t.World.FindFirst<EnemyTally>()!;
-            Assert.True(tally.zombiesAliveMax > 0);
-            Assert.InRange(tally.zombiesAliveMax, 1, EnemySpawner.SceneZombieLimit + 1);
-        }
-        finally
+        GameplayManager flow = t.World.FindFirst<GameplayManager>()!;
+        Assert.Equal(stage, flow.gameStage);
+        Assert.Equal(3, flow.tutorialStage);
+        Assert.Equal(1, flow.timerStage);
+        Assert.Equal(stage >= 2, t.World.Find(GameScene.FirstWallName) is null);
+        // The tutorial's purchase is made: the pistol is owned, paid for and in hand.
+        Assert.NotNull(t.World.FindFirst<PlayerInventory>()!.GetItemByItemID(WeaponDesign.Pistol.ItemId));
+        Assert.Equal(GameplayManager.StartMoney - 4 * WeaponDesign.Pistol.PriceItem, flow.playerMoney);
+        Assert.Equal(WeaponDesign.Pistol.ItemId, t.World.FindFirst<FP_SwitchWeapon>()!.currentGun);
+        Assert.NotNull(t.World.Find(GameScene.SecondWallName));
+        foreach (EnemySpawner spawner in t.World.FindAll<EnemySpawner>())
         {
-            GameSceneOptions.StartStage = 0;
+            Assert.Equal(spawner.stage == stage && spawner.SceneObject.Tag == EnemySpawner.SpawnerTag, spawner.onActive);
         }
+
+        t.StepSeconds(90f);
+        EnemyTally tally = t.World.FindFirst<EnemyTally>()!;
+        Assert.True(tally.zombiesAliveMax > 0);
+        Assert.InRange(tally.zombiesAliveMax, 1, EnemySpawner.SceneZombieLimit + 1);
     }
 
     [Fact]
     public void GameScene_NoStartStage_RunsTheOpeningAndTheTutorial()
     {
-        using var t = new TestWorld(scenes: GameScenes.CreateRegistry());
-        t.World.Scenes.LoadNow(SceneNames.Game);
+        using var t = GameTestWorld.InGameScene();
         t.StepSeconds(8f);
 
         GameplayManager flow = t.World.FindFirst<GameplayManager>()!;

@@ -44,4 +44,35 @@ public sealed class ZombieCorpseTests
         }
         Assert.True(root.Find(ZombieRig.Spine)!.Position.Y < 0.6f, "the body did not fall");
     }
+
+    // Corpses are pooled: the one that has lain its time falls again for the next kill, where that zombie stood.
+    [Fact]
+    public void Corpse_AfterItsTime_FallsAgainForTheNextKillWhereThatZombieStood()
+    {
+        using var t = new TestWorld();
+        SceneObject floor = t.World.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        DamageManager first = t.World.Spawn(ZombieTemplates.Create(ZombieTemplates.WalkerType), new Vector3(-6f, 0f, 0f), Quaternion.Identity).GetComponent<DamageManager>()!;
+        DamageManager second = t.World.Spawn(ZombieTemplates.Create(ZombieTemplates.WalkerType), new Vector3(6f, 0f, 3f), Quaternion.Identity).GetComponent<DamageManager>()!;
+        first.corpseSeconds = second.corpseSeconds = 1f;
+        t.Step();
+
+        first.ApplyDamage(int.MaxValue / 2);
+        t.Step();
+        SceneObject corpse = first.LastCorpse!;
+        t.StepSeconds(1.2f);
+        Assert.False(corpse.ActiveSelf);
+
+        second.ApplyDamage(int.MaxValue / 2);
+        t.Step();
+        Assert.Same(corpse, second.LastCorpse);
+        Transform spine = corpse.Transform.Find(ZombieRig.Spine)!;
+        t.Step(2);
+        Assert.True(spine.Position.Y > 0.8f, $"the corpse should start from the zombie's standing pose, not lying: spine at {spine.Position}");
+        t.StepSeconds(0.8f);
+        Assert.True(Vector3.Distance(new Vector3(6f, 0f, 3f), spine.Position with { Y = 0f }) < 1.5f, $"the corpse fell at {spine.Position}");
+        Assert.True(spine.Position.Y < 0.6f, $"the corpse did not fall: spine at {spine.Position}");
+        Assert.True(corpse.GetComponent<RagdollZombie>()!.isRagdolled);
+    }
 }

@@ -2,10 +2,10 @@ using Holdout.Game.Localisation;
 
 namespace Holdout.Game.Tests.Localisation;
 
-[Collection(LanguageCollection.Name)]
-public sealed class GameTextsTests : IDisposable
+public sealed class GameTextsTests
 {
-    public void Dispose() => MultiLanguages.Language = MultiLanguages.English;
+    // No world here to take a language of its own: the test takes one.
+    public GameTextsTests() => MultiLanguages.IsolateLanguage();
 
     [Theory]
     [InlineData("开始游戏")]                 // Chinese slot

@@ -3,15 +3,30 @@ using Holdout.Game.Localisation;
 
 namespace Holdout.Game.Tests.Localisation;
 
-[Collection(LanguageCollection.Name)]
-public sealed class MultiLanguagesTests : IDisposable
+public sealed class MultiLanguagesTests
 {
-    public void Dispose() => MultiLanguages.Language = MultiLanguages.English;
+    // No world here to take a language of its own: the test takes one.
+    public MultiLanguagesTests() => MultiLanguages.IsolateLanguage();
+
+    // What lets tests change the language side by side: a flow that takes its own leaves this one's alone.
+    [Fact]
+    public async Task IsolateLanguage_InAnotherFlow_LeavesThisFlowsLanguage()
+    {
+        MultiLanguages.SetLanguage(1);
+
+        await Task.Run(() =>
+        {
+            MultiLanguages.IsolateLanguage();
+            MultiLanguages.SetLanguage(3);
+        });
+
+        Assert.Equal(MultiLanguages.Russian, MultiLanguages.Language);
+    }
 
     [Fact]
     public void Language_BeforeAnyChange_IsTheChineseSlot()
     {
-        // Every test of the collection restores "en", so this also sees the initial value of a fresh run.
+        // Each test takes a language of its own, which starts where a fresh run starts.
         Assert.Equal("en", MultiLanguages.Language);
         Assert.Equal(0, MultiLanguages.GetLanguage());
         Assert.Equal("开始游戏", MultiLanguages.START_GAME);
@@ -104,9 +119,9 @@ public sealed class MultiLanguagesTests : IDisposable
     }
 
     [Fact]
-    public void TextProperties_AreTheThirtyTwoOfTheTable()
+    public void TextProperties_AreTheThirtyThreeOfTheTable()
     {
-        Assert.Equal(32, TextProperties().Length);
+        Assert.Equal(33, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

@@ -8,11 +8,8 @@ using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Localisation;
 
-[Collection(LanguageCollection.Name)]
-public sealed class TranslateTests : IDisposable
+public sealed class TranslateTests
 {
-    public void Dispose() => MultiLanguages.Language = MultiLanguages.English;
-
     private static Device DeviceIn(SystemLanguage language) => new(language, Device.DefaultApplicationIdentifier, RuntimePlatform.Desktop);
 
     [Theory]

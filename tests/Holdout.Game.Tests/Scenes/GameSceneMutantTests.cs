@@ -49,7 +49,7 @@ public sealed class GameSceneMutantTests : IDisposable, IControlDriver
         DamageManager health = mutant.GetComponent<DamageManager>()!;
         Assert.Equal(MutantTemplates.HP, health.currentHP);
 
-        GameplayManager manager = GameplayManager.instance!;
+        GameplayManager manager = GameplayManager.Of(_t.World)!;
         health.ApplyDamage(MutantTemplates.HP);
         _t.Step(2);
 

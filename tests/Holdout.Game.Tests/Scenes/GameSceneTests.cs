@@ -94,7 +94,7 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
         _t.StepSeconds(2f);
         _next.Move = Vector2.Zero;
 
-        Assert.True(GameplayManager.instance!.mutantStage);
+        Assert.True(GameplayManager.Of(_t.World)!.mutantStage);
         _t.StepSeconds(3f);
         Assert.Null(_t.World.Find(GameScene.MutantWallName));
         Assert.True(_t.World.Find(MutantDamageWall.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.onActive);
@@ -111,7 +111,7 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
     {
         _t.StepSeconds(60f);
 
-        GameplayManager flow = GameplayManager.instance!;
+        GameplayManager flow = GameplayManager.Of(_t.World)!;
         Assert.Equal(1, flow.tutorialStage);
         for (int i = 0; i < flow.tutorialZombies.Length; i++)
         {

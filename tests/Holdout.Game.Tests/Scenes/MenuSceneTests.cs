@@ -1,6 +1,11 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Health;
 using Holdout.Game.Localisation;
+using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
-using Holdout.Game.Tests.Localisation;
+using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Services;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Services;
@@ -10,7 +15,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.Scenes;
 
 /// <summary>The menu the program starts on: its language, its buttons and where they lead.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class MenuSceneTests : IDisposable
 {
     private readonly TestWorld _t = new(seed: 4, scenes: GameScenes.CreateRegistry(),
@@ -18,16 +22,11 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        MultiLanguages.Language = MultiLanguages.English;
         _t.World.Scenes.LoadNow(SceneNames.Menu);
         _t.Step();
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private Button ButtonNamed(string name) => _t.World.Find(name)!.GetComponent<Button>()!;
 
@@ -58,6 +57,7 @@ public sealed class MenuSceneTests : IDisposable
 
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
         Assert.Single(_t.World.FindAll<Translate>());
+        Assert.Single(_t.World.FindAll<PromoSDK>());
         ButtonNamed(MenuScene.StartButtonName).Click();
         _t.Step(2);
         Assert.Equal(SceneNames.Game, _t.World.Scenes.ActiveSceneName);
@@ -74,6 +74,51 @@ public sealed class MenuSceneTests : IDisposable
 
         Assert.True(_t.World.QuitRequested);
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Street_BehindThePanels_HasZombiesThatWanderAndBarrelsThatBlowThemOver()
+    {
+        var zombies = _t.World.FindAll<MenuDamageManager>();
+        Vector3[] start = zombies.Select(z => z.Transform.Position).ToArray();
+        _t.StepSeconds(6f);
+
+        Assert.Equal(MenuActors.Zombies.Length, zombies.Count);
+        Assert.True(zombies.Count(z => Vector3.Distance(z.Transform.Position, start[zombies.IndexOf(z)]) > 1f) >= 3, "hardly anyone moved");
+        ExplosiveBarrelScript barrel = _t.World.FindAll<ExplosiveBarrelScript>().First(b => b.menu);
+        barrel.explode = true;
+        _t.StepSeconds(1f);
+        Assert.Contains(zombies, z => z.isDead && z.damageExplosion);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void Helicopter_SpawnedFromTheMenusTemplate_CrossesTheSkyAndIsGone()
+    {
+        SceneObject copter = _t.World.Spawn(MenuActors.Helicopter());
+        float distance = Vector3.Distance(MenuActors.HelicopterStart, MenuActors.HelicopterPoint);
+        _t.StepSeconds(2f);
+        Assert.True(copter.Transform.Position.X > MenuActors.HelicopterStart.X + 10f);
+        _t.StepSeconds(5f * MathF.Log(distance / MenuHelicopter.RemoveDistance));
+
+        Assert.False(copter.IsAlive);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void MoreGames_WithoutAPromotionServer_SaysThePageIsUnavailableInTheMenusLanguage()
+    {
+        SceneObject notice = _t.World.Find(MenuActors.NoticeCanvasName)!.Transform.Find(MenuActors.NoticeName)!.SceneObject;
+        Assert.False(notice.ActiveSelf);
+
+        PromoSDK.Instance(_t.World)!.OpenBrowser(PromoSDK.MenuLocation);
+        _t.Step();
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("Diese Seite ist gerade nicht verfügbar.", notice.GetComponentInChildren<TextLabel>()!.Text);
+        _t.StepSeconds(3.5f);
+
+        Assert.False(notice.ActiveSelf);
+        Assert.False(_t.World.Browser.IsOpen);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Tests.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -12,7 +11,6 @@ using Holdout.Testing;
 namespace Holdout.Game.Tests.UI;
 
 /// <summary>The pause menu of the built game scene, opened and closed the way a player does.</summary>
-[Collection(LanguageCollection.Name)]
 public sealed class PauseKeyTests : IDisposable
 {
     private readonly TestWorld _t = new(seed: 3, scenes: GameScenes.CreateRegistry());
@@ -27,11 +25,7 @@ public sealed class PauseKeyTests : IDisposable
         _t.Step();
     }
 
-    public void Dispose()
-    {
-        MultiLanguages.Language = MultiLanguages.English;
-        _t.Dispose();
-    }
+    public void Dispose() => _t.Dispose();
 
     private SceneObject Menu => _gui.gameMenu!.SceneObject;
 

@@ -73,6 +73,38 @@ public sealed class AnimationControllerTests
         Assert.True(c.CurrentStateName == expected, $"{label}: in '{c.CurrentStateName}', expected '{expected}'");
     }
 
+    // An any-state transition whose condition keeps holding (a death flag, say) must not restart its
+    // target on every frame: the state plays on, its entry runs once, unless re-entering is asked for.
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0f)]
+    public void AnyStateTransition_ConditionStillHolding_ReentersItsTargetOnlyWhenAllowed(bool toSelf, float blend)
+    {
+        var d = new AnimationControllerDefinition("fall").AddParameter("Dead", AnimationParameterType.Bool);
+        d.AddState(new AnimationStateDefinition("Idle", 1f, loop: true));
+        int entries = 0;
+        d.AddState(new AnimationStateDefinition("Fall", 1f)).OnEnter.Add(_ => entries++);
+        d.AddTransition(new AnimationTransition(null, "Fall") { Duration = blend, CanTransitionToSelf = toSelf }).Conditions.Add(new("Dead", ConditionMode.If));
+        using var t = new TestWorld();
+        var c = Controller(t, d);
+        c.SetBool("Dead", true);
+
+        t.StepSeconds(0.5f);
+
+        Assert.Equal("Fall", c.CurrentStateName);
+        if (toSelf)
+        {
+            Assert.True(entries > 1);
+            Assert.True(c.NormalizedTime < 0.05f);
+        }
+        else
+        {
+            Assert.Equal(1, entries);
+            Assert.InRange(c.NormalizedTime, 0.45f, 0.55f);
+        }
+    }
+
     [Fact]
     public void Trigger_FiringItsTransition_IsConsumed_ButWaitsWhileNoTransitionTestsIt()
     {

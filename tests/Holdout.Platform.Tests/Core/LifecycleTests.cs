@@ -95,6 +95,67 @@ public sealed class LifecycleTests
         Assert.Equal(3, c.Updates);
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public SceneObject? other;
+        public int Enables;
+        public int Disables;
+
+        protected override void OnEnable()
+        {
+            Enables++;
+            other?.SetActive(true);
+        }
+
+        protected override void OnDisable()
+        {
+            Disables++;
+            other?.SetActive(false);
+        }
+    }
+
+    private static Switcher[] Tree(TestWorld t, string name)
+    {
+        SceneObject root = t.World.CreateObject(name);
+        var hooks = new Switcher[4];
+        hooks[0] = root.AddComponent<Switcher>();
+        for (int i = 1; i < hooks.Length; i++) hooks[i] = t.World.CreateObject(name + i, root).AddComponent<Switcher>();
+        return hooks;
+    }
+
+    // A hook that switches another tree while its own is switched off or destroyed: the inner change must
+    // not cut the outer one short, and every hook of both trees runs once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HookSwitchingAnotherTree_DuringADeactivationOrADestroy_LeavesNoObjectOut(bool destroy)
+    {
+        using var t = new TestWorld();
+        Switcher[] outer = Tree(t, "outer");
+        Switcher[] inner = Tree(t, "inner");
+        outer[1].other = inner[0].SceneObject;
+        t.Step();
+
+        if (destroy)
+        {
+            t.World.Destroy(outer[0].SceneObject);
+            t.Step();
+        }
+        else
+        {
+            outer[0].SceneObject.SetActive(false);
+        }
+
+        Assert.All(outer.Concat(inner), h => Assert.Equal(1, h.Disables));
+        if (destroy)
+        {
+            Assert.All(outer, h => Assert.False(h.IsAlive));
+            return;
+        }
+        outer[0].SceneObject.SetActive(true);
+        Assert.All(outer.Concat(inner), h => Assert.Equal(2, h.Enables));
+    }
+
     [Fact]
     public void Destroy_IsCarriedOutAtTheEndOfTheFrame()
     {

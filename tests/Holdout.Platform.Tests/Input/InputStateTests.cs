@@ -54,4 +54,36 @@ public sealed class InputStateTests
         Assert.Equal(0f, t.World.Input.ScrollDelta);
         Assert.Equal(new System.Numerics.Vector2(10f, 10f), t.World.Input.MousePosition);
     }
+
+    /// <summary>Holds R and the left button on the frames its pattern marks, throwing on the frames marked 'x'.</summary>
+    private sealed class PatternDriver(string pattern) : IInputDriver
+    {
+        private int _frame;
+
+        public void Drive(InputState input)
+        {
+            char c = _frame < pattern.Length ? pattern[_frame] : '0';
+            _frame++;
+            if (c == 'x') throw new InvalidOperationException("driver broke");
+            input.SetKey(Key.R, c == '1');
+            input.SetMouseButton(MouseButton.Left, c == '1');
+        }
+    }
+
+    [Theory]
+    [InlineData("1100", "DH-/DH-,-H-/-H-,--U/--U,---/---")]
+    [InlineData("1x00", "DH-/DH-,-H-/-H-,--U/--U,---/---")]   // a frame the driver fails keeps the devices' state
+    public void Driver_WritingEachFrame_IsSeenAsDeviceInputWithItsEdges(string pattern, string expected)
+    {
+        using var t = new TestWorld();
+        Probe probe = t.Spawn<Probe>();
+        t.Step();
+        probe.Seen.Clear();
+        t.World.Input.Driver = new PatternDriver(pattern);
+
+        t.Step(4);
+
+        Assert.Equal(expected, string.Join(",", probe.Seen));
+        Assert.Equal(pattern.Contains('x') ? 1 : 0, t.Errors.Count());
+    }
 }

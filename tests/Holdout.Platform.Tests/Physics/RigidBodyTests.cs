@@ -83,6 +83,26 @@ public sealed class RigidBodyTests
         Assert.Equal(0.25f, rb.Transform.Position.Y, 1);
     }
 
+    // The transform of a dynamic body is the simulation's output: turning the transform is undone by the next step.
+    [Fact]
+    public void Pose_SetBetweenSteps_MovesTheBodyForGoodAndKeepsItsMotion()
+    {
+        using var t = new TestWorld();
+        RigidBody rb = FloatingBody(t, Vector3.Zero);
+        rb.Velocity = new Vector3(0f, 0f, 3f);
+        t.Step(6);
+        Quaternion turned = Rotations.Euler(0f, 90f, 30f);
+        rb.Rotation = turned;
+        rb.Position = new Vector3(5f, 1f, 0f);
+        t.StepSeconds(0.5f);
+
+        Assert.True(MathX.Angle(turned, rb.Transform.Rotation) < 0.1f, $"turned {MathX.Angle(turned, rb.Transform.Rotation)} degrees away");
+        Assert.Equal(5f, rb.Transform.Position.X, 3);
+        Assert.Equal(1f, rb.Transform.Position.Y, 3);
+        Assert.InRange(rb.Transform.Position.Z, 1.4f, 1.6f);
+        Assert.Equal(3f, rb.Velocity.Z, 3);
+    }
+
     [Fact]
     public void OnCollisionEnter_BodyLandingOnTheFloor_ReachesBothSidesOnceWithTheContact()
     {

@@ -1,19 +1,21 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
 using Holdout.Platform;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Storage;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-store-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("holdout-store-");
     private readonly Log _log = new() { Record = true };
 
-    private string FilePath => Path.Combine(_folder, "settings.json");
+    private string FilePath => Path.Combine(Folder, "settings.json");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    private string Folder => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void SavedKeys_AreThereAfterReopening_AndNoTemporaryFileIsLeft()
@@ -28,7 +30,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("NeedTutorial"));
         Assert.Equal(-3, reopened.GetInt("Language"));
         Assert.Equal(5, reopened.GetInt("Missing", 5));
-        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+        Assert.Equal([FilePath], Directory.GetFiles(Folder));
     }
 
     public static TheoryData<string> DamagedFiles => new() { "{\"NeedTutorial\": 1", "\u0000\u0001", "{\"Language\": \"three\"}", "[1, 2]", "{\"Q\": 1.5}" };
@@ -36,12 +38,12 @@ public sealed class KeyValueStoreTests : IDisposable
     [Theory, MemberData(nameof(DamagedFiles))]
     public void DamagedFile_IsKeptAside_LoggedAndTheStoreStartsEmpty(string content)
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(FilePath, content);
         var store = KeyValueStore.Open(FilePath, _log);
         Assert.False(store.HasKey("NeedTutorial"));
         Assert.False(File.Exists(FilePath));
-        string aside = Assert.Single(Directory.GetFiles(_folder));
+        string aside = Assert.Single(Directory.GetFiles(Folder));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("unreadable"));
 
@@ -50,11 +52,102 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
     }
 
+    // Names already taken when the damaged file is found: its content must end up under a free name, never be overwritten.
+    [Theory]
+    [InlineData(new[] { "dir:damaged-1" }, "damaged-2")]
+    [InlineData(new[] { "file:damaged-1", "dir:damaged-2" }, "damaged-3")]
+    public void DamagedFile_WithTheFirstNamesTaken_IsKeptUnderTheNextFreeName(string[] taken, string keptAs)
+    {
+        Directory.CreateDirectory(Folder);
+        foreach (string entry in taken)
+        {
+            string[] kindAndName = entry.Split(':');
+            string path = FilePath + "." + kindAndName[1];
+            if (kindAndName[0] == "dir") Directory.CreateDirectory(path);
+            else File.WriteAllText(path, "older");
+        }
+        File.WriteAllText(FilePath, "{broken");
+
+        var store = KeyValueStore.Open(FilePath, _log);
+        store.SetInt("NeedTutorial", 0);
+        Assert.True(store.Save());
+
+        Assert.Equal("{broken", File.ReadAllText(FilePath + "." + keptAs));
+        Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
+    }
+
+    // A program that reads the settings while another saves them sees the old file or the new one, whole.
+    // A reader that opened the file before the save keeps the old content only if the save replaced the
+    // file rather than rewriting it in place.
+    [Fact]
+    public void Save_WhileAReaderHasTheOldFileOpen_ReplacesTheFileInsteadOfRewritingIt()
+    {
+        var store = KeyValueStore.Open(FilePath, _log);
+        store.SetInt("QualityLevel", 1);
+        Assert.True(store.Save());
+        string before = File.ReadAllText(FilePath);
+        using var reader = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        store.SetInt("QualityLevel", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(before, new StreamReader(reader).ReadToEnd());
+        Assert.Equal(2, KeyValueStore.Open(FilePath, _log).GetInt("QualityLevel"));
+        Assert.Equal([FilePath], Directory.GetFiles(Folder));
+    }
+
+    // Two copies of the game saving at once: every save lands, and whatever is on disk between them is a whole file.
+    [Fact]
+    public async Task Save_FromTwoStoresAtOnce_NeverLeavesAnEmptyOrPartialFile()
+    {
+        const int saves = 300;
+        Directory.CreateDirectory(Folder);
+        var failures = new ConcurrentQueue<string>();
+        void SaveInALoop(string key)
+        {
+            var log = new Log { Record = true };
+            var store = KeyValueStore.Open(FilePath, log);
+            for (int i = 0; i < saves; i++)
+            {
+                store.SetInt(key, i);
+                if (!store.Save()) failures.Enqueue($"{key} save {i}: {string.Join("; ", log.Lines.Select(l => l.Message))}");
+                string text;
+                try
+                {
+                    text = File.ReadAllText(FilePath);
+                }
+                catch (IOException e)
+                {
+                    text = $"(unreadable: {e.GetType().Name})";
+                }
+                if (!IsWholeObject(text)) failures.Enqueue($"{key} read {i}: {text}");
+            }
+        }
+
+        await Task.WhenAll(Task.Run(() => SaveInALoop("first")), Task.Run(() => SaveInALoop("second")));
+
+        Assert.Empty(failures);
+        Assert.Equal([FilePath], Directory.GetFiles(Folder));
+    }
+
+    private static bool IsWholeObject(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     [Fact]
     public void Save_IntoAnUnwritablePlace_FailsWithALogLineAndKeepsTheValues()
     {
-        Directory.CreateDirectory(_folder);
-        string blocker = Path.Combine(_folder, "not-a-folder");
+        Directory.CreateDirectory(Folder);
+        string blocker = Path.Combine(Folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
         var store = KeyValueStore.Open(Path.Combine(blocker, "settings.json"), _log);
         store.SetInt("QualityLevel", 2);

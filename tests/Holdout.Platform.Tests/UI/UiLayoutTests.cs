@@ -29,6 +29,8 @@ public sealed class UiLayoutTests
 
         string[] order = list.Select(i => i.Element.SceneObject.Name + ":" + i.Kind).ToArray();
         Assert.Equal(["panel:Image", "first:Image", "first:Text", "grandchild:Image", "second:Image", "hud:Image"], order);
+        // The shell draws some canvases above its own overlays: each item says which canvas order it came from.
+        Assert.Equal([0, 0, 0, 0, 0, 1], list.Select(i => i.SortOrder));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Content;
 using Holdout.Game.Inventory;
+using Holdout.Game.Inventory.Content;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
@@ -9,8 +10,8 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Combat.Content;
 
-// Puts the player's weapons in hand: the view models under the weapon camera, the catalogue entries, the
-// inventory with the starter set and the weapon switcher.
+// Puts the player's weapons in hand: the view models under the weapon camera, the catalogue entries (the
+// weapons and the medic bag), the inventory with the starter set and the weapon switcher.
 public static class PlayerWeapons
 {
     // Only the weapon camera draws this layer, so view models never sink into walls the player stands at.
@@ -19,7 +20,8 @@ public static class PlayerWeapons
     // The player's own colliders stay off the weapons' layers so a shot never stops inside the shooter.
     public const int PlayerLayer = GameLevelLayout.PlayerLayer;
 
-    public static readonly WeaponKind[] StarterSet = [WeaponKind.Knife, WeaponKind.Rifle, WeaponKind.Grenade];
+    // A knife and a few grenades: the pistol is the tutorial's first purchase. The medic bag is always a starter.
+    public static readonly WeaponKind[] StarterSet = [WeaponKind.Grenade, WeaponKind.Knife];
 
     public static PlayerWeaponSet Attach(World world, SceneObject player, Camera weaponCamera, CombatEffects? effects = null, IReadOnlyList<WeaponKind>? starters = null)
     {
@@ -47,6 +49,9 @@ public static class PlayerWeapons
             items.Add(item);
             if (Contains(starters, design.Kind)) starterItems.Add(new PlayerInventory.ItemDataPackage { _item = item });
         }
+        ItemData medicBag = MedicBagItem.Build(world, player);
+        items.Add(medicBag);
+        starterItems.Add(new PlayerInventory.ItemDataPackage { _item = medicBag });
         catalogue.itemsList = items.ToArray();
 
         AudioSource reloadSource = player.AddComponent<AudioSource>();
@@ -82,6 +87,7 @@ public static class PlayerWeapons
         item.priceUnit = design.PriceUnit;
         item.maxUnit = design.MaxUnit;
         item.availableShortcut = design.Shortcut;
+        item.imageSprite = ItemIcons.For(design.Kind);
 
         ArmControllerScript weapon = root.AddComponent<ArmControllerScript>();
         weapon.anim = anim;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Holdout.Game.Content;
 
 namespace Holdout.Game.Combat.Content;
 
-// Designer values of one weapon: what makes the knife, the pistol and the rifle feel different.
+// Designer values of one weapon: what makes the knife, the pistol and the rifle feel different. What a
+// weapon costs, holds and deals comes from the balance table.
 public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
 {
     public int Shortcut { get; init; }
@@ -35,47 +37,53 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
 
     public bool IsFirearm => Kind is WeaponKind.Pistol or WeaponKind.Rifle or WeaponKind.Shotgun;
 
-    public static readonly WeaponDesign Knife = new(WeaponKind.Knife, "Knife", 1)
+    public static readonly WeaponDesign Knife = new WeaponDesign(WeaponKind.Knife, "Knife", 1)
     {
-        Shortcut = 1, PriceItem = 50, PriceUnit = 0, MaxUnit = 1, Damage = 40, MaxAmmoInMag = 1,
-        HitDistance = 1.7f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.14f, 0.36f), AimPosition = new(0.2f, -0.14f, 0.36f),
+        HitDistance = 2f, HitRadius = 0.35f, BulletForce = 300f, HipPosition = new(0.2f, -0.14f, 0.36f), AimPosition = new(0.2f, -0.14f, 0.36f),
         DrawSeconds = 0.35f,
-    };
+    }.Tuned(Balance.Knife);
 
-    public static readonly WeaponDesign Rifle = new(WeaponKind.Rifle, "Rifle", 2)
+    public static readonly WeaponDesign Rifle = new WeaponDesign(WeaponKind.Rifle, "Rifle", 2)
     {
-        Shortcut = 2, PriceItem = 300, PriceUnit = 120, MaxUnit = 5, Damage = 25, MaxAmmoInMag = 30, FireRate = 600f, Automatic = true,
-        AccuracyNorm = 0.94f, AccuracyAimed = 0.99f, MaxAngle = 14f, BulletForce = 450f, FireSeconds = 0.07f, ReloadSeconds = 2.1f,
+        Automatic = true, AccuracyNorm = 0.94f, AccuracyAimed = 0.99f, MaxAngle = 14f, BulletForce = 450f, FireSeconds = 0.07f, ReloadSeconds = 2.1f,
         HipPosition = new(0.14f, -0.15f, 0.34f), AimPosition = new(0f, -0.062f, 0.3f), ZoomFov = 38f, KickDegrees = 2.5f, KickBack = 0.02f,
-    };
+    }.Tuned(Balance.Rifle);
 
-    public static readonly WeaponDesign Pistol = new(WeaponKind.Pistol, "Pistol", 3)
+    public static readonly WeaponDesign Pistol = new WeaponDesign(WeaponKind.Pistol, "Pistol", 3)
     {
-        Shortcut = 3, PriceItem = 100, PriceUnit = 60, MaxUnit = 6, Damage = 24, MaxAmmoInMag = 12, FireRate = 300f,
         AccuracyNorm = 0.96f, MaxAngle = 12f, BulletForce = 300f, FireSeconds = 0.16f, ReloadSeconds = 1.3f,
         HipPosition = new(0.14f, -0.14f, 0.3f), AimPosition = new(0f, -0.062f, 0.26f), ZoomFov = 45f, KickDegrees = 9f, KickBack = 0.035f,
-    };
+    }.Tuned(Balance.Pistol);
 
-    public static readonly WeaponDesign Shotgun = new(WeaponKind.Shotgun, "Shotgun", 4)
+    public static readonly WeaponDesign Shotgun = new WeaponDesign(WeaponKind.Shotgun, "Shotgun", 4)
     {
-        Shortcut = 4, PriceItem = 400, PriceUnit = 100, MaxUnit = 5, Damage = 9, MaxAmmoInMag = 6, Pellets = 12, SpreadSize = 1.1f,
-        BulletForce = 250f, UsesInsert = true, FireSeconds = 0.85f, ReloadSeconds = 1.9f,
+        Pellets = 12, SpreadSize = 1.1f, BulletForce = 250f, UsesInsert = true, FireSeconds = 0.85f, ReloadSeconds = 1.9f,
         HipPosition = new(0.14f, -0.16f, 0.34f), AimPosition = new(0f, -0.05f, 0.32f), ZoomFov = 45f, KickDegrees = 14f, KickBack = 0.07f,
-    };
+    }.Tuned(Balance.Shotgun);
 
-    public static readonly WeaponDesign HandGrenade = new(WeaponKind.Grenade, "Grenade", 5)
+    public static readonly WeaponDesign HandGrenade = new WeaponDesign(WeaponKind.Grenade, "Grenade", 5)
     {
-        Shortcut = 5, PriceItem = 150, PriceUnit = 80, MaxUnit = 3, MaxAmmoInMag = 1,
         HipPosition = new(0.16f, -0.12f, 0.32f), AimPosition = new(0.16f, -0.12f, 0.32f),
-    };
+    }.Tuned(Balance.Grenade);
 
-    public static readonly WeaponDesign Launcher = new(WeaponKind.Launcher, "Launcher", 6)
+    public static readonly WeaponDesign Launcher = new WeaponDesign(WeaponKind.Launcher, "Launcher", 6)
     {
-        Shortcut = 6, PriceItem = 800, PriceUnit = 200, MaxUnit = 5, MaxAmmoInMag = 1, ProjectileReloadTime = 1.2f,
-        FireSeconds = 0.4f, ReloadSeconds = 2f, HipPosition = new(0.2f, -0.17f, 0.36f), AimPosition = new(0.05f, -0.088f, 0.32f), ZoomFov = 40f,
-        KickDegrees = 10f, KickBack = 0.08f,
-    };
+        ProjectileReloadTime = 1.2f, FireSeconds = 0.4f, ReloadSeconds = 2f, HipPosition = new(0.2f, -0.17f, 0.36f), AimPosition = new(0.05f, -0.088f, 0.32f),
+        ZoomFov = 40f, KickDegrees = 10f, KickBack = 0.08f,
+    }.Tuned(Balance.Launcher);
 
-    // Catalogue order: the melee weapon, then the rifle, so the rifle is the second starter item and is drawn first.
-    public static IReadOnlyList<WeaponDesign> All { get; } = [Knife, Rifle, Pistol, Shotgun, HandGrenade, Launcher];
+    // Catalogue order, which is also the shop's: the grenade ahead of the knife, so that of the starter
+    // items the knife comes second and is the one drawn first; then the weapons for sale, cheapest first.
+    public static IReadOnlyList<WeaponDesign> All { get; } = [HandGrenade, Knife, Pistol, Shotgun, Rifle, Launcher];
+
+    private WeaponDesign Tuned(Balance.ItemRow row) => this with
+    {
+        Shortcut = row.Shortcut,
+        PriceItem = row.BasePrice,
+        PriceUnit = row.UnitPrice,
+        MaxUnit = row.Units,
+        Damage = row.Damage,
+        MaxAmmoInMag = row.Magazine,
+        FireRate = row.FireRate,
+    };
 }

@@ -17,7 +17,7 @@ public static class MutantTemplates
 
     // A fight of several magazines, paid for handsomely.
     public const int HP = 1500;
-    public const int Money = 500;
+    public const int Money = Balance.MutantReward;
     public const int Damage = 6;
     public const float FindRadius = 14f;
     public const float AttackDistance = 2f;

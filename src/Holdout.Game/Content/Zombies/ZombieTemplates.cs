@@ -26,10 +26,10 @@ public static class ZombieTemplates
     {
         public static ZombieStats ForType(int zombieType) => zombieType switch
         {
-            SprinterType => new(HP: 70, Money: 15, Damage: 4, AnimationSpeed: 1.15f, FindRadius: 14f, AttackDistance: 2f),
-            BruteType => new(HP: 220, Money: 25, Damage: 12, AnimationSpeed: 0.9f, FindRadius: 10f, AttackDistance: 2.3f),
-            CrawlerType => new(HP: 60, Money: 10, Damage: 3, AnimationSpeed: 1f, FindRadius: 8f, AttackDistance: 2f),
-            _ => new(HP: 100, Money: 10, Damage: 5, AnimationSpeed: 1f, FindRadius: 10f, AttackDistance: 2f),
+            SprinterType => new(HP: 70, Money: Balance.SprinterReward, Damage: 4, AnimationSpeed: 1.15f, FindRadius: 14f, AttackDistance: 2f),
+            BruteType => new(HP: 220, Money: Balance.BruteReward, Damage: 12, AnimationSpeed: 0.9f, FindRadius: 10f, AttackDistance: 2.3f),
+            CrawlerType => new(HP: 60, Money: Balance.CrawlerReward, Damage: 3, AnimationSpeed: 1f, FindRadius: 8f, AttackDistance: 2f),
+            _ => new(HP: 100, Money: Balance.WalkerReward, Damage: 5, AnimationSpeed: 1f, FindRadius: 10f, AttackDistance: 2f),
         };
     }
 
@@ -60,7 +60,60 @@ public static class ZombieTemplates
     private static SceneObject Build(World world, int zombieType, ZombieLook look, string? name, Action<SceneObject>? configure)
     {
         ZombieStats stats = ZombieStats.ForType(zombieType);
-        SceneObject root = world.CreateObject(name ?? "Zombie " + look.Name);
+        SceneObject root = Figure(world, zombieType, look, name ?? "Zombie " + look.Name, stats.FindRadius, root =>
+        {
+            DamageManager health = root.AddComponent<DamageManager>();
+            health.HP = stats.HP;
+            health.money = stats.Money;
+            health.deadSound = ZombieSounds.Deaths;
+            health.corpseTemplate = CorpseOf(zombieType);
+            health.corpseSeconds = CorpseSeconds;
+
+            root.AddComponent<RagdollZombie>();
+
+            SmartZombieAI ai = root.AddComponent<SmartZombieAI>();
+            ai.zombieType = zombieType;
+            ai.damage = stats.Damage;
+            ai.animationSpeed = stats.AnimationSpeed;
+            ai.findRadius = stats.FindRadius;
+            ai.attackDistance = stats.AttackDistance;
+            // Chest high: standing at 1.3 m of a 1.8 m figure, a crawler's raised shoulders.
+            ai.attackRayHeight = zombieType == CrawlerType ? 0.35f : 1.3f * look.Height;
+            ai.moanSound = ZombieSounds.Moans;
+            ai.attackSound = ZombieSounds.Attacks;
+
+            root.AddComponent<ZombieHitReaction>();
+            root.AddComponent<KillReporter>();
+        });
+        configure?.Invoke(root);
+        return root;
+    }
+
+    // A zombie of the menu's street (1 to 3 wander; a crawler only stands): the game's figure with the
+    // menu's wandering and health, left lying where it falls.
+    public static Template Menu(int zombieType)
+    {
+        ZombieLook look = ZombieLook.ForType(zombieType);
+        string name = "MenuZombie " + look.Name;
+        return new Template(name, world => Figure(world, zombieType, look, name, MenuSphereRadius, root =>
+        {
+            root.AddComponent<MenuDamageManager>().deadSound = ZombieSounds.Deaths;
+            root.AddComponent<RagdollZombie>();
+            MenuZombieAI ai = root.AddComponent<MenuZombieAI>();
+            ai.zombieType = zombieType;
+            ai.animationSpeed = ZombieStats.ForType(zombieType).AnimationSpeed;
+            ai.moanSound = ZombieSounds.Moans;
+        }));
+    }
+
+    // Nothing is looked for in the menu; the sphere stays for the ragdoll switch, small so triggers rarely meet.
+    private const float MenuSphereRadius = 0.5f;
+
+    // The body every zombie shares: colliders, kinematic root, agent, voice, animation and the bones. The
+    // behaviours come between the components and the bones, in the order brain adds them.
+    private static SceneObject Figure(World world, int zombieType, ZombieLook look, string name, float sphereRadius, Action<SceneObject> brain)
+    {
+        SceneObject root = world.CreateObject(name);
         root.Tag = EnemyTag;
         root.Layer = 0;
 
@@ -72,7 +125,7 @@ public static class ZombieTemplates
 
         SphereCollider detection = root.AddComponent<SphereCollider>();
         detection.IsTrigger = true;
-        detection.Radius = stats.FindRadius;
+        detection.Radius = sphereRadius;
 
         RigidBody body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
@@ -90,31 +143,8 @@ public static class ZombieTemplates
         AnimationController animator = root.AddComponent<AnimationController>();
         animator.Definition = ZombieAnimations.For(look);
 
-        DamageManager health = root.AddComponent<DamageManager>();
-        health.HP = stats.HP;
-        health.money = stats.Money;
-        health.deadSound = ZombieSounds.Deaths;
-        health.corpseTemplate = CorpseOf(zombieType);
-        health.corpseSeconds = CorpseSeconds;
-
-        root.AddComponent<RagdollZombie>();
-
-        SmartZombieAI ai = root.AddComponent<SmartZombieAI>();
-        ai.zombieType = zombieType;
-        ai.damage = stats.Damage;
-        ai.animationSpeed = stats.AnimationSpeed;
-        ai.findRadius = stats.FindRadius;
-        ai.attackDistance = stats.AttackDistance;
-        // Chest high: standing at 1.3 m of a 1.8 m figure, a crawler's raised shoulders.
-        ai.attackRayHeight = crawler ? 0.35f : 1.3f * look.Height;
-        ai.moanSound = ZombieSounds.Moans;
-        ai.attackSound = ZombieSounds.Attacks;
-
-        root.AddComponent<ZombieHitReaction>();
-        root.AddComponent<KillReporter>();
-
+        brain(root);
         ZombieRig.Build(world, root, look);
-        configure?.Invoke(root);
         return root;
     }
 

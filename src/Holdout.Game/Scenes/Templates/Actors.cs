@@ -87,8 +87,10 @@ public static class Actors
         DamageManager health = zombie.GetComponent<DamageManager>()!;
         health.HP = GameLevelLayout.TutorialZombieHP;
         health.addMoneyText = GameHud.RewardText();
+        SmartZombieAI ai = zombie.GetComponent<SmartZombieAI>()!;
+        ai.damage = Balance.TutorialZombieDamage;
         HoldSpot hold = zombie.AddComponent<HoldSpot>();
-        hold.ai = zombie.GetComponent<SmartZombieAI>()!;
+        hold.ai = ai;
         hold.spot = feet;
         return health;
     }
@@ -96,6 +98,21 @@ public static class Actors
     public static Template Helicopter(Vector3 landing, float height) => new("Helicopter", static w =>
     {
         SceneObject root = w.CreateObject("Helicopter");
+        HelicopterBody(w, root);
+        BoxCollider door = root.AddComponent<BoxCollider>();
+        door.IsTrigger = true;
+        door.Size = new Vector3(5f, 4f, 6f);
+        door.Center = new Vector3(0f, 1.5f, 0f);
+        root.AddComponent<RigidBody>().IsKinematic = true;
+        root.AddComponent<Game.Helicopter>();
+        return root;
+    }, landing + new Vector3(0f, height, 0f), Rotations.Euler(0f, 180f, 0f));
+
+    // The hull, nose forward along +z, and the two rotors by the names the flying behaviours look for.
+    public static void HelicopterBody(World w, SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        ArgumentNullException.ThrowIfNull(root);
         Material hull = Material.Solid(new Color(0.24f, 0.32f, 0.22f));
         Material dark = Material.Solid(new Color(0.08f, 0.09f, 0.1f));
         Props.Visual(w, "Hull", root, Mesh.Capsule, new Vector3(0f, 1.6f, 0f), new Vector3(2.4f, 1.2f, 2.4f), hull).Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
@@ -110,13 +127,6 @@ public static class Actors
         SceneObject tail = w.CreateObject(Game.Helicopter.RotorTailName, root);
         tail.Transform.LocalPosition = new Vector3(0.35f, 2.2f, -6.3f);
         Props.Visual(w, "TailBlade", tail, Mesh.Box, Vector3.Zero, new Vector3(0.05f, 1.8f, 0.22f), dark);
-        BoxCollider door = root.AddComponent<BoxCollider>();
-        door.IsTrigger = true;
-        door.Size = new Vector3(5f, 4f, 6f);
-        door.Center = new Vector3(0f, 1.5f, 0f);
         Props.SetStatic(root, false);
-        root.AddComponent<RigidBody>().IsKinematic = true;
-        root.AddComponent<Game.Helicopter>();
-        return root;
-    }, landing + new Vector3(0f, height, 0f), Rotations.Euler(0f, 180f, 0f));
+    }
 }

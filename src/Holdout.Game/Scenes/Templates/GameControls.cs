@@ -17,6 +17,9 @@ public sealed class GameControls
     public const string FireButtonName = "FireButton";
     public const string JumpButtonName = "JumpButton";
 
+    // The shop's key, as printed on its button.
+    public const string ShopKeyName = "B";
+
     // Faint enough that the street shows through, solid enough to find with a thumb.
     public const float ControlsAlpha = 0.35f;
 
@@ -34,6 +37,7 @@ public sealed class GameControls
     public OnScreenButton ReloadButton { get; private set; } = null!;
     public OnScreenButton JumpButton { get; private set; } = null!;
     public Button ShopButton { get; private set; } = null!;
+    public SceneObject ShopButtonIcon { get; private set; } = null!;
     public GroupAlpha[] Groups { get; private set; } = [];
 
     public static GameControls Build(World world, SceneObject canvas)
@@ -82,11 +86,23 @@ public sealed class GameControls
         controls.JumpButton = jump.AddComponent<OnScreenButton>();
 
         // The shop zone shows it while the player stands in a shop; until then the panel manager keeps it hidden.
-        SceneObject shop = Button(world, root, GUIManager.ShopButtonName, new Vector2(-250f, 720f), 120f, new Color(0.2f, 0.45f, 0.28f, 0.8f));
-        TextLabel sign = GameHud.Element(world, shop, "Sign", GameHud.Centre, GameHud.Centre, Vector2.Zero, new Vector2(100f, 100f)).AddComponent<TextLabel>();
+        // It blinks between green and white (the shop moves its red and blue), with a halo in step, and
+        // shows the key that does the same.
+        SceneObject shop = Button(world, root, GUIManager.ShopButtonName, new Vector2(-250f, 720f), 130f, new Color(0f, 0.8f, 0f, 0.85f));
+        shop.GetComponent<GroupAlpha>()!.Alpha = 0.9f;
+        SceneObject halo = GameHud.Element(world, shop, "ShopIcon", GameHud.Centre, GameHud.Centre, Vector2.Zero, new Vector2(170f, 170f));
+        Image glow = halo.AddComponent<Image>();
+        glow.Sprite = new Sprite("shop halo", SpriteShape.Glow);
+        glow.Color = new Color(0f, 0.8f, 0f, 0.6f);
+        glow.RaycastTarget = false;
+        controls.ShopButtonIcon = halo;
+        TextLabel sign = GameHud.Element(world, shop, "Sign", GameHud.Centre, GameHud.Centre, new Vector2(0f, 8f), new Vector2(100f, 90f)).AddComponent<TextLabel>();
         sign.Text = "$";
         sign.FontSize = 64f;
         sign.Color = new Color(1f, 0.85f, 0.3f);
+        TextLabel key = GameHud.Element(world, shop, "Key", GameHud.Centre, GameHud.Centre, new Vector2(0f, -44f), new Vector2(60f, 34f)).AddComponent<TextLabel>();
+        key.Text = ShopKeyName;
+        key.FontSize = 28f;
         controls.ShopButton = shop.AddComponent<Button>();
         shop.SetActive(false);
 

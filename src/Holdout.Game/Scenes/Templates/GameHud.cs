@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -18,6 +19,8 @@ public sealed class GameHud
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
     public const string PauseButtonName = "PauseButton";
+    public const string RestartButtonName = "RestartButton";
+    public const string MainMenuButtonName = "MainMenuButton";
 
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
     private static readonly Color Panel = new(0.05f, 0.06f, 0.08f, 0.78f);
@@ -185,8 +188,10 @@ public sealed class GameHud
         animator.Definition = PanelAnimation();
         gui.modalWindow = animator;
         gui.modalWindowText = Label(world, window, "ModalText", Top, new Vector2(0f, -120f), new Vector2(840f, 120f), "", 64f, Color.White);
-        ModalButton(world, window, "RestartButton", "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
-        ModalButton(world, window, "MainMenuButton", "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
+        ModalButton(world, window, RestartButtonName, "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
+        ModalButton(world, window, MainMenuButtonName, "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
+        // Game over and the rescue both end here: each opening asks the host for an interstitial.
+        window.AddComponent<GameOver>();
         gui.panels = [window];
         window.SetActive(false);
     }
@@ -227,7 +232,7 @@ public sealed class GameHud
         return element;
     }
 
-    private static SceneObject Stretch(World world, SceneObject parent, string name)
+    public static SceneObject Stretch(World world, SceneObject parent, string name)
     {
         SceneObject element = world.CreateObject(name, parent);
         RectTransform rect = element.AddComponent<RectTransform>();
@@ -237,7 +242,7 @@ public sealed class GameHud
         return element;
     }
 
-    private static TextLabel Label(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    public static TextLabel Label(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
     {
         TextLabel label = Element(world, parent, name, anchor, Centre, position, size).AddComponent<TextLabel>();
         label.Text = text;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
@@ -148,6 +149,8 @@ public static class Props
                 // Burst outward, toward the side the player comes from, the top rows hardest.
                 body.Velocity = new Vector3(x * 0.6f, 1.5f + row, -3f - 2f * row + w.Random.Range(-1f, 1f));
                 body.AngularVelocity = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
+                // Left behind once the player has moved on and no camera sees it.
+                piece.AddComponent<DestroyObjects>();
             }
         }
         return root;

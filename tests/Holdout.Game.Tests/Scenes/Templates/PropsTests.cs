@@ -1,7 +1,5 @@
 using System.Numerics;
 using Holdout.Game.Content;
-using Holdout.Game.Game;
-using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
@@ -15,25 +13,16 @@ public sealed class PropsTests
     [Fact]
     public void GameScene_FirstWave_LeavesEveryStaticRendererWhereItWas()
     {
-        using var t = new TestWorld(seed: 3, scenes: GameScenes.CreateRegistry());
-        GameSceneOptions.StartStage = 1;
-        try
-        {
-            t.World.Scenes.LoadNow(SceneNames.Game);
-            t.Step();
-            List<MeshRenderer> fixedScenery = t.World.FindAll<MeshRenderer>().Where(r => r.IsStatic).ToList();
-            Dictionary<MeshRenderer, Matrix4x4> poses = fixedScenery.ToDictionary(r => r, r => r.Transform.LocalToWorld);
+        using var t = GameTestWorld.InGameScene(startStage: 1, seed: 3);
+        t.Step();
+        List<MeshRenderer> fixedScenery = t.World.FindAll<MeshRenderer>().Where(r => r.IsStatic).ToList();
+        Dictionary<MeshRenderer, Matrix4x4> poses = fixedScenery.ToDictionary(r => r, r => r.Transform.LocalToWorld);
 
-            t.StepSeconds(12f);
+        t.StepSeconds(12f);
 
-            Assert.True(fixedScenery.Count > 500, "the town is marked static");
-            Assert.True(t.World.FindAll<Light>().Count(l => l.IsStatic) >= GameLevelLayout.Lamps.Length, "the street lamps are");
-            Assert.All(fixedScenery.Where(r => r.IsAlive), r => Assert.Equal(poses[r], r.Transform.LocalToWorld));
-        }
-        finally
-        {
-            GameSceneOptions.StartStage = 0;
-        }
+        Assert.True(fixedScenery.Count > 500, "the town is marked static");
+        Assert.True(t.World.FindAll<Light>().Count(l => l.IsStatic) >= GameLevelLayout.Lamps.Length, "the street lamps are");
+        Assert.All(fixedScenery.Where(r => r.IsAlive), r => Assert.Equal(poses[r], r.Transform.LocalToWorld));
     }
 
     [Fact]

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Holdout.Platform;
+using Holdout.Platform.Audio;
+
+namespace Holdout.Game.Health;
+
+// Health of a zombie in the menu's street: it counts down and, at 0, leaves the body lying as a ragdoll
+// pushed by the last hit, for the rest of the scene. No reward, no removal, no return.
+public sealed class MenuDamageManager : Behaviour, IZombieHealth
+{
+    public int HP = 100;
+    public AudioClip[] deadSound = [];
+    public bool isDead;
+    public RagdollZombie? ragdollZombie;
+    public AudioSource? mainAudioSource;
+
+    // The push of the last hit that was not an explosion (written by the menu's touch handler).
+    public Vector3 damageForce;
+
+    // The last hit was an explosion, and which (written by a barrel's blast).
+    public bool damageExplosion;
+    public float explosionForce;
+    public Vector3 explosionPosition;
+    public float explosionRadius;
+
+    bool IZombieHealth.IsDead => isDead;
+
+    protected override void Awake() => mainAudioSource = GetComponent<AudioSource>();
+
+    protected override void Start() => ragdollZombie = GetComponent<RagdollZombie>();
+
+    public void ApplyDamage(int damage)
+    {
+        if (HP > 0) HP -= damage;
+    }
+
+    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force)
+    {
+        damageExplosion = true;
+        explosionForce = force;
+        explosionPosition = center;
+        explosionRadius = radius;
+    }
+
+    protected override void Update()
+    {
+        if (HP > 0) return;
+        HP = 0;
+        Dead();
+    }
+
+    public void Dead()
+    {
+        if (isDead) return;
+        isDead = true;
+        if (ragdollZombie is not null)
+        {
+            ragdollZombie.RagdollEnable(false);
+            ragdollZombie.PushAtDeath(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
+        }
+        if (mainAudioSource is null || deadSound.Length == 0) return;
+        mainAudioSource.Clip = deadSound[World.Random.Range(0, deadSound.Length)];
+        mainAudioSource.Play();
+    }
+}

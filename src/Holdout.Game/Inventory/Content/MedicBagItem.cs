@@ -1,0 +1,27 @@
+using Holdout.Game.Content;
+using Holdout.Platform;
+
+namespace Holdout.Game.Inventory.Content;
+
+// The catalogue's medic bag: the item the inventory counts bags of and the shop sells bags by.
+public static class MedicBagItem
+{
+    public const int ItemId = 7;
+    public const string Name = "Medic Bag";
+
+    public static ItemData Build(World world, SceneObject owner)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SceneObject bag = world.CreateObject("MedicBag", owner);
+        ItemData item = bag.AddComponent<ItemData>();
+        item.itemID = ItemId;
+        item.itemName = Name;
+        item.usableItem = true;
+        item.imageSprite = ItemIcons.MedicBag;
+        item.availableShortcut = Balance.MedicBag.Shortcut;
+        item.priceItem = Balance.MedicBag.BasePrice;
+        item.priceUnit = Balance.MedicBag.UnitPrice;
+        item.maxUnit = Balance.MedicBag.Units;
+        return item;
+    }
+}

@@ -1,0 +1,45 @@
+using Holdout.Desktop.Interface;
+using Raylib_cs;
+
+namespace Holdout.Game.Tests.Desktop;
+
+public sealed class BrowserFrameLayoutTests
+{
+    [Theory]
+    [InlineData(320, 240, true)]
+    [InlineData(320, 240, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(3440, 1440, true)]
+    [InlineData(1080, 1920, true)]
+    public void Layout_InAnyWindow_KeepsTheFrameInTheWindowAndItsButtonsOnIt(int width, int height, bool portrait)
+    {
+        BrowserFrameLayout layout = BrowserFrameLayout.Of(width, height, portrait, topBar: true);
+
+        Assert.True(Inside(layout.Frame, new Rectangle(0f, 0f, width, height)));
+        Assert.True(Inside(layout.Back, layout.TopBar));
+        Assert.True(Inside(layout.HandOff, layout.Page));
+        Assert.True(Inside(layout.Address, layout.Page));
+        Assert.False(Overlap(layout.Address, layout.HandOff));
+        // An upright page is never wider than a phone held up.
+        if (portrait) Assert.True(layout.Frame.Width <= layout.Frame.Height * 9f / 16f + 0.5f);
+        float x = layout.Back.X + layout.Back.Width / 2f;
+        float y = layout.Back.Y + layout.Back.Height / 2f;
+        Assert.True(BrowserFrameLayout.Contains(layout.Back, x, y));
+        Assert.False(BrowserFrameLayout.Contains(layout.HandOff, x, y));
+    }
+
+    [Fact]
+    public void Layout_WithoutATopBar_HasNoBackButtonToHit()
+    {
+        BrowserFrameLayout layout = BrowserFrameLayout.Of(1280, 720, portrait: false, topBar: false);
+        Assert.False(BrowserFrameLayout.Contains(layout.Back, layout.Frame.X, layout.Frame.Y));
+        Assert.Equal(layout.Frame.Y, layout.Page.Y);
+    }
+
+    private static bool Inside(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
+
+    private static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
