@@ -154,7 +154,7 @@ public sealed class GeometryBuffer
         {
             for (int i = i0; i <= i1; i++)
             {
-                Vector3 p = origin + u * (i / (float)columns) + v * (j / (float)rows);
+                Vector3 p = Corner(origin, u, v, columns, rows, i, j);
                 int at = first + (j - j0) * width + (i - i0);
                 _positions[at] = p;
                 _normals[at] = normal;
@@ -183,6 +183,10 @@ public sealed class GeometryBuffer
         }
         Grow(min, max);
     }
+
+    /// <summary>Corner (<paramref name="i"/>, <paramref name="j"/>) of a face cut into <paramref name="columns"/> x <paramref name="rows"/> cells, always computed the same way.</summary>
+    public static Vector3 Corner(Vector3 origin, Vector3 u, Vector3 v, int columns, int rows, int i, int j) =>
+        origin + u * (i / (float)columns) + v * (j / (float)rows);
 
     private int Reserve(int vertices, int indices)
     {

@@ -158,6 +158,8 @@ public sealed class SceneRenderer : IDisposable
 
         PickLights(eye, withBaked: true);
         _shader.BeginPass(lighting, eye, sky: true, _lights, Quality.MaxPointLights);
+        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it back.
+        Rlgl.DisableColorBlend();
         _transparent.Clear();
         _effectList.Clear();
         for (int i = 0; i < _moving.Count; i++)
@@ -176,9 +178,6 @@ public sealed class SceneRenderer : IDisposable
             if (r.Material.Transparent) _transparent.Add((r, distance));
             else Gather(r, eye, pixelScale);
         }
-        // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it back.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         FlushBatch();
         DrawScenery(camera, frustum, eye, reach);
         Rlgl.EnableColorBlend();
@@ -268,8 +267,7 @@ public sealed class SceneRenderer : IDisposable
         if (mesh.Kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Capsule)
         {
             var centre = new Vector3(model.M41, model.M42, model.M43);
-            float size = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(), MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-            detail = ShapeLibrary.DetailFor(size * pixelScale / MathF.Max(Vector3.Distance(centre, eye), 0.01f));
+            detail = ShapeLibrary.DetailFor(ShapeLibrary.SizeOf(model) * pixelScale / MathF.Max(Vector3.Distance(centre, eye), 0.01f));
         }
         RlColor color = material.Color.ToRaylib();
         RlColor lit = material.Unlit ? new RlColor((byte)0, (byte)0, (byte)0, color.A) : color;

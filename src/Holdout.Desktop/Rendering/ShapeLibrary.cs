@@ -35,6 +35,10 @@ public sealed class ShapeLibrary
         }
     }
 
+    /// <summary>The largest stretch of a unit shape placed by <paramref name="model"/>, metres.</summary>
+    public static float SizeOf(in Matrix4x4 model) =>
+        MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(), MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+
     /// <summary>The level of detail a round shape needs when it covers <paramref name="pixels"/> pixels across on screen.</summary>
     public static int DetailFor(float pixels) => pixels >= 48f ? 0 : pixels >= 12f ? 1 : 2;
 

@@ -197,9 +197,6 @@ public sealed class StaticScenery(ShapeLibrary shapes)
         _changedSamples.Clear();
         AddMissing(_bakedSamples, _nextSamples, _changedSamples);
         AddMissing(_nextSamples, _bakedSamples, _changedSamples);
-        bool sameLights = _changedSamples.Count == 0 && _bakedLights.Count == _nextLights.Count;
-        for (int i = 0; sameLights && i < _nextLights.Count; i++) sameLights = _bakedLights[i] == _nextLights[i];
-
         _bakedLights.Clear();
         _bakedLights.AddRange(_nextLights);
         _bakedSamples.Clear();
@@ -261,7 +258,7 @@ public sealed class StaticScenery(ShapeLibrary shapes)
         Material material = m.Material;
         RlColor lit = material.Unlit ? new RlColor((byte)0, (byte)0, (byte)0, material.Color.ToRaylib().A) : material.Color.ToRaylib();
         // Built once for every distance, so round shapes get the detail their size calls for seen from a few metres.
-        ShapeGeometry[] parts = shapes.PartsOf(m.Mesh, ShapeLibrary.DetailFor(MaxScale(model) * CloseUpPixels));
+        ShapeGeometry[] parts = shapes.PartsOf(m.Mesh, ShapeLibrary.DetailFor(ShapeLibrary.SizeOf(model) * CloseUpPixels));
         for (int p = 0; p < parts.Length; p++)
         {
             ShapeGeometry part = parts[p];
@@ -320,9 +317,9 @@ public sealed class StaticScenery(ShapeLibrary shapes)
                 {
                     for (int i = i0; i < i1; i++)
                     {
-                        Vector3 a = Corner(origin, u, v, columns, rows, i, j);
-                        Vector3 c = Corner(origin, u, v, columns, rows, i + 1, j + 1);
-                        bool h = IsHidden(m, area, a, Corner(origin, u, v, columns, rows, i + 1, j), c, Corner(origin, u, v, columns, rows, i, j + 1), normal);
+                        Vector3 a = GeometryBuffer.Corner(origin, u, v, columns, rows, i, j);
+                        Vector3 c = GeometryBuffer.Corner(origin, u, v, columns, rows, i + 1, j + 1);
+                        bool h = IsHidden(m, area, a, GeometryBuffer.Corner(origin, u, v, columns, rows, i + 1, j), c, GeometryBuffer.Corner(origin, u, v, columns, rows, i, j + 1), normal);
                         hidden[(j - j0) * (width - 1) + (i - i0)] = h;
                         if (!h) shown++;
                     }
@@ -410,10 +407,6 @@ public sealed class StaticScenery(ShapeLibrary shapes)
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    private static Vector3 Corner(Vector3 origin, Vector3 u, Vector3 v, int columns, int rows, int i, int j) =>
-        origin + u * (i / (float)columns) + v * (j / (float)rows);
-
-    private static float MaxScale(Matrix4x4 m) => MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
     // A merged renderer and what it looked like when it joined; it holds while nothing of that changed.
     private sealed class Member
