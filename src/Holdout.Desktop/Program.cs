@@ -1,6 +1,6 @@
 using Holdout.Desktop.Fonts;
-using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Host;
+using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Shell;
 using Holdout.Game.Game;
 using Holdout.Game.Scenes;

@@ -40,7 +40,7 @@ public static class DrawBenchmark
         int perRound = Math.Max(1, frames / rounds);
         frames = rounds * perRound;
         double sceneSeconds = 0, bareSeconds = 0, replaySeconds = 0;
-        // Processor time over all threads (the rasteriser's too): unlike the frame rate, it hardly moves with the machine's load.
+        // Processor time over all threads (the rasteriser's too): it swings less with the machine's load than the frame rate.
         double sceneCpu = 0, bareCpu = 0;
         long allocated = 0;
         using var cubes = new CubeLoop();
