@@ -131,5 +131,6 @@ public static class Actors
         SceneObject tail = w.CreateObject(Game.Helicopter.RotorTailName, root);
         tail.Transform.LocalPosition = new Vector3(0.35f, 2.2f, -6.3f);
         Props.Visual(w, "TailBlade", tail, Mesh.Box, Vector3.Zero, new Vector3(0.05f, 1.8f, 0.22f), dark);
+        Props.SetStatic(root, false);
     }
 }
