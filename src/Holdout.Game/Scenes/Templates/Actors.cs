@@ -92,6 +92,7 @@ public static class Actors
         health.addMoneyText = GameHud.RewardText();
         SmartZombieAI ai = zombie.GetComponent<SmartZombieAI>()!;
         ai.damage = Balance.TutorialZombieDamage;
+        ai.findRadius = Balance.TutorialZombieFindRadius;
         HoldSpot hold = zombie.AddComponent<HoldSpot>();
         hold.ai = ai;
         hold.spot = feet;

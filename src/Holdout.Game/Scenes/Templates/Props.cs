@@ -143,12 +143,14 @@ public static class Props
                 float y = (row + 0.5f) / rows * wallSize.Y - wallSize.Y / 2f;
                 Color shade = color * (0.8f + 0.1f * ((row + column) % 3));
                 SceneObject piece = Block(w, "Chunk", -offset + new Vector3(x, y, 0f), chunk, shade, root, yaw: w.Random.Range(-12f, 12f));
+                // Rubble to tumble over and kick aside, not cover: rays and the spawner's ground test pass it.
+                piece.Layer = Layers.IgnoreRaycast;
                 SetStatic(piece, false);
-                RigidBody body = piece.AddComponent<RigidBody>();
-                body.Mass = 40f;
+                piece.AddComponent<RigidBody>().Mass = 40f;
                 // Burst outward, toward the side the player comes from, the top rows hardest.
-                body.Velocity = new Vector3(x * 0.6f, 1.5f + row, -3f - 2f * row + w.Random.Range(-1f, 1f));
-                body.AngularVelocity = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
+                Launch launch = piece.AddComponent<Launch>();
+                launch.velocity = new Vector3(x * 0.3f, 1f + 0.5f * row, -1.5f - row + w.Random.Range(-0.5f, 0.5f));
+                launch.spin = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
                 // Left behind once the player has moved on and no camera sees it.
                 piece.AddComponent<DestroyObjects>();
             }
