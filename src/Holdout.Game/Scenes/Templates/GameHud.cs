@@ -38,6 +38,12 @@ public sealed class GameHud
     public const string WallFillName = "WallFill";
     public const string WallBackName = "WallBack";
 
+    // Shares of the screen height along the top (money, countdown, pause button, barrier bar) and the bottom
+    // (health, key help, shortcut bar, ammo) that the HUD fills, on its canvas of 1080 units high; markers
+    // and edge arrows keep out of them.
+    public const float TopRowShare = 170f / 1080f;
+    public const float BottomRowShare = 190f / 1080f;
+
     // Room at its right for the frame-rate readout, which the shell draws at the right edge near the bottom.
     private const float AmmoBoxRightMargin = 84f;
 
