@@ -73,6 +73,7 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(mag, _gui.ammoLeftText!.Text);
         Assert.Equal(pack, _gui.totalAmmoText!.Text);
         Assert.True(_gui.ammoLeftText.IsActiveAndEnabled);
+        Assert.Equal(counts ? 1f : 0f, _gui.ammoMarks!.Alpha);   // no lone slash beside a knife
         Assert.Equal(aimAndReload, Control(GUIManager.ZoomButtonName).ActiveInHierarchy);
         Assert.Equal(aimAndReload, Control(GUIManager.ReloadButtonName).ActiveInHierarchy);
         Assert.True(Control(GameControls.FireButtonName).ActiveInHierarchy);
