@@ -182,12 +182,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             TextLabel? label = text.GetComponentInChildren<TextLabel>();
             if (label is not null) label.Text = "+" + GameplayManager.Decimal(money) + "$";
         }
-        if (isMutant && gameManager is not null)
-        {
-            gameManager.currCountdownValue = 0f;
-            gameManager.timerStage = 3;
-            gameManager.gameStage = 3;
-        }
+        if (isMutant) gameManager?.QueueFinal();
         SceneObject.SetActive(false);
     }
 
