@@ -6,12 +6,13 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Enemies;
 
 // The boss: walks out to its rage point, roars, hunts the player, and at low health roars again and
 // turns faster and deadlier. Its blows and footfalls shake the player's camera.
-[TriggerTag("Player")]
+[TriggerTag(Tags.Player)]
 public sealed class MutantAI : Behaviour
 {
     public const int StateIdle = 0;
@@ -37,7 +38,7 @@ public sealed class MutantAI : Behaviour
     public static readonly Vector3 AllAxes = Vector3.One;
     public static readonly Vector3 HorizontalAxes = new(1f, 0f, 1f);
 
-    private const string PlayerTag = "Player";
+    private const string PlayerTag = Tags.Player;
 
     private static readonly int[] s_firstPhaseChoices = [StateIdle, StateWalk];
     private static readonly int[] s_secondPhaseChoices = [StateIdle, StateRun];

@@ -6,6 +6,7 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Enemies;
 
@@ -29,7 +30,7 @@ public sealed class SmartZombieAI : Behaviour
     public const string AttackStateName = "Zombie_Attack";
     public const string EatStateName = "Zombie_Eat";
 
-    private const string PlayerTag = "Player";
+    private const string PlayerTag = Tags.Player;
 
     public Vector3 targetPosition;
     public float findRadius = 10f;

@@ -17,8 +17,8 @@ namespace Holdout.Game.Game;
 public sealed class GameplayManager : Behaviour
 {
     public const int StartMoney = 1000;
-    public const string EnemySpawnerTag = "EnemySpawner";
-    public const string EnemyTag = "Enemy";
+    public const string EnemySpawnerTag = Tags.EnemySpawner;
+    public const string EnemyTag = Tags.Enemy;
     public const string TutorialMessageName = "TutorialMessage";
     public const string BarrierTextName = "BarrierText";
     public const string CanvasName = "Canvas";

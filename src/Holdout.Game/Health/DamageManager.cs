@@ -15,7 +15,7 @@ namespace Holdout.Game.Health;
 // Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.
 public sealed class DamageManager : Behaviour, IZombieHealth
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
     public const string RedScreenName = "RedScreen";
     public const string ItemsCameraName = "ItemsCamera";
     public const string CanvasName = "Canvas";

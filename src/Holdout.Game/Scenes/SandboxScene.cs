@@ -5,6 +5,7 @@ using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Scenes;
 
@@ -134,7 +135,7 @@ public static class SandboxScene
     private static void BuildPlayer(World world)
     {
         SceneObject player = world.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         player.Transform.Position = new Vector3(0f, 0f, -2f);
         ControllerInput input = player.AddComponent<ControllerInput>();
         player.AddComponent<CharacterController>().Center = new Vector3(0f, 0.9f, 0f);

@@ -4,14 +4,15 @@ using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Combat.Content;
 
 // The plank barricades that close each stage, and the heap of boards they leave when shot down.
 public static class BarrierWalls
 {
-    public const int Layer = 0;
-    public const int DebrisLayer = 2;
+    public const int Layer = GameLayers.Default;
+    public const int DebrisLayer = GameLayers.IgnoreRaycast;
 
     public static ObjectDamageManager Create(World world, string name, Vector3 position, Quaternion rotation, Vector3 size, int stage, int hp, int money, WeaponSounds sounds)
     {

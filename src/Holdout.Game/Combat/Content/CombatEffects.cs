@@ -4,13 +4,14 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Combat.Content;
 
 // The templates of everything weapons leave behind: impacts by surface, casings, explosions and wrecks.
 public sealed class CombatEffects
 {
-    public const int EffectLayer = 2;
+    public const int EffectLayer = GameLayers.IgnoreRaycast;
 
     private static readonly Sprite Glow = new("glow", SpriteShape.Glow);
     private static readonly Sprite Puff = new("puff", SpriteShape.Circle);

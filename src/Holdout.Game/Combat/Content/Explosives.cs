@@ -4,6 +4,7 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Combat.Content;
 
@@ -13,7 +14,7 @@ public static class Explosives
     public const string ExplosionPool = "Explosion";
     public const string BarrelWreckPool = "BarrelWreck";
     public const string GasTankWreckPool = "GasTankWreck";
-    public const int Layer = 0;
+    public const int Layer = GameLayers.Default;
 
     public static ObjectPool CreatePools(World world, CombatEffects effects)
     {

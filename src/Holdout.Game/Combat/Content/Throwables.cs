@@ -3,13 +3,14 @@ using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Game.Game;
 
 namespace Holdout.Game.Combat.Content;
 
 // The live grenade and the rocket: what the grenade hand and the launcher spawn.
 public static class Throwables
 {
-    public const int ProjectileLayer = 2;
+    public const int ProjectileLayer = GameLayers.IgnoreRaycast;
 
     public static Template Grenade(CombatEffects effects, bool smoke = false, bool flashbang = false) => new(smoke ? "smoke grenade" : flashbang ? "flashbang" : "live grenade", world =>
     {
