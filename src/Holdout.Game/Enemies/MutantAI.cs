@@ -110,11 +110,7 @@ public sealed class MutantAI : Behaviour
         player = World.FindWithTag(PlayerTag);
         damageManagerPlayer = player?.GetComponent<DamageManager>();
 
-        if (_sphere is not null)
-        {
-            _sphere.Radius = findRadius;
-            _sphere.IsTrigger = true;
-        }
+        ZombieActions.MakeSenses(_sphere, findRadius);
     }
 
     protected override void Start() => FirstFrame();
@@ -211,11 +207,7 @@ public sealed class MutantAI : Behaviour
 
     private void Chase()
     {
-        if (player is not null) targetPosition = player.Transform.Position;
-        _agent?.SetDestination(targetPosition);
-        ReadRemainingDistance();
-        float d = remainingDistance;
-        if (d > attackDistance * distanceDelta)
+        if (ZombieActions.Approach(_agent, player, ref targetPosition, ref remainingDistance, attackDistance * distanceDelta))
         {
             if (stateAfterFind == 0) stateAfterFind = state = ZombieState(false);
             PlayMoan();
@@ -224,7 +216,7 @@ public sealed class MutantAI : Behaviour
         }
 
         ResetState();
-        if (d > stopDistance)
+        if (remainingDistance > stopDistance)
         {
             isHumanTarget = false;
             return;
@@ -235,29 +227,15 @@ public sealed class MutantAI : Behaviour
 
     private void Wander()
     {
-        if (timethink <= 0)
+        if (ZombieActions.ThinkDue(World, ref timethink))
         {
-            timethink = World.Random.Range(500, 1000);
             findSomething();
             state = ZombieState(true);
         }
-        else
-        {
-            timethink -= 1;
-        }
 
-        ReadRemainingDistance();
-        if (_agent is not null)
-        {
-            if (state <= 0) _agent.ResetPath();
-            else _agent.SetDestination(targetPosition);
-        }
+        ZombieActions.ReadRemainingDistance(_agent, ref remainingDistance);
+        ZombieActions.Wander(_agent, state, targetPosition);
         PlayMoan();
-    }
-
-    private void ReadRemainingDistance()
-    {
-        if (_agent is not null && _agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
     }
 
     // A walk before the health rage, a run after it; idle only among the wander choices.
@@ -272,14 +250,7 @@ public sealed class MutantAI : Behaviour
         return choices[World.Random.Range(idle ? 0 : 1, choices.Length)];
     }
 
-    public void ResetState()
-    {
-        if (stateAfterFind <= 0) return;
-        state = StateIdle;
-        stateAfterFind = 0;
-        timethink = 0;
-        _agent?.ResetPath();
-    }
+    public void ResetState() => ZombieActions.ResetState(_agent, ref state, ref stateAfterFind, ref timethink);
 
     public void findSomething() =>
         targetPosition = Transform.Position + new Vector3(World.Random.Range(-20, 20), 0f, World.Random.Range(-20, 20));
@@ -373,16 +344,7 @@ public sealed class MutantAI : Behaviour
         _cameraShake?.Shake(ShakeSeconds, FootstepShakePower(distance), HorizontalAxes);
     }
 
-    public void PlayMoan()
-    {
-        if (timeSound > 0)
-        {
-            timeSound -= 1;
-            return;
-        }
-        timeSound = World.Random.Range(1000, 5000);
-        PlayRandom(mainAudioSource, moanSound);
-    }
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 1000, 5000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {
@@ -391,9 +353,7 @@ public sealed class MutantAI : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != PlayerTag) return;
-        if (player is not null) targetPosition = player.Transform.Position;
-        isHumanTarget = true;
+        if (ZombieActions.Notices(other, player, ref targetPosition)) isHumanTarget = true;
     }
 
     private void PlayRandom(AudioSource? source, AudioClip[] clips) => ZombieActions.PlayRandom(World, source, clips);
