@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -252,6 +253,7 @@ public sealed class MutantAI : Behaviour
 
     public void ResetState() => ZombieActions.ResetState(_agent, ref state, ref stateAfterFind, ref timethink);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public void findSomething() =>
         targetPosition = Transform.Position + new Vector3(World.Random.Range(-20, 20), 0f, World.Random.Range(-20, 20));
 
@@ -276,6 +278,7 @@ public sealed class MutantAI : Behaviour
     }
 
     // The blow test, run every frame within reach; the second phase first looks farther for its heavier blows.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public void fire()
     {
         Vector3 origin = Transform.Position + new Vector3(0f, attackRayHeight, 0f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Diagnostics.CodeAnalysis;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services;
@@ -55,7 +56,9 @@ public sealed class GameplayManager : Behaviour
 
     public int tempMoney;
     // Written only by the flow's own operations below, so that the stage machine has one owner.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int gameStage { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int timerStage { get; private set; }
     public int tutorialStage;
     public bool tutorialStageSwitch;
