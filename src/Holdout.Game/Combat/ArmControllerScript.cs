@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Platform;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Content;
 

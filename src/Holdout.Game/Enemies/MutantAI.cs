@@ -1,5 +1,6 @@
-using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -7,7 +8,6 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Enemies;
 

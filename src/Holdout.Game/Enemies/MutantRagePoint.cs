@@ -1,6 +1,6 @@
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Enemies;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -6,7 +7,6 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Enemies;
 

@@ -1,7 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Diagnostics.CodeAnalysis;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services;

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Health;
 using Holdout.Platform;

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Scenes;
 

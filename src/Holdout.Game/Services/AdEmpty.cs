@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.Services;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Combat.Content;
 

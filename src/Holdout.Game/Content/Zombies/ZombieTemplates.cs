@@ -1,12 +1,12 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Physics;
-using Holdout.Game.Game;
 
 namespace Holdout.Game.Content.Zombies;
 
