@@ -8,6 +8,9 @@ namespace Holdout.Platform.UI;
 /// </summary>
 public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
 {
+    /// <summary>The knob's radius as a share of the slider's height; the knob's centre runs between the ends inset by it.</summary>
+    public const float KnobRadius = 0.3f;
+
     private readonly List<Action<int>> _listeners = new(1);
     private int _min;
     private int _max = 100;
@@ -80,8 +83,10 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
     {
         if (!Interactable || GetComponent<RectTransform>() is not { } rect) return;
         GuiRect bar = rect.ScreenRect;
-        if (bar.Width <= 0f) return;
-        float t = Math.Clamp((e.Position.X - bar.X) / bar.Width, 0f, 1f);
+        float inset = bar.Height * KnobRadius;
+        float length = bar.Width - 2f * inset;
+        if (length <= 0f) return;
+        float t = Math.Clamp((e.Position.X - bar.X - inset) / length, 0f, 1f);
         Value = _min + (int)MathF.Round(t * (_max - _min));
     }
 

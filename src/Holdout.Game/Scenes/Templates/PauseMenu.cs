@@ -26,14 +26,14 @@ public static class PauseMenu
 
     public static AnimationController Build(World world, SceneObject canvas, GUIManager gui)
     {
-        (AnimationController animator, SceneObject frame) = SlidingPanel.Build(world, canvas, PanelName, FrameName, new Vector2(680f, 760f), new Color(0.07f, 0.08f, 0.1f, 0.94f), SlideDistance);
+        (AnimationController animator, SceneObject frame) = SlidingPanel.Build(world, canvas, PanelName, FrameName, new Vector2(680f, 700f), new Color(0.07f, 0.08f, 0.1f, 0.94f), SlideDistance);
         PauseSettings settings = animator.SceneObject.AddComponent<PauseSettings>();
         settings.frame = frame;
-        Label(world, frame, LabelNames.PauseText, new Vector2(0f, 270f), new Vector2(620f, 120f), MultiLanguages.PAUSE, 92f);
-        Button(world, frame, ResumeButtonName, LabelNames.ResumeText, MultiLanguages.RESUME, new Vector2(0f, 100f), new Color(0.22f, 0.45f, 0.3f), gui.CloseMenu);
-        TextLabel settingsLabel = Button(world, frame, SettingsButtonName, "PauseSettingsText", MultiLanguages.SETTINGS, new Vector2(0f, -50f), new Color(0.2f, 0.26f, 0.4f), settings.Open);
+        Label(world, frame, LabelNames.PauseText, new Vector2(0f, 240f), new Vector2(620f, 120f), MultiLanguages.PAUSE, 92f);
+        Button(world, frame, ResumeButtonName, LabelNames.ResumeText, MultiLanguages.RESUME, new Vector2(0f, 70f), new Color(0.22f, 0.45f, 0.3f), gui.CloseMenu);
+        TextLabel settingsLabel = Button(world, frame, SettingsButtonName, "PauseSettingsText", MultiLanguages.SETTINGS, new Vector2(0f, -80f), new Color(0.2f, 0.26f, 0.4f), settings.Open);
         settingsLabel.SceneObject.AddComponent<LanguageLabel>().Bind(settingsLabel, static () => MultiLanguages.SETTINGS);
-        Button(world, frame, MainMenuButtonName, LabelNames.MainMenuText, MultiLanguages.MAIN_MENU, new Vector2(0f, -200f), new Color(0.45f, 0.22f, 0.18f), gui.ExitToMainMenu);
+        Button(world, frame, MainMenuButtonName, LabelNames.MainMenuText, MultiLanguages.MAIN_MENU, new Vector2(0f, -230f), new Color(0.45f, 0.22f, 0.18f), gui.ExitToMainMenu);
 
         SettingsPanel panel = SettingsPanel.BuildCard(world, animator.SceneObject, SettingsCardName, settings.Close);
         settings.panel = panel.Panel;
