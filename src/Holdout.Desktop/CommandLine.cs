@@ -24,8 +24,10 @@ public sealed record CommandLine
           --autopilot                 a bot drives the player's controls
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
+          --warmup S                  game seconds the scene runs before --benchmark-draw measures (default 1)
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
+          --quality N                 graphics quality level: 0 Low, 1 Medium (default), 2 High
           --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts
           --record FILE               write the player's inputs of the run, frame by frame, to FILE
           --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
@@ -67,9 +69,13 @@ public sealed record CommandLine
 
     public bool BenchmarkDraw { get; init; }
 
+    public float Warmup { get; init; } = 1f;
+
     public string? Viewpoint { get; init; }
 
     public bool PauseMenu { get; init; }
+
+    public int? Quality { get; init; }
 
     public bool OfferReward { get; init; }
 
@@ -162,6 +168,15 @@ public sealed record CommandLine
                     string? reward = Value();
                     if (reward is not ("reward" or "fail" or "none")) return Fail(out error, "--reward needs one of reward, fail, none");
                     result = result with { Reward = reward };
+                    break;
+                case "--warmup":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float warmup) || !(warmup >= 0f) || warmup > 3600f)
+                        return Fail(out error, "--warmup needs a number of seconds from 0 to 3600");
+                    result = result with { Warmup = warmup };
+                    break;
+                case "--quality":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int quality) || quality is < 0 or > 2) return Fail(out error, "--quality needs 0, 1 or 2");
+                    result = result with { Quality = quality };
                     break;
                 case "--stage":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage is < 1 or > 2) return Fail(out error, "--stage needs 1 or 2");

@@ -1,5 +1,6 @@
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
+using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Shell;
 using Holdout.Game.Game;
 using Holdout.Game.Scenes;
@@ -76,6 +77,7 @@ public static class Program
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
+        world.Screen.SetQualityLevel(options.Quality ?? QualityProfile.DefaultLevel);
         var host = new SimulatedHost(world, options.StoreBuild, options.Reward switch
         {
             "fail" => RewardAnswer.Fail,
@@ -103,7 +105,7 @@ public static class Program
             else
             {
                 using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
-                if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, Console.Out);
+                if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, options.Warmup, Console.Out);
                 status = shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath, recorder, replay);
                 // A recorded or replayed run in the window ends as a headless one does, so the two can be compared.
                 if (recorder is not null || replay is not null) Console.WriteLine(HeadlessRunner.Summary(world, world.Time.FrameCount));

@@ -4,7 +4,8 @@ namespace Holdout.Platform;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent, and the parent-child tree.
-/// World values are computed from the chain of parents on every read.
+/// World values are computed from the chain of parents on every read; <see cref="Version"/> tells a
+/// reader that caches one whether it still holds.
 /// </summary>
 public sealed class Transform
 {
@@ -19,6 +20,12 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Rises whenever the local pose or the parent changes. The world pose is as it was while the
+    /// version of this transform and of each of its ancestors is.
+    /// </summary>
+    public int Version { get; private set; }
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
@@ -26,25 +33,37 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            Version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Version++;
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
-        set => _localRotation = Rotations.Euler(value);
+        set => LocalRotation = Rotations.Euler(value);
     }
 
     /// <summary>Local to world, row-vector convention (<c>Vector3.Transform(p, LocalToWorld)</c>).</summary>
@@ -63,13 +82,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
     public Vector3 EulerAngles
@@ -103,7 +122,7 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
     {
         Quaternion delta = Rotations.Euler(eulerDegrees);
-        if (space == Space.Self) _localRotation = Quaternion.Normalize(_localRotation * delta);
+        if (space == Space.Self) LocalRotation = Quaternion.Normalize(_localRotation * delta);
         else Rotation = Quaternion.Normalize(delta * Rotation);
     }
 
@@ -129,6 +148,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Version++;
         if (keepWorld)
         {
             Position = position;
@@ -201,6 +221,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Version++;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -35,6 +35,7 @@ public sealed class DesktopShell : IDisposable
     private readonly FrameTarget _target;
     private readonly InputDevices _devices;
     private readonly RaylibAudioOutput _audio;
+    private long _drawStart, _sceneEnd, _interfaceEnd, _presented;
     private readonly HostCardView? _host;
     private readonly BrowserFrameView _browser;
     private readonly SimulatedHost? _simulatedHost;
@@ -80,6 +81,12 @@ public sealed class DesktopShell : IDisposable
 
     public GameFont Font => _font;
 
+    /// <summary>Where the frames' time goes; the drawing benchmark reads and resets it.</summary>
+    public FrameTimings Timings { get; } = new();
+
+    /// <summary>Seconds from the process's start to the end of the first drawn frame; 0 until then.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
     /// <summary>
     /// Runs until the window closes or the game asks to quit, or for <paramref name="frames"/> frames when given;
     /// returns the exit code. With <paramref name="replay"/> the recorded inputs and frame times drive the world
@@ -124,7 +131,10 @@ public sealed class DesktopShell : IDisposable
             if (_settings.Keys.IsDown(_world.Input, PlayerAction.FullScreen)) ToggleFullScreen();
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
             recorder?.Capture(dt, shellEvents);
+            long stepStart = Stopwatch.GetTimestamp();
+            _drawStart = _sceneEnd = _interfaceEnd = _presented = stepStart;
             _world.Step(dt);
+            Timings.Add(stepStart, _drawStart, _sceneEnd, _interfaceEnd, _presented, Stopwatch.GetTimestamp());
             recorder?.Commit();
             _font.RefreshIfNeeded();
             _audio.Pump();
@@ -157,12 +167,14 @@ public sealed class DesktopShell : IDisposable
         QualityProfile quality = QualityProfile.ForLevel(_world.Screen.QualityLevel);
         _scene.Quality = quality;
         _text.ResetCount();
+        _drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
             _target.Begin(quality, w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
+            _sceneEnd = Stopwatch.GetTimestamp();
             // The game's panels and the advert bridge's canvas cover the screen-edge arrows as well; the host covers everything.
             _canvas.Collect();
             _canvas.Draw(int.MinValue, GameHud.PanelSortOrder - 1);
@@ -172,11 +184,20 @@ public sealed class DesktopShell : IDisposable
             _browser.Draw(w, h);
             _host?.Draw(w, h);
             if (_screenshotPath is not null) SaveScreenshot(_screenshotPath);
+            _interfaceEnd = Stopwatch.GetTimestamp();
         }
         finally
         {
             Raylib.EndDrawing();
         }
+        _presented = Stopwatch.GetTimestamp();
+        if (FirstFrameSeconds == 0) FirstFrameSeconds = SecondsSinceProcessStart();
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private void SaveScreenshot(string path)

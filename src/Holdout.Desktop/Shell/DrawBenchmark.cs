@@ -9,51 +9,77 @@ using RlColor = Raylib_cs.Color;
 namespace Holdout.Desktop.Shell;
 
 /// <summary>
-/// Frames per second of the running scene against a bare Raylib loop, unpaced, in the same window, in
-/// alternating rounds. The bare loop replays the scene's own draw calls of one frame (the same meshes,
-/// transforms, colours and shader) plus as many rectangles, glyph runs and effect quads, with no
-/// world stepping, no scene walk and no culling: what is left is the runtime's and the shell's cost.
+/// Frames per second of the running scene, unpaced, in the same window and in alternating rounds,
+/// against two bare Raylib loops. The fixed one (<see cref="CubeLoop"/>) says what the machine can
+/// draw, so the ratio to it says how close the game comes. The replay issues the scene's own draw
+/// calls of one frame (the same meshes, transforms, colours and shader) plus as many rectangles,
+/// glyph runs and effect quads, with no world stepping, no scene walk and no culling: the gap to it
+/// is the runtime's and the shell's own cost.
 /// </summary>
 public static class DrawBenchmark
 {
     private const int WarmupFrames = 60;
     private static readonly int QuadMode = (int)DrawMode.Quads;
 
-    public static int Run(World world, DesktopShell shell, int frames, TextWriter output)
+    /// <summary>Lets the scene run <paramref name="warmup"/> game seconds (and at least a second's frames), then measures <paramref name="frames"/> frames of each loop.</summary>
+    public static int Run(World world, DesktopShell shell, int frames, float warmup, TextWriter output)
     {
         shell.Run(WarmupFrames);
+        while (world.Time.Time < warmup && !world.QuitRequested) shell.Run(1);
         var recording = new DrawRecording();
         shell.Scene.Recording = recording;
         shell.Run(1);
         int rectangles = shell.Canvas.Rectangles;
         int runs = shell.Text.Runs;
+        int triangles = shell.Scene.Triangles;
+        int figures = shell.Scene.Figures;
+        shell.Timings.Reset();
 
-        // Alternating short rounds keeps a busy machine's drift from favouring either side.
+        // Alternating short rounds keeps a busy machine's drift from favouring any side.
         int rounds = Math.Max(1, frames / 100);
         int perRound = Math.Max(1, frames / rounds);
         frames = rounds * perRound;
-        double sceneSeconds = 0, bareSeconds = 0;
+        double sceneSeconds = 0, bareSeconds = 0, replaySeconds = 0;
+        // Processor time over all threads (the rasteriser's too): it swings less with the machine's load than the frame rate.
+        double sceneCpu = 0, bareCpu = 0;
         long allocated = 0;
+        using var cubes = new CubeLoop();
+        using var process = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = ProcessorSeconds(process);
             var clock = Stopwatch.StartNew();
             shell.Run(perRound);
             sceneSeconds += clock.Elapsed.TotalSeconds;
+            sceneCpu += ProcessorSeconds(process) - cpu;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            bareSeconds += BareLoop(shell, recording, perRound, rectangles, runs);
+            cpu = ProcessorSeconds(process);
+            bareSeconds += cubes.Run(perRound);
+            bareCpu += ProcessorSeconds(process) - cpu;
+            replaySeconds += Replay(shell, recording, perRound, rectangles, runs);
         }
 
         int meshes = 0;
         foreach (DrawRecording.Pass pass in recording.Passes) meshes += pass.Draws.Count;
         double sceneFps = frames / sceneSeconds;
         double bareFps = frames / bareSeconds;
+        double replayFps = frames / replaySeconds;
+        process.Refresh();
+        FrameTimings t = shell.Timings;
+        const double mb = 1024.0 * 1024.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0},\"sceneCpuMsPerFrame\":{sceneCpu * 1000 / frames:0.0},\"bareCpuMsPerFrame\":{bareCpu * 1000 / frames:0.0},\"triangles\":{triangles},\"figures\":{figures},\"stepMs\":{t.StepMs:0.00},\"sceneSubmitMs\":{t.SceneMs:0.00},\"interfaceMs\":{t.InterfaceMs:0.00},\"presentMs\":{t.PresentMs:0.00}}}"));
         return 0;
     }
 
-    private static double BareLoop(DesktopShell shell, DrawRecording recording, int frames, int rectangles, int runs)
+    private static double ProcessorSeconds(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime.TotalSeconds;
+    }
+
+    private static double Replay(DesktopShell shell, DrawRecording recording, int frames, int rectangles, int runs)
     {
         LitShader shader = shell.Scene.Shader;
 

@@ -55,7 +55,12 @@ public sealed class FrameTarget : IDisposable
         _inTexture = false;
         // Render textures are stored bottom-up: a negative source height turns them the right way.
         var source = new Rectangle(0f, 0f, _texture.Texture.Width, -_texture.Texture.Height);
+        // The picture covers the window: blending it would only make the rasteriser read back what it replaces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>

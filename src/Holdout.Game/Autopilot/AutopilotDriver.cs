@@ -1,5 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Content;
+using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
@@ -29,6 +31,12 @@ public sealed class AutopilotDriver : IControlDriver
     public const float BurstPause = 0.55f;
     public const float StabReach = 1.3f;
     public const float QuietSeconds = 20f;
+    public const int WallReserve = 40;
+    public const int RestockBelow = 60;
+    public const float StruckDegrees = 45f;
+    public const float StruckFirstWithin = 6f;
+    public const float RescueClear = 8f;
+    public const float KnifeRange = 5f;
     public const float HitTurnDegrees = 20f;
     public const float WallStabNear = 1f;
     public const float WallStabFar = 1.6f;
@@ -38,9 +46,13 @@ public sealed class AutopilotDriver : IControlDriver
     private readonly List<Vector3> _path = new(64);
     private readonly List<SceneObject> _walls = new(8);
     private readonly ShopErrands _shops;
+    private readonly Endgame _endgame;
+    private readonly Footwork _footwork = new();
     private readonly KeyTaps _taps = new();
     private readonly WeaponHand _hand;
     private float _zombieSeenAt;
+    private float _waveSince = float.NegativeInfinity;
+    private bool _waveMessage;
     private CharacterController? _character;
     private int _corner;
     private Vector3 _goal;
@@ -58,6 +70,7 @@ public sealed class AutopilotDriver : IControlDriver
     public AutopilotDriver()
     {
         _shops = new ShopErrands(_screen, _hud);
+        _endgame = new Endgame(_screen, _hud);
         _hand = new WeaponHand(_hud, _taps);
     }
 
@@ -91,8 +104,11 @@ public sealed class AutopilotDriver : IControlDriver
         _path.Clear();
         _shopVisited = false;
         _engaged = false;
-        _zombieSeenAt = 0f;
+        // The world's clock runs on through a restart: quiet means quiet since this game began.
+        _zombieSeenAt = world.Time.Time;
+        _waveSince = float.NegativeInfinity;
         _shops.Reset(world);
+        _endgame.Reset();
         _taps.Reset(_shops.Visit);
         world.Input.Driver = _taps;
         _hand.Reset();
@@ -113,6 +129,8 @@ public sealed class AutopilotDriver : IControlDriver
         bool melee = _hud.CountBlank(world);
         if (_shops.Note(world)) _shopVisited = true;
         if (_shops.Busy) return;
+        _endgame.Note(world, eye);
+        bool aboard = _endgame.Aboard(Feet(body));
 
         bool wantAim = false;
         bool idle = false;
@@ -121,18 +139,32 @@ public sealed class AutopilotDriver : IControlDriver
         bool seen = _screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target);
         if (seen) _zombieSeenAt = world.Time.Time;
         bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
+        bool waveMessage = _hud.SpawnMessageShown(world);
+        if (waveMessage && !_waveMessage) _waveSince = world.Time.Time;
+        _waveMessage = waveMessage;
         Vector3 refill = default;
-        bool refilling = dry && _shops.Wanted(world, eye, dry, quiet, out refill);
+        // Struck from out of view while the zombie in sight is still some way off: the one striking comes first.
+        bool struck = _screen.HitFrom(out float hitAngle) && MathF.Abs(hitAngle) > StruckDegrees && (!seen || distance > StruckFirstWithin);
+        Vector3 landing = default;
+        // The helicopter waits once it is down: a zombie in the way is dealt with first.
+        bool rescue = !aboard && _endgame.Rescue(out landing) && !(seen && distance < RescueClear);
+        // Dry with a zombie at arm's length: no walking off to a shop with it at the bot's back; the knife.
+        bool refilling = !rescue && dry && !(seen && distance < KnifeRange) && _shops.Wanted(world, eye, dry, quiet, out refill);
         bool knifeForWall = false;
-        if (refilling)
+        if (rescue)
+        {
+            // The rescue comes before everything else: the countdown may end any moment.
+            WalkToward(world, body, camera.Transform, landing, ref controls);
+        }
+        else if (refilling)
         {
             GoShopping(world, body, camera.Transform, refill, ref controls);
         }
-        else if (seen && melee)
+        else if (seen && melee && !struck)
         {
             Stab(body, camera.Transform, zombie, target, ref controls);
         }
-        else if (seen)
+        else if (seen && !struck)
         {
             wantAim = distance > 5f;
             bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
@@ -140,18 +172,26 @@ public sealed class AutopilotDriver : IControlDriver
             if (controls.Look.Length() * Sensitivity > SteadyDegreesPerFrame) _steadySince = world.Time.Time;
             bool steady = world.Time.Time - _steadySince >= SteadySeconds || distance < 5f;
             controls.Fire = onTarget && steady && inMagazine != 0 && Burst(world.Time.Time, distance);
-            if (distance < 4f) controls.Move = new Vector2(0f, -1f);
+            // Out of its reach, by a way the feet can take; the mutant's reach is longer. Under the rotor it stays.
+            if (!aboard && distance < (Big(target) ? 8f : 4f)) controls.Move = _footwork.AwayFrom(world, body, Feet(body), target.Transform.Position);
         }
-        else if (_screen.HitFrom(out float hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees)
+        else if (struck || (_screen.HitFrom(out hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees))
         {
             // Struck by something out of view: turn to the red arrow, as a player would.
             controls.Look = new Vector2(hitAngle * TurnGain / Sensitivity, 0f);
         }
+        else if (aboard)
+        {
+            Scan(world, ref controls);
+        }
         else if (_screen.Objective(ZombieArrow, eye, out Transform tutorialZombie))
         {
             WalkToward(world, body, camera.Transform, tutorialZombie.Position, ref controls);
+            // Close by, a zombie's body is below the level gaze: look down at it, and the knife comes next.
+            if (Flat(tutorialZombie.Position - body.Position).Length() < 3f) TurnToward(camera.Transform, tutorialZombie.Position + new Vector3(0f, ScreenReader.ChestHeight, 0f), ref controls);
         }
-        else if (_shops.Wanted(world, eye, dry, quiet, out Vector3 shopAt))
+        // Low on rounds while nothing comes: stock up before the barrier gets the rest.
+        else if (_shops.Wanted(world, eye, dry || (inReserve >= 0 && inReserve < RestockBelow && quiet && !WaveComing(world)), quiet, out Vector3 shopAt))
         {
             GoShopping(world, body, camera.Transform, shopAt, ref controls);
         }
@@ -160,7 +200,7 @@ public sealed class AutopilotDriver : IControlDriver
             // A medic bag in reach and nothing about: worth the few steps.
             WalkToward(world, body, camera.Transform, bag, ref controls);
         }
-        else if (WallTime(world, quiet) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
+        else if (WallTime(world, quiet, inReserve) && (_screen.Objective(WallArrow, eye, out Transform wall) || (_shopVisited && VisibleWall(world, eye, out wall))))
         {
             Vector3 face = NearestFacePoint(wall, body.Position);
             // A barrier does not hit back: near it, the bot takes the knife, walks up and saves its rounds, a
@@ -174,6 +214,14 @@ public sealed class AutopilotDriver : IControlDriver
                 if (melee && flat < WallStabNear) controls.Move = new Vector2(0f, -1f);
             }
         }
+        else if (_endgame.WayOn(world, eye, out Vector3 way))
+        {
+            WalkToward(world, body, camera.Transform, way, ref controls);
+        }
+        else if (_endgame.LookForTheHelicopter(world))
+        {
+            Scan(world, ref controls);
+        }
         else if (_screen.Objective(ShopArrow, eye, out _))
         {
             // Shopped here a moment ago and still pointed at it: the way on is the barrier.
@@ -186,6 +234,8 @@ public sealed class AutopilotDriver : IControlDriver
             // (The opening countdown does not count: nothing has been asked of the player yet.)
             if (_engaged && world.Time.Time - _busySince > IdleSeconds) _shopVisited = true;
             if (_shopVisited) Scan(world, ref controls);
+            // Waiting for a wave: out into the open, where it sees them coming.
+            if (_hud.WallBarShown(world) || _endgame.FinalStage) controls.Move = _footwork.IntoTheOpen(world, body, eye);
             idle = true;
         }
         _hand.Choose(world, inMagazine, inReserve, melee, refilling, knifeForWall);
@@ -221,8 +271,13 @@ public sealed class AutopilotDriver : IControlDriver
 
     // The tutorial's barrier at once; in a walled stage between waves, once the shopping is done (the waves
     // pay for the next weapon, and a wall shot down mid-wave lets the next stage's zombies in too), or when
-    // the wave has stopped coming: the stragglers are out of reach.
-    private bool WallTime(World world, bool quiet) => !_hud.WallBarShown(world) || _hud.ShopSecondsLeft(world) >= 0 || quiet;
+    // the wave has stopped coming: the stragglers are out of reach. Never the last magazines in the pack
+    // (those are for the next wave); the knife, which shows no count, spends none.
+    private bool WallTime(World world, bool quiet, int inReserve) =>
+        !_hud.WallBarShown(world) || ((inReserve < 0 || inReserve >= WallReserve) && (_hud.ShopSecondsLeft(world) >= 0 || (quiet && !WaveComing(world))));
+
+    // A wave keeps coming for as long as a spawn phase lasts after its message: no time to stand at a barrier.
+    private bool WaveComing(World world) => world.Time.Time - _waveSince < Balance.SpawnTime;
 
     // Short bursts at range, so the weapon's accuracy recovers between them; a close zombie gets it all.
     private bool Burst(float now, float distance)
@@ -277,7 +332,8 @@ public sealed class AutopilotDriver : IControlDriver
         {
             Transform t = _walls[i].Transform;
             float d = Vector3.Distance(eye, t.Position);
-            if (d >= best || !_screen.OnScreen(t.Position)) continue;
+            // Only a barrier gives way to rounds (its bar shows them tell); the mutant's wall does not.
+            if (d >= best || !_screen.OnScreen(t.Position) || _walls[i].GetComponentInParent<ObjectDamageManager>() is null) continue;
             best = d;
             wall = t;
         }
@@ -313,6 +369,9 @@ public sealed class AutopilotDriver : IControlDriver
     private float Sensitivity => _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // A figure as tall as the mutant: its blows reach further.
+    private static bool Big(SceneObject zombie) => zombie.GetComponent<CapsuleCollider>() is { Height: > 2.2f };
 
     // Paths start from the feet: from the body's middle, the top of a counter can look nearer than the floor.
     private Vector3 Feet(Transform body) =>

@@ -103,6 +103,18 @@ internal sealed class HudReader
         return Number(flow.timerForPlayer);
     }
 
+    // "Zombies are coming" is on the screen: a wave has begun.
+    public bool SpawnMessageShown(Platform.World world) =>
+        Flow(world) is { messageForPlayer: { Enabled: true } message } && message.Text == MultiLanguages.SPAWN_MESSAGE;
+
+    // The countdown's caption says the helicopter is coming: the final stage.
+    public bool HelicopterCaptionShown(Platform.World world) =>
+        Flow(world) is { } flow && flow.timerMessageForPlayer is { Enabled: true } caption && caption.Text == MultiLanguages.HELICOPTER;
+
+    // The number the countdown shows, or -1 with no countdown on the screen.
+    public int CountdownShown(Platform.World world) =>
+        Flow(world) is { timerForPlayer: { Enabled: true } timer } ? Number(timer) : -1;
+
     private static float Fill(Platform.World world, string fillName, string backName, ref RectTransform? fill, ref RectTransform? back)
     {
         if (fill is not { IsAlive: true } || back is not { IsAlive: true })

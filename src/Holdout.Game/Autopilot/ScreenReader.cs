@@ -57,7 +57,7 @@ internal sealed class ScreenReader
             if (root != _tagged[i] && root.CompareTag(SurfaceTags.Enemy)) continue;
             // A body lying still is no threat: a player sees it fall.
             if (root.GetComponent<DamageManager>() is { isDead: true }) continue;
-            Vector3 chest = root.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+            Vector3 chest = AimPoint(root);
             float d = Vector3.Distance(eye, chest);
             if (d >= distance || d > SightRange || !OnScreen(chest) || !ClearLine(world, eye, chest, root)) continue;
             found = true;
@@ -67,6 +67,14 @@ internal sealed class ScreenReader
         }
         _tagged.Clear();
         return found;
+    }
+
+    // The middle of the body as it stands (or crawls), a little above it for a tall figure: what a player aims at.
+    private static Vector3 AimPoint(SceneObject zombie)
+    {
+        if (zombie.GetComponent<CapsuleCollider>() is not { IsTrigger: false } body) return zombie.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        Bounds b = body.Bounds;
+        return b.Center + new Vector3(0f, MathF.Min(ChestHeight, b.Size.Y) * 0.15f, 0f);
     }
 
     // The red arrow of the latest hit, if one shows: degrees around the view, 0 ahead, 90 to the right.

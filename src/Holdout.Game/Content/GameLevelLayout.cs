@@ -7,12 +7,8 @@ namespace Holdout.Game.Content;
 // Every designer value of the game scene in one place: where things stand, how big they are, how long phases last.
 public static class GameLevelLayout
 {
-    // Phase lengths: whole seconds, so every countdown lands exactly on 0; the final one long enough for its warning at 20.
-    public const float StartTime = 5f;
+    // How long a message stays on the screen (the phases' lengths are in the balance table).
     public const float MessageTime = 3f;
-    public const float SpawnTime = 40f;
-    public const float ShopTime = 20f;
-    public const float FinalTime = 60f;
 
     public const int PlayerLayer = 8;
     public const int WeaponLayer = 9;
@@ -37,7 +33,9 @@ public static class GameLevelLayout
         ("alley", new(-6.5f, 0f, 3.5f), -50f, 2f),
         ("shop", new(7f, 0f, -16.9f), 180f, 8f),   // in the first shop's zone, at its counter
     ];
-    public static readonly Vector3[] TutorialZombies = [new(-5f, 0f, -5f), new(1f, 0f, -3f), new(6f, 0f, -7f)];
+    // Off to the sides of the yard and behind the start, so a round that misses one from the yard's entrance
+    // flies on into a building, an alley or the end fence, never into the barrier (whose first hit ends the tutorial).
+    public static readonly Vector3[] TutorialZombies = [new(-7f, 0f, -9f), new(7f, 0f, -11f), new(4f, 0f, -21.5f)];
     public const int TutorialZombieHP = Balance.TutorialZombieHP;
     // Slow ones to learn on: walkers either side of a brute.
     public static readonly int[] TutorialZombieTypes = [0, 2, 0];
@@ -148,14 +146,14 @@ public static class GameLevelLayout
 
     public static readonly (Vector3 Position, int Seed)[] RubbleHeaps =
     [
-        (new(8f, 0f, -12f), 1), (new(-8.2f, 0f, 21f), 2), (new(7.8f, 0f, 36f), 3), (new(-7.6f, 0f, 58f), 4),
-        (new(8f, 0f, 82f), 5), (new(-8f, 0f, 117f), 6), (new(8.2f, 0f, 140f), 7),
+        (new(8f, 0f, -12f), 1), (new(-6.6f, 0f, 21f), 2), (new(7.8f, 0f, 36f), 3), (new(-7.6f, 0f, 58f), 4),
+        (new(8f, 0f, 82f), 5), (new(-6.6f, 0f, 117f), 6), (new(6.6f, 0f, 140f), 7),
     ];
 
     public static readonly (Vector3 Position, float Yaw, float Roll)[] Wrecks =
     [
-        (new(7.2f, 0f, -20f), -10f, 0f), (new(-3f, 0f, 33f), 100f, 0f), (new(6f, 0f, 76f), 30f, 10f),
-        (new(-6f, 0f, 100f), -60f, 0f), (new(-7.5f, 0f, 141f), 5f, 0f),
+        (new(-4f, 0f, -21.2f), 0f, 0f), (new(-3f, 0f, 33f), 100f, 0f), (new(6f, 0f, 76f), 30f, 10f),
+        (new(-6f, 0f, 100f), -60f, 0f), (new(-5.8f, 0f, 141f), 5f, 0f),
     ];
 
     public static readonly Vector3[] FireBarrels =

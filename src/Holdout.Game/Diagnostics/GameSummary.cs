@@ -17,6 +17,10 @@ public static class GameSummary
         fields.Add(new("scenes", world.Scenes.History));
         // The promotion page belongs to the run, not to a scene: reported in every one.
         fields.Add(new("promo", Promo(world)));
+        // The first game of the run, whatever came after it (a restart, the menu).
+        RunRecord? record = world.FindFirst<RunRecord>();
+        fields.Add(new("result", record?.result ?? RunRecord.Running));
+        fields.Add(new("resultSeconds", record?.Seconds ?? 0d));
         GameplayManager? flow = world.FindFirst<GameplayManager>();
         if (flow is null) return fields;
         int alive = 0;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Holdout.Game.Game;
+using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Sequences;
@@ -48,6 +49,7 @@ public sealed class MutantDamageWall : Behaviour
         if (enemySpawner is not null) enemySpawner.onActive = true;
         // The offset is in world axes: the debris template is laid out around a root that far from the wall.
         if (destroyPrefab is not null) World.Spawn(destroyPrefab, Transform.Position + DebrisOffset, Transform.Rotation);
+        WallFall.OpenTheWay(SceneObject);
         World.Destroy(SceneObject);
     }
 

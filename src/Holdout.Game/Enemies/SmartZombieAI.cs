@@ -61,6 +61,11 @@ public sealed class SmartZombieAI : Behaviour
     public AudioSource? mainAudioSource;
     public RagdollZombie? ragdollZombie;
 
+    // How far a pooled zombie's pace may drift from its designed one over its lives.
+    public const float SlowestDrift = 0.25f;
+    public const float FastestDrift = 0.45f;
+
+    private float _designedSpeed = float.NaN;
     private AnimationController? _anim;
     private NavAgent? _agent;
     private SphereCollider? _sphere;
@@ -109,8 +114,11 @@ public sealed class SmartZombieAI : Behaviour
 
     private void FirstFrame()
     {
+        if (float.IsNaN(_designedSpeed)) _designedSpeed = animationSpeed;
         // Added to the stored value on purpose: a pooled zombie drifts a little further with every life.
-        animationSpeed += World.Random.Range(-0.2f, 0.3f);
+        // Within bounds, though: a walker brought back often enough drifted below a walking speed of zero
+        // and stood in its spawn zone for good, holding its wave up.
+        animationSpeed = Math.Clamp(animationSpeed + World.Random.Range(-0.2f, 0.3f), _designedSpeed - SlowestDrift, _designedSpeed + FastestDrift);
         ZombieActions.Wake(ragdollZombie, _agent, _anim, animationSpeed);
         state = StateIdle;
         tmpState = -1;
@@ -210,8 +218,11 @@ public sealed class SmartZombieAI : Behaviour
             }
         }
 
-        bool? stopped = value >= StateIdle && value <= StateEat ? value is StateIdle or StateAttack or StateCrawl or StateEat : null;
+        bool? stopped = value >= StateIdle && value <= StateEat ? value is StateIdle or StateAttack or StateEat : null;
         ZombieActions.MatchAgent(_agent, _anim, value, stopped, animationSpeed);
+        // A crawler drags itself along at a walker's pace. (Stopped, as its "Speed" alone would say, it never
+        // reached the player, and a wave with a crawler in it never ended.)
+        if (value == StateCrawl && _agent is not null) _agent.Speed = AgentSpeedFor(StateSpeed(StateWalk), animationSpeed);
     }
 
     // One entry of the type's choice list: from the whole list while wandering, without idle when chasing.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Content;
 using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
 using Holdout.Platform;
@@ -25,9 +26,9 @@ public static class EnemyPlacement
         if (world.FindFirst<EnemyTally>() is null) world.CreateObject("EnemyTally").AddComponent<EnemyTally>();
 
         var spawners = new List<EnemySpawner>();
-        AddStage(world, spawners, 1, layout.Stage1, WaveDesign.Stage1, configureZombie);
-        AddStage(world, spawners, 2, layout.Stage2, WaveDesign.Stage2, configureZombie);
-        AddStage(world, spawners, 3, layout.Stage3, WaveDesign.Stage3, configureZombie);
+        AddStage(world, spawners, 1, layout.Stage1, Balance.Stage1Waves, configureZombie);
+        AddStage(world, spawners, 2, layout.Stage2, Balance.Stage2Waves, configureZombie);
+        AddStage(world, spawners, 3, layout.Stage3, Balance.Stage3Waves, configureZombie);
 
         // The mutant waits inactive in its pen until the wall bursts and its spawner brings it out.
         EnemySpawner mutant = AddSpawner(world, MutantSpawnerName, layout.Mutant);
@@ -61,6 +62,9 @@ public static class EnemyPlacement
                 Template template = ZombieTemplates.Create(type, configureZombie);
                 SceneObject zombie = world.Spawn(template, zones[z].Centre, Rotations.Euler(0f, zones[z].Yaw, 0f));
                 zombie.GetComponent<SmartZombieAI>()!.findRadius = design.FindRadius;
+                WaveZombie wave = zombie.AddComponent<WaveZombie>();
+                wave.home = zones[z].Centre;
+                wave.stuckSeconds = design.StuckSeconds;
                 zombie.SetActive(false);
                 spawner.enemyObjects[i] = zombie;
             }

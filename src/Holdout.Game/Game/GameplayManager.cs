@@ -117,6 +117,7 @@ public sealed class GameplayManager : Behaviour
         StartSequence(StartCountdown(startTime, true));
         StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
         gameStage = 0;
+        RunRecord.Of(World).GameStarted();
     }
 
     protected override void OnDestroy()
@@ -226,6 +227,7 @@ public sealed class GameplayManager : Behaviour
         StartSequence(ShowBlackScreen());
         guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
         adManager?.AddEvent("Gameplay: Player win");
+        RunRecord.Of(World).GameEnded(won: true);
     }
 
     protected override void Update()

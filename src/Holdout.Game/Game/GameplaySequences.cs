@@ -91,6 +91,7 @@ internal sealed class GameplaySequences(GameplayManager manager)
 
     public IEnumerator GameOver()
     {
+        RunRecord.Of(manager.World).GameEnded(won: false);
         manager.Pause();
         manager.playerController.PlayerControl = false;
         manager.guiManager.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);

@@ -17,6 +17,8 @@ public sealed class Helicopter : Behaviour
     public GameplayManager? gameManager;
     public bool shown;
 
+    private readonly List<Collider> _inside = new(2);
+
     protected override void Start()
     {
         gameManager = World.FindFirst<GameplayManager>();
@@ -26,6 +28,7 @@ public sealed class Helicopter : Behaviour
 
     protected override void Update()
     {
+        for (int i = 0; i < _inside.Count && !shown; i++) TryBoard(_inside[i]);
         float dt = World.Time.DeltaTime;
         Vector3 p = Transform.LocalPosition;
         if (p.Y > 0f) Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, 0f, p.Z), dt * 0.7f);
@@ -33,10 +36,20 @@ public sealed class Helicopter : Behaviour
         rotorTail?.Transform.Rotate(dt * 1000f, 0f, 0f);
     }
 
+    // The landing comes down around a player waiting on the pad, so being inside when the countdown ends
+    // is boarding as much as walking in after it.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (gameManager is null || shown || gameManager.currCountdownValue != 0f) return;
         if (!other.SceneObject.CompareTag("Player")) return;
+        if (!_inside.Contains(other)) _inside.Add(other);
+        TryBoard(other);
+    }
+
+    protected override void OnTriggerExit(Collider other) => _inside.Remove(other);
+
+    private void TryBoard(Collider other)
+    {
+        if (gameManager is null || shown || gameManager.currCountdownValue != 0f || !other.IsActiveAndEnabled) return;
         // The player's body stays in the scene after death; a helicopter landing on it is no rescue.
         if (other.SceneObject.GetComponentInParent<DamageManager>() is { isDead: true }) return;
         gameManager.TheEnd();

@@ -1,4 +1,5 @@
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -6,7 +7,8 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Game;
 
 // For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
-// wave of stage, with the walls before that stage gone and the tutorial's pistol bought and in hand.
+// wave of stage, with the walls before that stage gone and the tutorial's pistol bought and in hand; in
+// stage 2 also the rifle that stage 1's waves pay for, in hand.
 public sealed class StageSkip : Behaviour
 {
     public int stage = 1;
@@ -38,10 +40,14 @@ public sealed class StageSkip : Behaviour
         flow.timerMessageForPlayer.Enabled = false;
         if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;
 
-        BuyTheTutorialsPistol(flow);
+        PlayerInventory? inventory = World.FindFirst<PlayerInventory>();
+        if (Give(inventory, WeaponDesign.Pistol.ItemId) is { } pistol) flow.RemoveMoney(GUIItemCollector.WeaponPrice(pistol));
+        // Bought with the money stage 1 paid, as the balance has it: the skip neither charges for it nor pays.
+        if (stage >= 2) Give(inventory, WeaponDesign.Rifle.ItemId);
 
         if (stage >= 2 && flow.firstWall is { } firstWall)
         {
+            WallFall.OpenTheWay(firstWall.SceneObject);
             World.Destroy(firstWall.SceneObject);
             flow.firstWall = null;
         }
@@ -52,13 +58,13 @@ public sealed class StageSkip : Behaviour
         flow.timerStage = 2;
     }
 
-    // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter.
-    private void BuyTheTutorialsPistol(GameplayManager flow)
+    // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter:
+    // the weapon given last is the one in hand.
+    private static ItemData? Give(PlayerInventory? inventory, int itemId)
     {
-        PlayerInventory? inventory = World.FindFirst<PlayerInventory>();
-        if (inventory?.itemManager?.GetItemDataByID(WeaponDesign.Pistol.ItemId) is not { } pistol) return;
-        if (!inventory.AddItem(pistol, pistol.availableShortcut)) return;
-        inventory.SetShortcutItem(pistol, pistol.availableShortcut);
-        flow.RemoveMoney(GUIItemCollector.WeaponPrice(pistol));
+        if (inventory?.itemManager?.GetItemDataByID(itemId) is not { } item) return null;
+        if (!inventory.AddItem(item, item.availableShortcut)) return null;
+        inventory.SetShortcutItem(item, item.availableShortcut);
+        return item;
     }
 }

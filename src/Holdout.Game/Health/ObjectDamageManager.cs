@@ -75,18 +75,8 @@ public sealed class ObjectDamageManager : Behaviour
         if (destroyPrefab is not null) World.Spawn(destroyPrefab, Transform.Position, Transform.Rotation);
         offScreenArrow?.Remove(Transform);
         AfterDead();
-        OpenTheWay();
+        WallFall.OpenTheWay(SceneObject);
         World.Destroy(SceneObject);
-    }
-
-    // The wall goes at the end of the frame; its colliders go now so the grid can be baked without it and
-    // zombies and the player walk through the gap from the next frame on.
-    private void OpenTheWay()
-    {
-        var colliders = new List<Collider>();
-        SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (Collider collider in colliders) collider.Enabled = false;
-        if (World.Nav.IsBaked) World.Nav.Bake();
     }
 
     public void AfterDead()

@@ -57,12 +57,17 @@ public static class GameScene
         MedicBags.Place(world);
         // Spawners, their pooled zombies and the testers' stage skip.
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
+        SceneObject mutant = world.Find(EnemyPlacement.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.enemyObjects[0];
+        BossBars.Build(world, hud.Canvas, mutant.GetComponent<DamageManager>()!);
         StageSkip.AddIfAsked(world, options.StartStage);
 
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)
         {
-            DamageManager zombie = Actors.TutorialZombie(world, "Tutorial Zombie " + (i + 1), GameLevelLayout.TutorialZombies[i], 180f + i * 25f, GameLevelLayout.TutorialZombieTypes[i]);
+            Vector3 at = GameLevelLayout.TutorialZombies[i];
+            // Each faces the player's start, as if it had heard him come in.
+            float yaw = MathF.Atan2(GameLevelLayout.PlayerStart.X - at.X, GameLevelLayout.PlayerStart.Z - at.Z) * MathX.Rad2Deg;
+            DamageManager zombie = Actors.TutorialZombie(world, "Tutorial Zombie " + (i + 1), at, yaw, GameLevelLayout.TutorialZombieTypes[i]);
             zombie.SceneObject.SetActive(false);
             tutorialZombies[i] = zombie.SceneObject;
         }
@@ -74,11 +79,11 @@ public static class GameScene
         manager.messageForPlayer = hud.Message;
         manager.timerForPlayer = hud.Timer;
         manager.timerMessageForPlayer = hud.TimerCaption;
-        manager.startTime = GameLevelLayout.StartTime;
+        manager.startTime = Balance.StartTime;
         manager.messageTime = GameLevelLayout.MessageTime;
-        manager.spawnTime = GameLevelLayout.SpawnTime;
-        manager.shopTime = GameLevelLayout.ShopTime;
-        manager.finalTime = GameLevelLayout.FinalTime;
+        manager.spawnTime = Balance.SpawnTime;
+        manager.shopTime = Balance.ShopTime;
+        manager.finalTime = Balance.FinalTime;
         manager.helicopter = Actors.Helicopter(GameLevelLayout.HelicopterLanding, GameLevelLayout.HelicopterHeight);
         manager.blackScreen = hud.BlackScreen;
         manager.tutorialZombies = tutorialZombies;

@@ -122,7 +122,7 @@ internal sealed class GridPathfinder(NavGrid grid)
             for (int n = 0; n < 8; n++)
             {
                 if ((moves & (1 << n)) == 0) continue;
-                int next = cell + NavGrid.NeighbourZ[n] * width + NavGrid.NeighbourX[n];
+                int next = cell + GridCells.NeighbourZ[n] * width + GridCells.NeighbourX[n];
                 // The baked moves never lead off the grid or round a row's end to the far side.
                 Debug.Assert((uint)next < (uint)(width * grid.Depth) && Math.Abs(next % width - cell % width) <= 1, "a move leads off the grid");
                 Touch(next);

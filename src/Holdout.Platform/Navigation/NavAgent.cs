@@ -18,6 +18,7 @@ public sealed class NavAgent : Behaviour
     private int _next;
     private Vector3 _plannedFor;
     private float _plannedAt = float.NegativeInfinity;
+    private int _plannedOn = -1;
     private float _currentSpeed;
 
     /// <summary>Where the grid's agent hash keeps this agent; set each time the hash is rebuilt.</summary>
@@ -76,7 +77,9 @@ public sealed class NavAgent : Behaviour
         bool never = float.IsNegativeInfinity(_plannedAt);
         // Stagger the timed replans so a crowd created together does not plan in the same frame.
         float interval = ReplanInterval * (1f + (_serial % 8) * 0.04f);
+        // A grid baked again (a wall fell) may open a way the old path went round, or close the one it took.
         bool replan = never
+            || _plannedOn != World.Nav.Version
             || (since >= MinReplanInterval && moved2 > cell * cell)
             || (since >= interval && moved2 > 1e-4f);
         if (!replan)
@@ -166,7 +169,9 @@ public sealed class NavAgent : Behaviour
         _plannedAt = now;
         _plannedFor = target;
         Vector3 position = Transform.Position;
-        if (!World.Nav.FindPath(position, target, _corners))
+        bool found = World.Nav.FindPath(position, target, _corners);
+        _plannedOn = World.Nav.Version;
+        if (!found)
         {
             _corners.Clear();
             HasPath = false;

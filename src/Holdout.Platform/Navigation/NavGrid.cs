@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Holdout.Platform.Physics;
 
@@ -17,12 +16,10 @@ public sealed class NavGrid
 
     private readonly List<NavAgent> _agents = new(64);
     private readonly List<Collider> _sources = new(512);
+    private readonly GridCells _cells = new();
     private readonly GridPathfinder _pathfinder;
-    private float[] _height = [];
-    private bool[] _open = [];
-    private int[] _component = [];
-    private int[] _queue = [];
-    private byte[] _moves = [];
+    private Bounds _pendingArea;
+    private bool _rebakePending;
     private int _agentSerial;
 
     internal NavGrid(World world)
@@ -30,6 +27,8 @@ public sealed class NavGrid
         World = world;
         _pathfinder = new GridPathfinder(this);
         world.SceneLoaded += OnSceneLoaded;
+        // First in the frame: whatever was destroyed at the end of the last one is gone by then.
+        world.AddSystem(FramePhase.Input, ApplyPendingRebake);
     }
 
     public World World { get; }
@@ -51,16 +50,19 @@ public sealed class NavGrid
 
     public bool IsBaked { get; private set; }
 
-    /// <summary>Cells along X and Z; 0 when nothing static was found.</summary>
-    public int Width { get; private set; }
+    /// <summary>Counts the bakes, whole or of an area; paths planned on an older grid are planned again.</summary>
+    public int Version { get; private set; }
 
-    public int Depth { get; private set; }
+    /// <summary>Cells along X and Z; 0 when nothing static was found.</summary>
+    public int Width => _cells.Width;
+
+    public int Depth => _cells.Depth;
 
     /// <summary>World X and Z of the corner of cell (0, 0).</summary>
-    public Vector2 Origin { get; private set; }
+    public Vector2 Origin => _cells.Origin;
 
     /// <summary>The cell size the last bake used (larger than <see cref="CellSize"/> for huge levels).</summary>
-    public float BakedCellSize { get; private set; } = 0.5f;
+    public float BakedCellSize => _cells.CellSize;
 
     internal List<NavAgent> Agents => _agents;
 
@@ -68,27 +70,20 @@ public sealed class NavGrid
 
     internal GridPathfinder Pathfinder => _pathfinder;
 
-    internal bool HasCells => Width > 0 && Depth > 0;
+    internal bool HasCells => _cells.HasCells;
 
     /// <summary>Rebuilds the grid from the static colliders now in the world (runs after each scene build).</summary>
     public void Bake()
     {
-        World.Physics.EnsureSynced();
-        _sources.Clear();
-        List<Collider> statics = World.Physics.Statics;
-        for (int i = 0; i < statics.Count; i++)
-        {
-            if (!Excluded(statics[i])) _sources.Add(statics[i]);
-        }
-        List<Collider> movers = World.Physics.Movers;
-        for (int i = 0; i < movers.Count; i++)
-        {
-            if (movers[i].Role == ColliderRole.MovedStatic && !Excluded(movers[i])) _sources.Add(movers[i]);
-        }
+        _rebakePending = false;
+        GatherSources(null);
         IsBaked = true;
+        Version++;
+        _cells.AgentRadius = AgentRadius;
+        _cells.StepHeight = StepHeight;
         if (_sources.Count == 0)
         {
-            Width = Depth = 0;
+            _cells.Clear();
             return;
         }
 
@@ -101,25 +96,29 @@ public sealed class NavGrid
         float cs = MathF.Max(CellSize, 0.05f);
         float span = MathF.Max(max.X - min.X, max.Z - min.Z);
         if (span / cs > MaxCellsPerSide) cs = span / MaxCellsPerSide;
-        BakedCellSize = cs;
-        Origin = new Vector2(min.X, min.Z);
-        Width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs));
-        Depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs));
-        int count = Width * Depth;
-        if (_height.Length < count)
-        {
-            _height = new float[count];
-            _open = new bool[count];
-            _component = new int[count];
-            _queue = new int[count];
-            _moves = new byte[count];
-        }
-        Array.Fill(_height, float.NegativeInfinity, 0, count);
-        for (int i = 0; i < _sources.Count; i++) Rasterize(_sources[i].Shape, cs, max.Y + 1f);
-        MarkOpenCells(cs);
-        MarkMoves(count);
-        LabelComponents();
-        _pathfinder.Resize(count);
+        int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs));
+        int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs));
+        _cells.Resize(new Vector2(min.X, min.Z), cs, width, depth);
+        _cells.Top = max.Y + 1f;
+        CellRect all = _cells.All;
+        for (int i = 0; i < _sources.Count; i++) _cells.Rasterize(_sources[i].Shape, all);
+        _cells.MarkOpen(all);
+        _cells.MarkMoves(all);
+        _cells.LabelRegions();
+        _pathfinder.Resize(width * depth);
+    }
+
+    /// <summary>
+    /// Bakes the cells under <paramref name="area"/> again (and those around it whose clearance it decides)
+    /// at the start of the next frame, from the static colliders there then; colliders of objects being
+    /// destroyed do not count. Areas asked for before then are baked together. Without a grid yet, or with
+    /// static colliders beyond its edges, the whole grid is baked.
+    /// </summary>
+    public void RebakeArea(Bounds area)
+    {
+        if (!float.IsFinite(area.Center.X + area.Center.Y + area.Center.Z + area.Size.X + area.Size.Y + area.Size.Z)) return;
+        _pendingArea = _rebakePending ? _pendingArea.Encapsulate(area) : area;
+        _rebakePending = true;
     }
 
     /// <summary>Fills <paramref name="corners"/> (cleared first) with a path from start to goal; false when none exists.</summary>
@@ -135,19 +134,51 @@ public sealed class NavGrid
             return true;
         }
         if (!NearestCell(start, -1, 10f, out int startCell)) return false;
-        if (!NearestCell(goal, _component[startCell], 1e6f, out int goalCell)) return false;
+        if (!NearestCell(goal, _cells.RegionOf(startCell), 1e6f, out int goalCell)) return false;
         return _pathfinder.FindPath(start, startCell, goal, goalCell, corners);
     }
 
     /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>.</summary>
-    public bool NearestWalkable(Vector3 point, out Vector3 walkable, float maxDistance = 10f)
+    public bool NearestWalkable(Vector3 point, out Vector3 walkable, float maxDistance = 10f) =>
+        NearestWalkable(point, -1, out walkable, maxDistance);
+
+    /// <summary>
+    /// The walkable point of <paramref name="region"/> (see <see cref="RegionAt"/>; -1 for any) nearest to
+    /// <paramref name="point"/> within <paramref name="maxDistance"/>.
+    /// </summary>
+    public bool NearestWalkable(Vector3 point, int region, out Vector3 walkable, float maxDistance = 10f)
     {
         walkable = point;
         if (!IsBaked) Bake();
         if (!HasCells) return true;
-        if (!NearestCell(point, -1, maxDistance, out int cell)) return false;
+        if (!NearestCell(point, region, maxDistance, out int cell)) return false;
         walkable = ClampIntoCell(point, cell);
         return true;
+    }
+
+    /// <summary>
+    /// The region of the walkable floor at the point: agents walk between any two points of one region and
+    /// never from one region to another. -1 where no agent can stand (and 0 everywhere without a grid).
+    /// Numbers hold until the next bake.
+    /// </summary>
+    public int RegionAt(Vector3 point)
+    {
+        if (!IsBaked) Bake();
+        if (!HasCells) return 0;
+        int cell = CellAt(point.X, point.Z);
+        return cell >= 0 && _cells.IsOpen(cell) ? _cells.RegionOf(cell) : -1;
+    }
+
+    /// <summary>Appends the centre of every walkable cell of the region, at its floor height.</summary>
+    public void GetRegionCells(int region, List<Vector3> centres)
+    {
+        ArgumentNullException.ThrowIfNull(centres);
+        if (!IsBaked) Bake();
+        int count = Width * Depth;
+        for (int cell = 0; cell < count; cell++)
+        {
+            if (_cells.IsOpen(cell) && _cells.RegionOf(cell) == region) centres.Add(_cells.CellCenter(cell));
+        }
     }
 
     /// <summary>The floor height under (x, z) near <paramref name="currentY"/>, blended between neighbouring cells of the same floor.</summary>
@@ -156,8 +187,8 @@ public sealed class NavGrid
         if (!HasCells) return currentY;
         float cs = BakedCellSize;
         int own = CellAt(x, z);
-        if (own < 0 || !_open[own]) return currentY;
-        float ownHeight = _height[own];
+        if (own < 0 || !_cells.IsOpen(own)) return currentY;
+        float ownHeight = _cells.HeightOf(own);
         float fx = (x - Origin.X) / cs - 0.5f, fz = (z - Origin.Y) / cs - 0.5f;
         int x0 = (int)MathF.Floor(fx), z0 = (int)MathF.Floor(fz);
         float tx = fx - x0, tz = fz - z0;
@@ -166,7 +197,7 @@ public sealed class NavGrid
         {
             int cx = x0 + (k & 1), cz = z0 + (k >> 1);
             if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) continue;
-            float h = _height[cz * Width + cx];
+            float h = _cells.HeightOf(cz * Width + cx);
             if (!float.IsFinite(h) || MathF.Abs(h - ownHeight) > StepHeight) continue;
             float w = ((k & 1) == 0 ? 1f - tx : tx) * ((k >> 1) == 0 ? 1f - tz : tz);
             sum += h * w;
@@ -180,45 +211,21 @@ public sealed class NavGrid
     {
         if (!HasCells) return true;
         int cell = CellAt(point.X, point.Z);
-        return cell >= 0 && _open[cell];
+        return cell >= 0 && _cells.IsOpen(cell);
     }
 
-    internal bool IsOpen(int cell) => _open[cell];
+    internal bool IsOpen(int cell) => _cells.IsOpen(cell);
 
-    internal float HeightOf(int cell) => _height[cell];
+    internal float HeightOf(int cell) => _cells.HeightOf(cell);
 
-    internal int CellAt(float x, float z)
-    {
-        int cx = (int)MathF.Floor((x - Origin.X) / BakedCellSize), cz = (int)MathF.Floor((z - Origin.Y) / BakedCellSize);
-        if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return -1;
-        return cz * Width + cx;
-    }
+    internal int CellAt(float x, float z) => _cells.CellAt(x, z);
 
-    internal Vector3 CellCenter(int cell)
-    {
-        Debug.Assert((uint)cell < (uint)(Width * Depth), "cell outside the grid");
-        int cx = cell % Width, cz = cell / Width;
-        return new Vector3(Origin.X + (cx + 0.5f) * BakedCellSize, _height[cell], Origin.Y + (cz + 0.5f) * BakedCellSize);
-    }
+    internal Vector3 CellCenter(int cell) => _cells.CellCenter(cell);
 
-    /// <summary>Neighbouring open cells an agent can walk between (no cliff or wall between them).</summary>
-    internal bool Connected(int from, int to) => _open[to] && MathF.Abs(_height[to] - _height[from]) <= StepHeight;
+    internal bool CanStep(int cell, int dx, int dz) => _cells.CanStep(cell, dx, dz);
 
-    /// <summary>
-    /// Whether an agent walks from the cell to its neighbour (dx, dz each -1..1). A diagonal step also
-    /// needs both cells beside it, so paths never cut a wall's corner.
-    /// </summary>
-    internal bool CanStep(int cell, int dx, int dz)
-    {
-        // cell + dx below is a neighbour only for one step: a longer one would wrap round a row's end.
-        Debug.Assert((uint)cell < (uint)(Width * Depth) && dx is >= -1 and <= 1 && dz is >= -1 and <= 1, "not a step to a neighbouring cell");
-        int cx = cell % Width + dx, cz = cell / Width + dz;
-        if (cx < 0 || cz < 0 || cx >= Width || cz >= Depth) return false;
-        int next = cz * Width + cx;
-        if (!Connected(cell, next)) return false;
-        if (dx == 0 || dz == 0) return true;
-        return Connected(cell, cell + dx) && Connected(cell, cell + dz * Width);
-    }
+    /// <summary>The allowed steps out of a cell, one bit per entry of <see cref="GridCells.NeighbourX"/>.</summary>
+    internal int Moves(int cell) => _cells.Moves(cell);
 
     internal int NextAgentSerial() => _agentSerial++;
 
@@ -239,11 +246,12 @@ public sealed class NavGrid
     {
         Vector3 c = CellCenter(cell);
         float h = BakedCellSize * 0.5f;
-        return new Vector3(Math.Clamp(point.X, c.X - h, c.X + h), SampleHeight(Math.Clamp(point.X, c.X - h, c.X + h), Math.Clamp(point.Z, c.Z - h, c.Z + h), c.Y), Math.Clamp(point.Z, c.Z - h, c.Z + h));
+        float x = Math.Clamp(point.X, c.X - h, c.X + h), z = Math.Clamp(point.Z, c.Z - h, c.Z + h);
+        return new Vector3(x, SampleHeight(x, z, c.Y), z);
     }
 
-    /// <summary>The open cell nearest to the point (on the given component, or any when -1), searched in growing rings.</summary>
-    internal bool NearestCell(Vector3 point, int component, float maxDistance, out int best)
+    /// <summary>The open cell nearest to the point (on the given region, or any when -1), searched in growing rings.</summary>
+    internal bool NearestCell(Vector3 point, int region, float maxDistance, out int best)
     {
         best = -1;
         float cs = BakedCellSize;
@@ -266,7 +274,7 @@ public sealed class NavGrid
                     int x = cx + dx;
                     if (x < 0 || x >= Width) continue;
                     int cell = z * Width + x;
-                    if (!_open[cell] || (component >= 0 && _component[cell] != component)) continue;
+                    if (!_cells.IsOpen(cell) || (region >= 0 && _cells.RegionOf(cell) != region)) continue;
                     Vector3 c = CellCenter(cell);
                     float d = Vector3.DistanceSquared(point, new Vector3(Math.Clamp(point.X, c.X - cs * 0.5f, c.X + cs * 0.5f), c.Y, Math.Clamp(point.Z, c.Z - cs * 0.5f, c.Z + cs * 0.5f)));
                     if (d < bestDistance)
@@ -283,118 +291,72 @@ public sealed class NavGrid
 
     private void OnSceneLoaded(string scene) => Bake();
 
+    private void ApplyPendingRebake()
+    {
+        if (!_rebakePending) return;
+        _rebakePending = false;
+        Bounds area = _pendingArea;
+        if (!IsBaked || !HasCells || AgentRadius != _cells.AgentRadius || StepHeight != _cells.StepHeight)
+        {
+            Bake();
+            return;
+        }
+        GatherSources(area);
+        Vector2 origin = Origin;
+        Vector2 end = origin + new Vector2(Width, Depth) * BakedCellSize;
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            Vector3 min = _sources[i].Shape.Min, max = _sources[i].Shape.Max;
+            if (min.X < origin.X || min.Z < origin.Y || max.X > end.X || max.Z > end.Y)
+            {
+                // Something new stands beyond the grid: it must grow.
+                Bake();
+                return;
+            }
+        }
+        CellRect heights = _cells.RectOf(area.Min, area.Max);
+        if (heights.IsEmpty) return;
+        Version++;
+        // A cell's floor comes from the shapes over it; its clearance from the floors around it; its steps from its neighbours'.
+        _cells.ClearHeights(heights);
+        for (int i = 0; i < _sources.Count; i++) _cells.Rasterize(_sources[i].Shape, heights);
+        CellRect open = _cells.Grow(heights, _cells.Reach);
+        _cells.MarkOpen(open);
+        _cells.MarkMoves(_cells.Grow(open, 1));
+        _cells.LabelRegions();
+    }
+
+    /// <summary>The static colliders the bake reads, all of them or those whose boxes touch the area.</summary>
+    private void GatherSources(Bounds? area)
+    {
+        World.Physics.EnsureSynced();
+        _sources.Clear();
+        AddSources(World.Physics.Statics, area, anyRole: true);
+        AddSources(World.Physics.Movers, area, anyRole: false);
+    }
+
+    private void AddSources(List<Collider> colliders, Bounds? area, bool anyRole)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (!anyRole && c.Role != ColliderRole.MovedStatic) continue;
+            if (Excluded(c) || Leaving(c.Transform)) continue;
+            // Over the area seen from above: the floor under a fallen wall is as much its business as the wall.
+            if (area is { } a && (c.Shape.Max.X < a.Min.X || c.Shape.Min.X > a.Max.X || c.Shape.Max.Z < a.Min.Z || c.Shape.Min.Z > a.Max.Z)) continue;
+            _sources.Add(c);
+        }
+    }
+
     private bool Excluded(Collider c) => Layers.Contains(ExcludedLayers, c.SceneObject.Layer);
 
-    /// <summary>Raises each cell under the shape to the shape's top there (the highest surface wins).</summary>
-    private void Rasterize(in WorldShape shape, float cs, float top)
+    // Destroyed at the end of this frame: already no obstacle for paths planned from now on.
+    private static bool Leaving(Transform? t)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor((shape.Min.X - Origin.X) / cs)), x1 = Math.Min(Width - 1, (int)MathF.Floor((shape.Max.X - Origin.X) / cs));
-        int z0 = Math.Max(0, (int)MathF.Floor((shape.Min.Z - Origin.Y) / cs)), z1 = Math.Min(Depth - 1, (int)MathF.Floor((shape.Max.Z - Origin.Y) / cs));
-        float rayLength = top - shape.Min.Y + 1f;
-        for (int z = z0; z <= z1; z++)
+        for (; t is not null; t = t.Parent)
         {
-            for (int x = x0; x <= x1; x++)
-            {
-                float cellX = Origin.X + (x + 0.5f) * cs, cellZ = Origin.Y + (z + 0.5f) * cs;
-                float h;
-                if (ShapeMath.Raycast(shape, new Vector3(cellX, top, cellZ), -Vector3.UnitY, rayLength, out float t, out _))
-                {
-                    h = top - t;
-                }
-                else
-                {
-                    // The shape only covers part of the cell (a thin wall, a floor's edge): it still stands there.
-                    WorldShape column = WorldShape.Box(new Vector3(cellX, (shape.Min.Y + shape.Max.Y) * 0.5f, cellZ), Quaternion.Identity,
-                        new Vector3(cs * 0.5f, (shape.Max.Y - shape.Min.Y) * 0.5f + 0.01f, cs * 0.5f));
-                    if (!ShapeMath.Overlaps(column, shape)) continue;
-                    h = shape.Max.Y;
-                }
-                int cell = z * Width + x;
-                if (h > _height[cell]) _height[cell] = h;
-            }
+            if (t.SceneObject.IsDestroyPending) return true;
         }
-    }
-
-    /// <summary>Open cells have a floor and no higher obstacle or drop within the agent's radius.</summary>
-    private void MarkOpenCells(float cs)
-    {
-        int reach = (int)MathF.Ceiling(AgentRadius / cs);
-        float limit = (AgentRadius + cs * 0.5f) * (AgentRadius + cs * 0.5f);
-        for (int z = 0; z < Depth; z++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                int cell = z * Width + x;
-                float h = _height[cell];
-                bool open = float.IsFinite(h);
-                for (int dz = -reach; dz <= reach && open; dz++)
-                {
-                    for (int dx = -reach; dx <= reach && open; dx++)
-                    {
-                        if ((dx == 0 && dz == 0) || (dx * dx + dz * dz) * cs * cs > limit) continue;
-                        int nx = x + dx, nz = z + dz;
-                        if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth) continue;
-                        float nh = _height[nz * Width + nx];
-                        if (!float.IsFinite(nh) || nh > h + StepHeight) open = false;
-                    }
-                }
-                _open[cell] = open;
-            }
-        }
-    }
-
-    /// <summary>Caches, per cell, which of the eight steps out of it are allowed (bit = neighbour index).</summary>
-    private void MarkMoves(int count)
-    {
-        for (int cell = 0; cell < count; cell++)
-        {
-            int mask = 0;
-            if (_open[cell])
-            {
-                for (int n = 0; n < 8; n++)
-                {
-                    if (CanStep(cell, NeighbourX[n], NeighbourZ[n])) mask |= 1 << n;
-                }
-            }
-            _moves[cell] = (byte)mask;
-        }
-    }
-
-    internal static readonly int[] NeighbourX = [1, -1, 0, 0, 1, 1, -1, -1];
-
-    internal static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
-
-    /// <summary>The allowed steps out of a cell, one bit per entry of <see cref="NeighbourX"/>.</summary>
-    internal int Moves(int cell) => _moves[cell];
-
-    private void LabelComponents()
-    {
-        int count = Width * Depth;
-        Array.Fill(_component, -1, 0, count);
-        int label = 0;
-        for (int seed = 0; seed < count; seed++)
-        {
-            if (!_open[seed] || _component[seed] >= 0) continue;
-            int head = 0, tail = 0;
-            _queue[tail++] = seed;
-            _component[seed] = label;
-            while (head < tail)
-            {
-                int cell = _queue[head++];
-                int cx = cell % Width, cz = cell / Width;
-                for (int dz = -1; dz <= 1; dz++)
-                {
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        if ((dx == 0 && dz == 0) || !CanStep(cell, dx, dz)) continue;
-                        int next = (cz + dz) * Width + cx + dx;
-                        if (_component[next] >= 0) continue;
-                        _component[next] = label;
-                        _queue[tail++] = next;
-                    }
-                }
-            }
-            label++;
-        }
+        return false;
     }
 }

@@ -9,4 +9,10 @@ public sealed class Light : Behaviour
 
     /// <summary>Metres at which the light has faded out.</summary>
     public float Range { get; set; } = 10f;
+
+    /// <summary>
+    /// A light that stays where it is and as it is: its light on static renderers may be computed once.
+    /// A change to it (moved, dimmed, switched off) is noticed and that light computed again.
+    /// </summary>
+    public bool IsStatic { get; set; }
 }

@@ -8,6 +8,14 @@ public abstract class Renderer : Behaviour
 {
     public Material Material { get; set; } = Material.Solid(Color.White);
 
+    /// <summary>
+    /// Fixed scenery: the object stays where it is and keeps its mesh and material. A renderer may then
+    /// merge it with its neighbours and compute its static light once. Deactivating, disabling or
+    /// destroying it is noticed at the next frame drawn, and so is moving it or changing its looks after
+    /// all: from then on it is drawn as a moving object.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>The world box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 

@@ -67,11 +67,18 @@ public sealed class AutopilotShopTests
         flow.StartSequence(flow.ShowMessage(MultiLanguages.SHOP_MESSAGE, 3f, false));
         flow.playerMoney = 3000;
 
-        t.StepSeconds(18f);
+        // Drawn once bought; the bot may go on to take the knife to the barrier after that.
+        FP_SwitchWeapon switcher = t.World.FindFirst<FP_SwitchWeapon>()!;
+        bool rifleDrawn = false;
+        for (int i = 0; i < 18 * 60; i++)
+        {
+            t.Step();
+            rifleDrawn |= switcher.currentGun == WeaponDesign.Rifle.ItemId;
+        }
 
         PlayerInventory inventory = t.World.FindFirst<PlayerInventory>()!;
         Assert.NotNull(inventory.GetItemByItemID(WeaponDesign.Rifle.ItemId));
-        Assert.Equal(WeaponDesign.Rifle.ItemId, t.World.FindFirst<FP_SwitchWeapon>()!.currentGun);
+        Assert.True(rifleDrawn);
         Assert.Equal(1, inventory.purchases);   // the rifle comes with a full pack: no magazine to add
         Assert.True(flow.shopOpenStage1);
         Assert.False(flow.guiManager.IsPanelOpened());

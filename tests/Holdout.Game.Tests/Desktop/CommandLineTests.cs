@@ -34,6 +34,8 @@ public sealed class CommandLineTests
         { ["--store-build", "oppo"], o => o.StoreBuild!, "OPPO" },
         { ["--offer-reward"], o => o.OfferReward, true },
         { ["--stage", "2"], o => o.Stage!, 2 },
+        { ["--quality", "0"], o => o.Quality!, 0 },
+        { ["--benchmark-draw", "--warmup", "15"], o => o.Warmup, 15f },
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
         { ["--headless", "--autopilot", "--record", "run.rec"], o => o.RecordPath!, "run.rec" },
         { ["--replay", "run.rec", "--headless"], o => (o.ReplayPath!, o.Headless), ("run.rec", true) },
@@ -66,6 +68,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--store-build", "HUAWEI" }, "--store-build")]
     [InlineData(new[] { "--store-build" }, "--store-build")]
     [InlineData(new[] { "--stage", "3" }, "--stage")]
+    [InlineData(new[] { "--quality", "3" }, "--quality")]
+    [InlineData(new[] { "--quality" }, "--quality")]
+    [InlineData(new[] { "--warmup", "-1" }, "--warmup")]
     [InlineData(new[] { "--promo-url", "ftp://example.org" }, "--promo-url")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]

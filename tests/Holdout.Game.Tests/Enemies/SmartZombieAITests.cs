@@ -44,7 +44,7 @@ public sealed class SmartZombieAITests
     [InlineData(ZombieTemplates.WalkerType, new[] { Walk, Run }, true)]
     [InlineData(ZombieTemplates.SprinterType, new[] { Sprint }, true)]
     [InlineData(ZombieTemplates.BruteType, new[] { Walk, Run }, true)]
-    [InlineData(ZombieTemplates.CrawlerType, new[] { Crawl }, false)]
+    [InlineData(ZombieTemplates.CrawlerType, new[] { Crawl }, true)]
     public void PlayerEntersDetectionSphere_Type_ChasesInItsChaseState(int type, int[] chaseStates, bool moves)
     {
         using var f = new ZombieFixture(type, new Vector3(0f, 0f, 30f));
@@ -123,7 +123,7 @@ public sealed class SmartZombieAITests
     [InlineData(SmartZombieAI.StateRun, 1.8f, false)]
     [InlineData(SmartZombieAI.StateSprint, 2.8f, false)]
     [InlineData(SmartZombieAI.StateAttack, 0.7f, true)]
-    [InlineData(SmartZombieAI.StateCrawl, 1.7f, true)]
+    [InlineData(SmartZombieAI.StateCrawl, 0.8f, false)]   // a crawler drags itself at a walker's pace
     [InlineData(SmartZombieAI.StateEat, 0.7f, true)]
     public void ApplyingAState_AnimationSpeed1Point2_SetsAgentSpeedAndStop(int state, float agentSpeed, bool stopped)
     {
@@ -240,5 +240,29 @@ public sealed class SmartZombieAITests
         Assert.True(f.Ai.isHumanTarget);
         // Each restart adds another draw from [-0.2, 0.3] to the stored speed.
         Assert.InRange(f.Ai.animationSpeed - speed, -0.2f, 0.3f);
+    }
+
+    /// <summary>
+    /// The pace a pooled zombie drifts to over many lives stays near its designed one: left to run free, a
+    /// walker drifted below a walking speed of zero and never left its spawn zone.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void ManyRestarts_PaceStaysNearTheDesignedOne(int seed)
+    {
+        using var f = new ZombieFixture(ZombieTemplates.WalkerType, new Vector3(0f, 0f, 25f), seed);
+        float designed = ZombieTemplates.Stats(ZombieTemplates.WalkerType).AnimationSpeed;
+        float slowest = float.MaxValue, fastest = float.MinValue;
+        for (int life = 0; life < 400; life++)
+        {
+            f.Health.RestartZombie();
+            slowest = MathF.Min(slowest, f.Ai.animationSpeed);
+            fastest = MathF.Max(fastest, f.Ai.animationSpeed);
+        }
+
+        Assert.InRange(slowest, designed - SmartZombieAI.SlowestDrift, designed);
+        Assert.InRange(fastest, designed, designed + SmartZombieAI.FastestDrift);
+        Assert.True(SmartZombieAI.AgentSpeedFor(SmartZombieAI.StateSpeed(SmartZombieAI.StateWalk), slowest) > 0.2f);
     }
 }

@@ -44,4 +44,29 @@ public sealed class HelicopterTests
         f.Test.Step(3);
         Assert.Equal(wins, heli.shown);
     }
+
+    /// <summary>
+    /// The player waits on the pad while the final countdown runs out: the helicopter comes down around
+    /// him and takes him at 0 without his walking out and back in; one who stepped out again is not taken.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void PlayerWaitingInTheVolume_IsTakenWhenTheCountdownEnds(bool stepsOut, bool wins)
+    {
+        using var f = new FlowFixture();
+        f.Flow.currCountdownValue = 3f;
+        Helicopter heli = LandedHelicopter(f, f.Player.Transform.Position);
+        f.Test.Step(3);
+        Assert.False(heli.shown);
+        if (stepsOut)
+        {
+            f.Player.Transform.Position += new Vector3(0f, 0f, 10f);
+            f.Test.Step(3);
+        }
+
+        f.Flow.currCountdownValue = 0f;
+        f.Test.Step(2);
+        Assert.Equal(wins, heli.shown);
+    }
 }

@@ -23,10 +23,13 @@ public sealed class StageSkipTests
         Assert.Equal(3, flow.tutorialStage);
         Assert.Equal(1, flow.timerStage);
         Assert.Equal(stage >= 2, t.World.Find(GameScene.FirstWallName) is null);
-        // The tutorial's purchase is made: the pistol is owned, paid for and in hand.
-        Assert.NotNull(t.World.FindFirst<PlayerInventory>()!.GetItemByItemID(WeaponDesign.Pistol.ItemId));
+        // The tutorial's purchase is made: the pistol is owned and paid for; in stage 2 the rifle stage 1
+        // pays for is owned too, and in hand.
+        PlayerInventory inventory = t.World.FindFirst<PlayerInventory>()!;
+        Assert.NotNull(inventory.GetItemByItemID(WeaponDesign.Pistol.ItemId));
+        Assert.Equal(stage >= 2, inventory.GetItemByItemID(WeaponDesign.Rifle.ItemId) is not null);
         Assert.Equal(GameplayManager.StartMoney - 4 * WeaponDesign.Pistol.PriceItem, flow.playerMoney);
-        Assert.Equal(WeaponDesign.Pistol.ItemId, t.World.FindFirst<FP_SwitchWeapon>()!.currentGun);
+        Assert.Equal(stage >= 2 ? WeaponDesign.Rifle.ItemId : WeaponDesign.Pistol.ItemId, t.World.FindFirst<FP_SwitchWeapon>()!.currentGun);
         Assert.NotNull(t.World.Find(GameScene.SecondWallName));
         foreach (EnemySpawner spawner in t.World.FindAll<EnemySpawner>())
         {

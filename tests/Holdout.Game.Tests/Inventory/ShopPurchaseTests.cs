@@ -1,5 +1,6 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Content;
 using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
 using Holdout.Game.Localisation;
@@ -13,7 +14,7 @@ namespace Holdout.Game.Tests.Inventory;
 public sealed class ShopPurchaseTests : IDisposable
 {
     private const int PistolPrice = 500;
-    private const int MagazinePrice = 30;
+    private static readonly int MagazinePrice = Balance.Pistol.UnitPrice;
     private readonly ShopFixture _f = new();
 
     public void Dispose() => _f.Dispose();

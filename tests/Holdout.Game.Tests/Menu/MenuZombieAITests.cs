@@ -63,7 +63,7 @@ public sealed class MenuZombieAITests
             seen.Add(ai.state);
             Assert.InRange(ai.timeSound, 499, 1499);
             Assert.InRange(ai.timethink, 498, 999);
-            float baseSpeed = ZombieTemplates.ZombieStats.ForType(type).AnimationSpeed;
+            float baseSpeed = ZombieTemplates.Stats(type).AnimationSpeed;
             Assert.InRange(ai.animationSpeed, baseSpeed - 0.2f, baseSpeed + 0.2f);
             if (ai.state == Idle) continue;
             // Off at once: a wander point within 20 m, as if the path were long.

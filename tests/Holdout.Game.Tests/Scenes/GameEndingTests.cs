@@ -1,3 +1,4 @@
+using Holdout.Game.Diagnostics;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes;
@@ -126,4 +127,40 @@ public sealed class GameEndingTests : IDisposable
         _t.World.Host.Send(AdEmpty.ObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), result);
         _t.Step();
     }
+
+    /// <summary>
+    /// The summary's result is the first game's: a death stays "dead", with the seconds it took, through
+    /// the restart the end window offers and a rescue in the game after it; a rescue reads "won"; a game
+    /// still going reads "running".
+    /// </summary>
+    [Theory]
+    [InlineData("dead")]
+    [InlineData("won")]
+    [InlineData("running")]
+    public void Result_OfTheFirstGame_OutlivesARestart(string ending)
+    {
+        Start();
+        _t.StepSeconds(3f);
+        if (ending == "dead") KillThePlayer();
+        if (ending == "won") _t.World.FindFirst<GameplayManager>()!.TheEnd();
+        _t.StepSeconds(2f);
+        double seconds = (double)Field("resultSeconds");
+
+        if (ending != "won")
+        {
+            ModalButton(GameHud.RestartButtonName).Click();
+            _t.StepSeconds(3f);
+            // The game after the restart ends otherwise: it is not the one reported.
+            if (ending == "dead") _t.World.FindFirst<GameplayManager>()!.TheEnd();
+            _t.Step();
+        }
+
+        Assert.Equal(ending, Field("result"));
+        if (ending == "running") Assert.InRange((double)Field("resultSeconds"), seconds + 2.9, seconds + 3.2);
+        else Assert.Equal(seconds, (double)Field("resultSeconds"));
+        Assert.InRange(seconds, 2.9, ending == "dead" ? 4.1 : 5.1);
+        Assert.Empty(_t.Errors);
+    }
+
+    private object Field(string name) => GameSummary.Collect(_t.World).Single(f => f.Key == name).Value;
 }

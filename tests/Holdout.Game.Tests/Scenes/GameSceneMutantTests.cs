@@ -61,4 +61,29 @@ public sealed class GameSceneMutantTests : IDisposable, IControlDriver
         Assert.True(ai.isHumanTarget);
         Assert.Empty(_t.Errors);
     }
+
+    /// <summary>
+    /// Out of its pen, the mutant walks to its rage point, roars there, and then comes for the player and
+    /// strikes him. It used to stand at the pen's mouth for good: the burst wall was still in the grid.
+    /// </summary>
+    [Fact]
+    public void MutantLetOut_RoarsAtItsRagePointThenReachesAndStrikesThePlayer()
+    {
+        SceneObject mutant = _t.World.Find(EnemyPlacement.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.enemyObjects[0];
+        MutantRagePoint ragePoint = _t.World.Find(GameScene.MutantRagePointName)!.GetComponent<MutantRagePoint>()!;
+        DamageManager player = _player.GetComponent<DamageManager>()!;
+        _t.StepSeconds(0.5f);
+        _player.Transform.Position = GameLevelLayout.MutantAreaEntry + new Vector3(0f, 1.1f, 0f);
+        _t.StepSeconds(0.5f);
+        // Back from the wall, where the player would stand to meet it.
+        _player.Transform.Position = GameLevelLayout.MutantAreaEntry + new Vector3(3f, 1.1f, -6f);
+
+        for (int i = 0; i < 30 * 60 && !ragePoint.isAlreadyRage; i++) _t.Step();
+        Assert.True(ragePoint.isAlreadyRage, $"the mutant stopped at {mutant.Transform.Position}, short of its rage point");
+        for (int i = 0; i < 40 * 60 && player.currentHP == player.HP; i++) _t.Step();
+
+        Assert.True(player.currentHP < player.HP, $"the mutant never struck; it stands at {mutant.Transform.Position}");
+        Assert.True(mutant.GetComponent<MutantAI>()!.isHumanTarget);
+        Assert.Empty(_t.Errors);
+    }
 }

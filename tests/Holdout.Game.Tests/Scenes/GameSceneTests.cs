@@ -130,4 +130,29 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
         Assert.Equal(flow.tutorialZombies.Length, corpses.Count);
         Assert.Empty(_t.Errors);
     }
+
+    /// <summary>
+    /// A round fired at a tutorial zombie from the yard's entrance that misses it (a few degrees off either
+    /// way) flies on into a building, an alley or the fence behind: never into the barrier, whose first hit
+    /// would end the tutorial with the zombie still standing.
+    /// </summary>
+    [Fact]
+    public void TutorialZombies_MissedFromTheYardsEntrance_LeaveTheBarrierUntouched()
+    {
+        _t.Step();
+        Vector3 eye = _t.World.Find(Actors.MainCameraName)!.Transform.Position;
+        foreach (Vector3 spot in GameLevelLayout.TutorialZombies)
+        {
+            Vector3 aim = Vector3.Normalize(spot + new Vector3(0f, 1.2f, 0f) - eye);
+            for (float yaw = -4f; yaw <= 4f; yaw += 1f)
+            {
+                for (float pitch = -2f; pitch <= 2f; pitch += 2f)
+                {
+                    Vector3 round = Vector3.Transform(aim, Rotations.Euler(pitch, yaw, 0f));
+                    if (!_t.World.Physics.Raycast(eye, round, out RaycastHit hit, 150f, Holdout.Game.Combat.ArmControllerScript.playerLayerMask)) continue;
+                    Assert.False(hit.SceneObject.Name == GameScene.FirstWallName, $"a miss at the zombie at {spot} ({yaw}°, {pitch}°) hits the barrier at {hit.Point}");
+                }
+            }
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Navigation;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Tests.Physics;
 using Holdout.Testing;
 
@@ -135,5 +136,35 @@ public sealed class NavAgentTests
         Assert.Equal(moves, agent.Transform.Position.X > 0.1f);
         Assert.True(agent.HasPath);
         Assert.InRange(agent.RemainingDistance, 0.01f, 5.01f);
+    }
+
+    /// <summary>
+    /// An agent that has walked up to a wall between it and its destination, and stands there: when the
+    /// wall falls and its area is baked again, it goes on through the gap without a new destination.
+    /// </summary>
+    [Fact]
+    public void Agent_WaitingAtAWallThatFalls_WalksOnThroughOnceTheAreaIsRebaked()
+    {
+        using var t = new TestWorld();
+        PhysicsFixture.Floor(t.World, 30f);
+        BoxCollider wall = PhysicsFixture.Box(t.World, new Vector3(0f, 1.5f, 0f), new Vector3(30f, 3f, 0.5f), "wall");
+        t.World.Nav.Bake();
+        NavAgent agent = Agent(t, new Vector3(0f, 0f, -6f));
+        var target = new Vector3(0f, 0f, 6f);
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            agent.SetDestination(target);
+            t.Step();
+        }
+        Assert.InRange(agent.Transform.Position.Z, -1.5f, -0.5f);
+
+        t.World.Destroy(wall.SceneObject);
+        t.World.Nav.RebakeArea(new Bounds(wall.Transform.Position, new Vector3(30f, 3f, 0.5f)));
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            agent.SetDestination(target);
+            t.Step();
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.2f, $"ended at {agent.Transform.Position}");
     }
 }

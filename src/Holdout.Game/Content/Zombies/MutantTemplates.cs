@@ -15,12 +15,7 @@ public static class MutantTemplates
     public const string MutantName = "Mutant";
     public const string FeetName = "Feet";
 
-    // A fight of several magazines, paid for handsomely.
-    public const int HP = 1500;
-    public const int Money = Balance.MutantReward;
-    public const int Damage = 6;
-    public const float FindRadius = 14f;
-    public const float AttackDistance = 2f;
+    public static int HP => Balance.Mutant.HP;
 
     private static readonly Template s_corpse = new("MutantCorpse", BuildCorpse);
 
@@ -43,7 +38,7 @@ public static class MutantTemplates
 
         SphereCollider detection = root.AddComponent<SphereCollider>();
         detection.IsTrigger = true;
-        detection.Radius = FindRadius;
+        detection.Radius = Balance.Mutant.FindRadius;
 
         RigidBody body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
@@ -66,7 +61,7 @@ public static class MutantTemplates
         DamageManager health = root.AddComponent<DamageManager>();
         health.isMutant = true;
         health.HP = HP;
-        health.money = Money;
+        health.money = Balance.Mutant.Reward;
         health.deadSound = MutantSounds.Roars;
         health.corpseTemplate = s_corpse;
         health.corpseSeconds = ZombieTemplates.CorpseSeconds;
@@ -74,9 +69,10 @@ public static class MutantTemplates
         root.AddComponent<RagdollZombie>();
 
         MutantAI ai = root.AddComponent<MutantAI>();
-        ai.damage = Damage;
-        ai.findRadius = FindRadius;
-        ai.attackDistance = AttackDistance;
+        ai.damage = Balance.Mutant.Damage;
+        ai.animationSpeed = Balance.Mutant.AnimationSpeed;
+        ai.findRadius = Balance.Mutant.FindRadius;
+        ai.attackDistance = Balance.Mutant.AttackDistance;
         // Chest high on the figure, so the blow test meets a player of ordinary height.
         ai.attackRayHeight = 1.3f * look.Height;
         ai.moanSound = MutantSounds.Moans;

@@ -21,17 +21,14 @@ public static class ZombieTemplates
     // Corpses lie on the layer that rays ignore: they neither stop bullets nor catch the spawners' ground rays.
     public const int CorpseLayer = Layers.IgnoreRaycast;
 
-    // Per-type designer values.
-    public sealed record ZombieStats(int HP, int Money, int Damage, float AnimationSpeed, float FindRadius, float AttackDistance)
+    // The designer values of a type, from the balance table.
+    public static Balance.ZombieRow Stats(int zombieType) => zombieType switch
     {
-        public static ZombieStats ForType(int zombieType) => zombieType switch
-        {
-            SprinterType => new(HP: 70, Money: Balance.SprinterReward, Damage: 4, AnimationSpeed: 1.15f, FindRadius: 14f, AttackDistance: 2f),
-            BruteType => new(HP: 220, Money: Balance.BruteReward, Damage: 12, AnimationSpeed: 0.9f, FindRadius: 10f, AttackDistance: 2.3f),
-            CrawlerType => new(HP: 60, Money: Balance.CrawlerReward, Damage: 3, AnimationSpeed: 1f, FindRadius: 8f, AttackDistance: 2f),
-            _ => new(HP: 100, Money: Balance.WalkerReward, Damage: 5, AnimationSpeed: 1f, FindRadius: 10f, AttackDistance: 2f),
-        };
-    }
+        SprinterType => Balance.Sprinter,
+        BruteType => Balance.Brute,
+        CrawlerType => Balance.Crawler,
+        _ => Balance.Walker,
+    };
 
     // A living zombie of zombieType (0 walker, 1 sprinter, 2 brute, 3 crawler), standing on
     // its root. configure runs on the root after the defaults, for scene-specific values
@@ -59,12 +56,12 @@ public static class ZombieTemplates
 
     private static SceneObject Build(World world, int zombieType, ZombieLook look, string? name, Action<SceneObject>? configure)
     {
-        ZombieStats stats = ZombieStats.ForType(zombieType);
+        Balance.ZombieRow stats = Stats(zombieType);
         SceneObject root = Figure(world, zombieType, look, name ?? "Zombie " + look.Name, stats.FindRadius, root =>
         {
             DamageManager health = root.AddComponent<DamageManager>();
             health.HP = stats.HP;
-            health.money = stats.Money;
+            health.money = stats.Reward;
             health.deadSound = ZombieSounds.Deaths;
             health.corpseTemplate = CorpseOf(zombieType);
             health.corpseSeconds = CorpseSeconds;
@@ -101,7 +98,7 @@ public static class ZombieTemplates
             root.AddComponent<RagdollZombie>();
             MenuZombieAI ai = root.AddComponent<MenuZombieAI>();
             ai.zombieType = zombieType;
-            ai.animationSpeed = ZombieStats.ForType(zombieType).AnimationSpeed;
+            ai.animationSpeed = Stats(zombieType).AnimationSpeed;
             ai.moanSound = ZombieSounds.Moans;
         }));
     }

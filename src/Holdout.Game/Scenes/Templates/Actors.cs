@@ -97,6 +97,7 @@ public static class Actors
         health.addMoneyText = GameHud.RewardText();
         SmartZombieAI ai = zombie.GetComponent<SmartZombieAI>()!;
         ai.damage = Balance.TutorialZombieDamage;
+        ai.findRadius = Balance.TutorialZombieFindRadius;
         HoldSpot hold = zombie.AddComponent<HoldSpot>();
         hold.ai = ai;
         hold.spot = feet;
@@ -135,5 +136,6 @@ public static class Actors
         SceneObject tail = w.CreateObject(Game.Helicopter.RotorTailName, root);
         tail.Transform.LocalPosition = new Vector3(0.35f, 2.2f, -6.3f);
         Props.Visual(w, "TailBlade", tail, Mesh.Box, Vector3.Zero, new Vector3(0.05f, 1.8f, 0.22f), dark);
+        Props.SetStatic(root, false);
     }
 }

@@ -119,6 +119,7 @@ public static class Barricades
         MeshRenderer wire = coil.AddComponent<MeshRenderer>();
         wire.Mesh = s_concertina;
         wire.Material = Wire;
+        wire.IsStatic = true;
         float width = GameLevelLayout.BreachWidth;
         for (int i = -1; i <= 1; i += 2)
         {
@@ -144,19 +145,20 @@ public static class Barricades
                 float a = (i * 47f + tier * 90f) * MathX.Deg2Rad;
                 var at = new Vector3(MathF.Cos(a) * radius * 0.6f, axis + MathF.Sin(a) * radius, -width / 2f + (i + 0.5f) * width / pieces);
                 Quaternion turn = Rotations.Euler(-MathF.Cos(a) * 70f, MathF.Sin(a) * 60f, 0f);
-                AddBox(vertices, indices, at, turn, new Vector3(0.0125f, 0.0125f, 0.21f));
+                AddWire(vertices, indices, at, turn, new Vector3(0.0125f, 0.0125f, 0.21f));
             }
         }
         return Mesh.FromTriangles("Concertina", vertices.ToArray(), indices.ToArray());
     }
 
-    // Each face wound so that (b - a) x (c - a) points out of it.
-    private static void AddBox(List<Vector3> vertices, List<int> indices, Vector3 centre, Quaternion turn, Vector3 half)
+    // Each face wound so that (b - a) x (c - a) points out of it. A piece of wire is open at its ends
+    // (the last two faces): they are too thin to see, and a third of the coil's triangles.
+    private static void AddWire(List<Vector3> vertices, List<int> indices, Vector3 centre, Quaternion turn, Vector3 half)
     {
         ReadOnlySpan<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         ReadOnlySpan<Vector3> us = [Vector3.UnitY, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitX, Vector3.UnitY];
         ReadOnlySpan<Vector3> vs = [Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX];
-        for (int f = 0; f < 6; f++)
+        for (int f = 0; f < 4; f++)
         {
             Vector3 c = normals[f] * half, u = us[f] * half, v = vs[f] * half;
             int first = vertices.Count;

@@ -52,6 +52,8 @@ public static class MedicBags
             Props.Visual(world, "Post", model, Mesh.Box, new Vector3(side * 0.08f, 0.19f, 0f), new Vector3(0.03f, 0.08f, 0.04f), strap);
         }
         Props.Visual(world, "Grip", model, Mesh.Box, new Vector3(0f, 0.235f, 0f), new Vector3(0.2f, 0.03f, 0.04f), strap);
+        // It turns on the spot, so it is drawn with what moves, not baked into the scenery.
+        Props.SetStatic(model, false);
         return bag.AddComponent<MedicBag>();
     }
 }

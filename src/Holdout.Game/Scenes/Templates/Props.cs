@@ -8,6 +8,7 @@ using Holdout.Platform.Rendering;
 namespace Holdout.Game.Scenes.Templates;
 
 // The pieces of the ruined town: boxes with colliders on the static layer, so rays hit them and navigation bakes from them.
+// They are fixed scenery, which the renderer merges; whatever moves says so (SetStatic).
 public static class Props
 {
     // A coloured box; solid ones get a collider on the static layer.
@@ -18,7 +19,9 @@ public static class Props
         block.Transform.LocalPosition = centre;
         block.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         block.Transform.LocalScale = size;
-        block.AddComponent<MeshRenderer>().Material = Material.Solid(color);
+        MeshRenderer renderer = block.AddComponent<MeshRenderer>();
+        renderer.Material = Material.Solid(color);
+        renderer.IsStatic = true;
         if (solid) block.AddComponent<BoxCollider>();
         return block;
     }
@@ -31,7 +34,16 @@ public static class Props
         MeshRenderer renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        renderer.IsStatic = true;
         return part;
+    }
+
+    // Marks every mesh under root as fixed scenery or not: a model built from props that then moves is not.
+    public static void SetStatic(SceneObject root, bool isStatic)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (MeshRenderer renderer in renderers) renderer.IsStatic = isStatic;
     }
 
     // A building front with dark and a few lit windows; the windows are drawn only, the body collides.
@@ -52,7 +64,9 @@ public static class Props
                 SceneObject window = world.CreateObject("Window");
                 window.Transform.Position = new Vector3(face, y, z + dz);
                 window.Transform.LocalScale = new Vector3(0.05f, 1.3f, 1.2f);
-                window.AddComponent<MeshRenderer>().Material = on ? lit : dark;
+                MeshRenderer pane = window.AddComponent<MeshRenderer>();
+                pane.Material = on ? lit : dark;
+                pane.IsStatic = true;
             }
         }
         // A broken roof edge reads as ruin from the street.
@@ -96,6 +110,7 @@ public static class Props
         light.Color = GameLevelLayout.LampLight;
         light.Intensity = 1.6f;
         light.Range = 14f;
+        light.IsStatic = true;
     }
 
     public static void Fence(World world, Vector3 from, Vector3 to)
@@ -128,11 +143,14 @@ public static class Props
                 float y = (row + 0.5f) / rows * wallSize.Y - wallSize.Y / 2f;
                 Color shade = color * (0.8f + 0.1f * ((row + column) % 3));
                 SceneObject piece = Block(w, "Chunk", -offset + new Vector3(x, y, 0f), chunk, shade, root, yaw: w.Random.Range(-12f, 12f));
-                RigidBody body = piece.AddComponent<RigidBody>();
-                body.Mass = 40f;
+                // Rubble to tumble over and kick aside, not cover: rays and the spawner's ground test pass it.
+                piece.Layer = Layers.IgnoreRaycast;
+                SetStatic(piece, false);
+                piece.AddComponent<RigidBody>().Mass = 40f;
                 // Burst outward, toward the side the player comes from, the top rows hardest.
-                body.Velocity = new Vector3(x * 0.6f, 1.5f + row, -3f - 2f * row + w.Random.Range(-1f, 1f));
-                body.AngularVelocity = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
+                Launch launch = piece.AddComponent<Launch>();
+                launch.velocity = new Vector3(x * 0.3f, 1f + 0.5f * row, -1.5f - row + w.Random.Range(-0.5f, 0.5f));
+                launch.spin = new Vector3(w.Random.Range(-3f, 3f), w.Random.Range(-2f, 2f), w.Random.Range(-3f, 3f));
                 // Left behind once the player has moved on and no camera sees it.
                 piece.AddComponent<DestroyObjects>();
             }
