@@ -2,8 +2,8 @@ namespace Holdout.Platform.UI;
 
 /// <summary>
 /// A whole number between <see cref="MinValue"/> and <see cref="MaxValue"/>, chosen along a bar: a press
-/// or a drag on it sets the value under the pointer, and a controller's left and right step it by
-/// <see cref="Step"/> while it has the focus. A new value notifies the value-changed listeners;
+/// or a drag on it sets the step nearest the pointer (the far end always reaches the maximum), and a
+/// controller's left and right step it by <see cref="Step"/> while it has the focus. A new value notifies the value-changed listeners;
 /// <see cref="SetValueWithoutNotify"/> and a change of range do not.
 /// </summary>
 public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
@@ -20,7 +20,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
 
     public int MaxValue => _max;
 
-    /// <summary>How far one step of a controller moves the value.</summary>
+    /// <summary>The values the slider offers lie this far apart from the minimum; one step of a controller moves by it.</summary>
     public int Step { get; set; } = 1;
 
     public bool Interactable { get; set; } = true;
@@ -87,7 +87,8 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
         float length = bar.Width - 2f * inset;
         if (length <= 0f) return;
         float t = Math.Clamp((e.Position.X - bar.X - inset) / length, 0f, 1f);
-        Value = _min + (int)MathF.Round(t * (_max - _min));
+        int step = Math.Max(1, Step);
+        Value = t >= 1f ? _max : _min + (int)MathF.Round(t * (_max - _min) / step) * step;
     }
 
     private void Notify()

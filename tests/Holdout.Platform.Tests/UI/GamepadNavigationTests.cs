@@ -144,4 +144,25 @@ public sealed class GamepadNavigationTests
         Assert.Equal([1, 10], volumes);
         Assert.Equal(1f, m.Volume.Fraction);
     }
+
+    [Theory]
+    [InlineData(1, 0.33f, 3)]
+    [InlineData(4, 0.33f, 4)]
+    [InlineData(4, 0.9f, 8)]
+    [InlineData(4, 1f, 10)]   // the range is no whole number of steps, yet the far end still reaches the top
+    public void Slider_Press_TakesTheStepNearestThePointer(int step, float along, int expected)
+    {
+        using var m = new Menu();
+        m.Volume.Step = step;
+        m.T.Step();
+        GuiRect bar = m.Volume.GetComponent<RectTransform>()!.ScreenRect;
+        float inset = bar.Height * Slider.KnobRadius;
+        InputState input = m.T.World.Input;
+
+        input.SetMouse(new Vector2(bar.X + inset + along * (bar.Width - 2f * inset), bar.Y + bar.Height * 0.5f), Vector2.Zero);
+        input.SetMouseButton(MouseButton.Left, true);
+        m.T.Step();
+
+        Assert.Equal(expected, m.Volume.Value);
+    }
 }
