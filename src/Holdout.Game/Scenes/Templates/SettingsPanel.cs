@@ -23,8 +23,8 @@ public sealed class SettingsPanel
     public const float Width = 1240f;
     public const float RowPitch = 86f;
     public const float RowHeight = 68f;
-    public const float KeyPitch = 49f;
-    public const float KeyHeight = 44f;
+    public const float KeyPitch = 47f;
+    public const float KeyHeight = 42f;
     public const float PagesTop = -290f;
     public const float CaptionWidth = 540f;
     public const float ControlLeft = 560f;
