@@ -3,15 +3,14 @@ using Holdout.Platform;
 using Holdout.Platform.Input;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
-using Raylib = Raylib_cs.Raylib;
 
 namespace Holdout.Desktop.Devices;
 
 /// <summary>
-/// Copies the first game controller Raylib knows into the world's input each frame. It looks for one every
-/// frame, so a controller plugged in or pulled out while playing is taken up or let go at once.
+/// Copies the first game controller the library knows into the world's input each frame. It looks for one
+/// every frame, so a controller plugged in or pulled out while playing is taken up or let go at once.
 /// </summary>
-public sealed class GamepadDevice(Log log)
+public sealed class GamepadDevice(Log log, IGamepadReader reader)
 {
     private const int Slots = 4;
 
@@ -36,7 +35,7 @@ public sealed class GamepadDevice(Log log)
         if (slot != _slot) Switch(slot);
         pad.SetConnected(slot >= 0);
         if (slot < 0) return;
-        for (int i = 0; i < Buttons.Length; i++) pad.SetButton(Buttons[i].Game, !withheld && Raylib.IsGamepadButtonDown(slot, Buttons[i].Raylib));
+        for (int i = 0; i < Buttons.Length; i++) pad.SetButton(Buttons[i].Game, !withheld && reader.IsDown(slot, Buttons[i].Raylib));
         if (withheld)
         {
             pad.SetSticks(Vector2.Zero, Vector2.Zero);
@@ -45,23 +44,23 @@ public sealed class GamepadDevice(Log log)
         }
         // The library's y runs down; the game's runs up, away from the player.
         pad.SetSticks(
-            new Vector2(Raylib.GetGamepadAxisMovement(slot, RlAxis.LeftX), -Raylib.GetGamepadAxisMovement(slot, RlAxis.LeftY)),
-            new Vector2(Raylib.GetGamepadAxisMovement(slot, RlAxis.RightX), -Raylib.GetGamepadAxisMovement(slot, RlAxis.RightY)));
+            new Vector2(reader.Axis(slot, RlAxis.LeftX), -reader.Axis(slot, RlAxis.LeftY)),
+            new Vector2(reader.Axis(slot, RlAxis.RightX), -reader.Axis(slot, RlAxis.RightY)));
         pad.SetTriggers(Trigger(slot, RlAxis.LeftTrigger, ref _leftTriggerSeen), Trigger(slot, RlAxis.RightTrigger, ref _rightTriggerSeen));
     }
 
-    private static int FirstAvailable()
+    private int FirstAvailable()
     {
         for (int i = 0; i < Slots; i++)
         {
-            if (Raylib.IsGamepadAvailable(i)) return i;
+            if (reader.IsAvailable(i)) return i;
         }
         return -1;
     }
 
     private void Switch(int slot)
     {
-        if (slot >= 0) log.Debug($"controller connected: {Raylib.GetGamepadName_(slot)}");
+        if (slot >= 0) log.Debug($"controller connected: {reader.NameOf(slot)}");
         else log.Debug("controller removed");
         _slot = slot;
         _leftTriggerSeen = _rightTriggerSeen = false;
@@ -69,9 +68,9 @@ public sealed class GamepadDevice(Log log)
 
     // A trigger reads -1 released to 1 pulled; until it has been seen released (a new controller reads 0
     // before its first report) it counts as released, so it cannot fire on its own.
-    private static float Trigger(int slot, RlAxis axis, ref bool seen)
+    private float Trigger(int slot, RlAxis axis, ref bool seen)
     {
-        float value = Raylib.GetGamepadAxisMovement(slot, axis);
+        float value = reader.Axis(slot, axis);
         if (value < -0.5f) seen = true;
         return seen ? (value + 1f) * 0.5f : 0f;
     }

@@ -27,7 +27,7 @@ public sealed class InputDevices
     {
         _world = world;
         CapturePointer = capturePointer;
-        _gamepad = new GamepadDevice(world.Log);
+        _gamepad = new GamepadDevice(world.Log, new RaylibGamepadReader());
     }
 
     /// <summary>False in screenshot and benchmark runs, where nobody plays.</summary>
