@@ -190,8 +190,10 @@ public sealed class SettingsPanel
         SceneObject slot = AddRow(name, name + "Caption", caption());
         SceneObject rowObject = slot.Transform.Parent!.SceneObject;
         float width = ContentWidth - ControlLeft;
-        Slider slider = GameHud.Element(_world, slot, name + "Slider", TopLeft, TopLeft, Vector2.Zero, new Vector2(width - 150f, RowHeight)).AddComponent<Slider>();
-        TextLabel value = GameHud.Element(_world, slot, name + "Value", TopLeft, TopLeft, new Vector2(width - 130f, 0f), new Vector2(130f, RowHeight)).AddComponent<TextLabel>();
+        // Room for the longest value a language writes there ("Desactivado" for smoothing off).
+        const float valueWidth = 200f;
+        Slider slider = GameHud.Element(_world, slot, name + "Slider", TopLeft, TopLeft, Vector2.Zero, new Vector2(width - valueWidth - 20f, RowHeight)).AddComponent<Slider>();
+        TextLabel value = GameHud.Element(_world, slot, name + "Value", TopLeft, TopLeft, new Vector2(width - valueWidth, 0f), new Vector2(valueWidth, RowHeight)).AddComponent<TextLabel>();
         value.FontSize = 36f;
         value.Alignment = TextAlignment.MiddleRight;
         SettingRow row = rowObject.AddComponent<SettingRow>();
