@@ -147,7 +147,7 @@ public sealed class CanvasRenderer(World world, TextPainter text, SpriteTextures
 
     private void DrawOption(UiDrawItem item, Vector2 position, Vector2 size, GameColor color)
     {
-        var back = item.Selected ? new RlColor((byte)60, (byte)90, (byte)140, (byte)(235 * item.Alpha)) : new RlColor((byte)30, (byte)34, (byte)44, (byte)(235 * item.Alpha));
+        var back = item.Selected ? new RlColor((byte)60, (byte)90, (byte)140, (byte)(255 * item.Alpha)) : new RlColor((byte)30, (byte)34, (byte)44, (byte)(255 * item.Alpha));
         Raylib.DrawRectangleV(position, size, back);
         Rectangles++;
         var pad = new Vector2(size.Y * 0.3f, 0f);
