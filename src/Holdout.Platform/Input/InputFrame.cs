@@ -307,8 +307,8 @@ internal sealed class InputFrame
         RightStick = r.ReadVector();
         LeftTrigger = r.ReadFloat();
         RightTrigger = r.ReadFloat();
-        const float Slack = 1e-3f;
-        if (LeftStick.Length() > 1f + Slack || RightStick.Length() > 1f + Slack) throw r.Damaged("a controller stick out of range");
+        const float slack = 1e-3f;
+        if (LeftStick.Length() > 1f + slack || RightStick.Length() > 1f + slack) throw r.Damaged("a controller stick out of range");
         if (LeftTrigger is < 0f or > 1f || RightTrigger is < 0f or > 1f) throw r.Damaged("a controller trigger out of range");
         if (!PadConnected && (PadButtons != 0 || LeftStick != Vector2.Zero || RightStick != Vector2.Zero || LeftTrigger != 0f || RightTrigger != 0f))
             throw r.Damaged("a controller that is not there but held");
