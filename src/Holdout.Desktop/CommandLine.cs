@@ -36,6 +36,9 @@ public sealed record CommandLine
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's size or mode was given (or taken from a recording): it holds for this run over the player's window settings.</summary>
+    public bool WindowGiven { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
@@ -104,8 +107,8 @@ public sealed record CommandLine
             }
             switch (flag)
             {
-                case "--windowed": result = result with { Fullscreen = false }; break;
-                case "--fullscreen": result = result with { Fullscreen = true }; break;
+                case "--windowed": result = result with { Fullscreen = false, WindowGiven = true }; break;
+                case "--fullscreen": result = result with { Fullscreen = true, WindowGiven = true }; break;
                 case "--headless": result = result with { Headless = true }; break;
                 case "--autopilot": result = result with { Autopilot = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
@@ -119,7 +122,7 @@ public sealed record CommandLine
                     break;
                 case "--size":
                     if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, at least 320x240 (for example 1280x720)");
-                    result = result with { Width = w, Height = h };
+                    result = result with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) return Fail(out error, "--seed needs a whole number");

@@ -72,6 +72,7 @@ public static class RecordedRun
             OfferReward = recorded.OfferReward,
             Width = Math.Max(320, recording.Screen.Width),
             Height = Math.Max(240, recording.Screen.Height),
+            WindowGiven = true,
         };
     }
 

@@ -8,7 +8,7 @@ using RlMouseButton = Raylib_cs.MouseButton;
 namespace Holdout.Desktop.Devices;
 
 /// <summary>
-/// Copies the keyboard, mouse and touch screen into the world's input at the start of each frame, and
+/// Copies the keyboard, mouse, touch screen and game controller into the world's input at the start of each frame, and
 /// owns the pointer: captured (hidden, movement becomes look) while the window has focus and nothing
 /// wants the pointer; a click into the window takes it back after it was released.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class InputDevices
     private readonly List<Touch> _touches = new(10);
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private readonly Dictionary<int, Vector2> _nowTouch = new();
+    private readonly GamepadDevice _gamepad;
     private bool _captured;
     private bool _releasedByPlayer;
 
@@ -26,6 +27,7 @@ public sealed class InputDevices
     {
         _world = world;
         CapturePointer = capturePointer;
+        _gamepad = new GamepadDevice(world.Log, new RaylibGamepadReader());
     }
 
     /// <summary>False in screenshot and benchmark runs, where nobody plays.</summary>
@@ -40,6 +42,7 @@ public sealed class InputDevices
     public void Sample()
     {
         InputState input = _world.Input;
+        _gamepad.Sample(input.Gamepad, Withheld);
         if (Withheld)
         {
             SampleNothing(input);

@@ -9,23 +9,23 @@ namespace Holdout.Desktop.Rendering;
 internal static partial class NativeGl
 {
     private const uint DepthBufferBit = 0x00000100;
-    private static bool? _available;
+    private static bool? s_available;
 
     /// <summary>Clears depth only; false when the GL library could not be reached (the caller falls back).</summary>
     public static bool TryClearDepth()
     {
-        if (_available == false) return false;
+        if (s_available == false) return false;
         try
         {
             if (OperatingSystem.IsWindows()) ClearWindows(DepthBufferBit);
             else if (OperatingSystem.IsMacOS()) ClearMac(DepthBufferBit);
             else ClearLinux(DepthBufferBit);
-            _available = true;
+            s_available = true;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _available = false;
+            s_available = false;
             return false;
         }
     }

@@ -7,8 +7,11 @@ using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Sound;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Settings;
+using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
+using Holdout.Platform.Rendering;
 using Raylib_cs;
 
 namespace Holdout.Desktop.Shell;
@@ -36,6 +39,7 @@ public sealed class DesktopShell : IDisposable
     private readonly HostCardView? _host;
     private readonly BrowserFrameView _browser;
     private readonly SimulatedHost? _simulatedHost;
+    private readonly GameSettings _settings;
     private string? _screenshotPath;
     private bool _screenshotFailed;
 
@@ -44,7 +48,11 @@ public sealed class DesktopShell : IDisposable
     {
         _world = world;
         QualityProfile quality = QualityProfile.ForLevel(world.Screen.QualityLevel);
-        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, antialiasing: true);
+        bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
+        _settings = GameSettings.Of(world);
+        // The player's window, unless this run was given one (or draws for a picture or a measurement).
+        DisplayRequest? display = interactive && !options.WindowGiven ? _settings.Display : null;
+        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, antialiasing: true, display);
         _font = GameFont.Load(texts, world.Log);
         _sprites = new SpriteTextures();
         _scene = new SceneRenderer(world, _sprites, quality);
@@ -56,7 +64,6 @@ public sealed class DesktopShell : IDisposable
         _browser = new BrowserFrameView(world, _text);
         _simulatedHost = host;
         _target = new FrameTarget(world.Screen);
-        bool interactive = options.ScreenshotPath is null && !options.BenchmarkDraw;
         _devices = new InputDevices(world, capturePointer: interactive);
         _audio = RaylibAudioOutput.Open(world.Log);
         if (_audio.Available) world.Audio.Output = _audio;
@@ -120,6 +127,8 @@ public sealed class DesktopShell : IDisposable
                 dt = Math.Clamp(frame == 0 ? 1.0 / 60.0 : now - last, 1e-4, 0.25);
                 last = now;
             }
+            // The full-screen key is the player's like the others, and read from the frame's input, so a replay presses it too.
+            if (_settings.Keys.IsDown(_world.Input, PlayerAction.FullScreen)) ToggleFullScreen();
             if (screenshotPath is not null && frames is not null && frame == frames - 1) _screenshotPath = screenshotPath;
             recorder?.Capture(dt, shellEvents);
             long stepStart = Stopwatch.GetTimestamp();
@@ -132,6 +141,13 @@ public sealed class DesktopShell : IDisposable
         }
         if (_screenshotFailed) return 1;
         return 0;
+    }
+
+    // Between the window and borderless full screen, as the player's window setting (so the settings panel shows it).
+    private void ToggleFullScreen()
+    {
+        bool windowed = _settings.Get(PlayerSettings.WindowMode) == (int)WindowMode.Windowed;
+        _settings.Set(PlayerSettings.WindowMode, (int)(windowed ? WindowMode.Borderless : WindowMode.Windowed));
     }
 
     public void Dispose()

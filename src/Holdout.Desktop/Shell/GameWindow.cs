@@ -5,22 +5,30 @@ using Raylib_cs;
 namespace Holdout.Desktop.Shell;
 
 /// <summary>
-/// The native window: "Holdout", resizable, 1280 x 720 unless told otherwise, F11 between windowed and
-/// full screen, vsync at 60 frames per second. It keeps the world's screen size in step with the window
-/// and reports focus changes to the world.
+/// The native window: "Holdout", resizable, 1280 x 720 unless told otherwise. It carries out the window
+/// the player chose (windowed at a size, borderless over the display, or full screen at a resolution, with
+/// or without vertical sync) at the start and whenever the game asks for another, keeps the world's screen
+/// size in step with the window and reports focus changes to the world.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Holdout";
 
-    private readonly World _world;
-    private bool _focused = true;
+    // Frames a second when the display does not say its refresh rate.
+    private const int FallbackRate = 60;
 
-    public GameWindow(World world, int width, int height, bool fullscreen, bool paced, bool antialiasing)
+    private readonly World _world;
+    private readonly bool _paced;
+    private bool _focused = true;
+    private int _appliedRevision;
+
+    /// <param name="display">The player's window, or null to open the one given by the other arguments.</param>
+    public GameWindow(World world, int width, int height, bool fullscreen, bool paced, bool antialiasing, DisplayRequest? display = null)
     {
         _world = world;
+        _paced = paced;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (paced) flags |= ConfigFlags.VSyncHint;
+        if (paced && display is not { VSync: false }) flags |= ConfigFlags.VSyncHint;
         // Always asked for: the quality level decides whether the world is drawn into the window (and gets it) or off screen.
         if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,12 +37,14 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 240);
         // Esc belongs to the game (it pauses); only closing the window ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (paced) Raylib.SetTargetFPS(60);
+        if (paced) Raylib.SetTargetFPS(FallbackRate);
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor);
         int mh = Raylib.GetMonitorHeight(monitor);
         if (mw > 0 && mh > 0) world.Screen.CurrentResolution = new ScreenSize(mw, mh);
-        if (fullscreen) ToggleFullscreen();
+        _appliedRevision = world.Screen.DisplayRevision;
+        if (display is { } chosen) Apply(chosen);
+        else if (fullscreen) Raylib.ToggleBorderlessWindowed();
         SyncSize();
     }
 
@@ -44,10 +54,14 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Once a frame before the world steps: F11, and unless a replay sets them, the window's size and focus.</summary>
+    /// <summary>Once a frame before the world steps: a window the game asked for, and unless a replay sets them, the window's size and focus.</summary>
     public void Poll(bool feedWorld = true)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (_world.Screen.DisplayRevision != _appliedRevision && _world.Screen.RequestedDisplay is { } requested)
+        {
+            _appliedRevision = _world.Screen.DisplayRevision;
+            Apply(requested);
+        }
         if (!feedWorld) return;
         SyncSize();
         bool focused = Raylib.IsWindowFocused();
@@ -65,8 +79,41 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose() => Raylib.CloseWindow();
 
-    // Borderless full screen at the desktop's resolution: no mode switch, and alt-tab stays quick.
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    // Out of the mode the window is in, then into the one asked for. Borderless covers the display at the
+    // desktop's own resolution (no mode switch, so alt-tab stays quick); full screen switches the display
+    // to the size asked for. A size larger than the display is cut down to it.
+    private void Apply(DisplayRequest request)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Math.Max(320, Raylib.GetMonitorWidth(monitor));
+        int mh = Math.Max(240, Raylib.GetMonitorHeight(monitor));
+        int w = Math.Min(request.Size.Width, mw);
+        int h = Math.Min(request.Size.Height, mh);
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && request.Mode != WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        switch (request.Mode)
+        {
+            case WindowMode.Windowed:
+                Raylib.SetWindowSize(w, h);
+                System.Numerics.Vector2 origin = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+                break;
+            case WindowMode.Borderless:
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowMode.FullScreen:
+                Raylib.SetWindowSize(w, h);
+                Raylib.ToggleFullscreen();
+                break;
+        }
+        if (!_paced) return;
+        if (request.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        int rate = Raylib.GetMonitorRefreshRate(monitor);
+        // Without vertical sync nothing holds the frames back: as many as the machine draws.
+        Raylib.SetTargetFPS(request.VSync ? (rate > 0 ? rate : FallbackRate) : 0);
+        if (_world.Log.Enabled) _world.Log.Debug($"window: {request.Mode} {w}x{h}, vsync {(request.VSync ? "on" : "off")}");
+    }
 
     private void SyncSize()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Settings;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -65,7 +66,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         _bags = 0;
         _wait = 0;
         _startedAt = world.Time.UnscaledTime;
-        _stroke.Start(ActionKeys.KeyOf(PlayerAction.Shop));
+        _stroke.Start(GameSettings.Of(world).Keys.Of(PlayerAction.Shop));
     }
 
     public void Drive(InputState input)
@@ -91,7 +92,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         if (world.Time.UnscaledTime - _startedAt > GiveUpSeconds)
         {
             // Something kept the shop from opening or closing; leave it to the player's other habits.
-            if (panel is { ActiveSelf: true }) Press(ActionKeys.KeyOf(PlayerAction.Pause));
+            if (panel is { ActiveSelf: true }) Press(PlayerAction.Pause);
             Finish();
             return;
         }
@@ -105,7 +106,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
                 else if (_bought < MostPurchases && Choose(panel) is { } button) Click(input, button);
                 else
                 {
-                    Press(ActionKeys.KeyOf(PlayerAction.Pause));
+                    Press(PlayerAction.Pause);
                     _step = Step.Closing;
                 }
                 break;
@@ -121,7 +122,7 @@ internal sealed class ShopVisit(World world) : IInputDriver
         Visits++;
     }
 
-    private void Press(Key key) => _stroke.Start(key);
+    private void Press(PlayerAction action) => _stroke.Start(GameSettings.Of(world).Keys.Of(action));
 
     // Moves the mouse onto the button and presses; a button scrolled out of its list is scrolled to first.
     private void Click(InputState input, Button button)

@@ -1,4 +1,5 @@
 using Holdout.Game.Content;
+using Holdout.Game.Settings;
 using Holdout.Game.UI;
 using Holdout.Platform;
 
@@ -67,9 +68,10 @@ internal sealed class WeaponHand(HudReader hud, KeyTaps taps)
         if (wanted == 0 || wanted == inHand || world.Time.Time < _nextSwitch) return;
         _nextSwitch = world.Time.Time + SwitchPause;
         int consumable = Balance.MedicBag.Shortcut;
-        if (hud.WheelNeighbour(world, inHand, 1, consumable) == wanted) taps.Turn(-1f);
-        else if (hud.WheelNeighbour(world, inHand, -1, consumable) == wanted) taps.Turn(1f);
-        else taps.Tap(ActionKeys.ShortcutKey(wanted));
+        KeyBindings keys = GameSettings.Of(world).Keys;
+        if (hud.WheelNeighbour(world, inHand, 1, consumable) == wanted) taps.Tap(keys.Of(PlayerAction.NextWeapon));
+        else if (hud.WheelNeighbour(world, inHand, -1, consumable) == wanted) taps.Tap(keys.Of(PlayerAction.PreviousWeapon));
+        else taps.Tap(keys.Of(ActionKeys.Shortcut(wanted)!.Value));
     }
 
     public void Heal(World world, bool zombieSeen)
@@ -84,7 +86,7 @@ internal sealed class WeaponHand(HudReader hud, KeyTaps taps)
         if (!zombieSeen && bags > 1) below = SpareBelow;
         if (health >= below) return;
         _nextHeal = world.Time.Time + HealPause;
-        taps.Tap(ActionKeys.ShortcutKey(bag));
+        taps.Tap(GameSettings.Of(world).Keys.Of(ActionKeys.Shortcut(bag)!.Value));
     }
 
     // Whether the knife still gets the barrier down: the bar has moved within the last few seconds of it.

@@ -27,6 +27,8 @@ public sealed class AimScript : Behaviour
     public FirstPersonLook? playerCamera;
     public Vector2 lookAt;
     public float aimSpeedF;
+    // How fast the sway follows the look, per second; its own, so a raw look still sways the weapon.
+    public float swayFollow = 10f;
 
     protected override void Start()
     {
@@ -56,7 +58,7 @@ public sealed class AimScript : Behaviour
         if (playerInput is not null) look = (playerInput.LookDelta + playerInput.FireDragDelta) * (playerCamera?.Sensitivity ?? 1f);
         mouseX = look.X;
         mouseY = look.Y;
-        float smoothing = (playerCamera?.Smoothing ?? 0f) * dt;
+        float smoothing = swayFollow * dt;
         lookAt = new Vector2(MathX.Lerp(lookAt.X, mouseX, smoothing), MathX.Lerp(lookAt.Y, mouseY, smoothing));
         rotationSpeed = Rotations.Euler(-lookAt.Y, lookAt.X, 0f);
         aimSpeedF = aimSpeed * (aiming ? 0.25f : 0.5f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
@@ -14,6 +15,7 @@ namespace Holdout.Game.Combat;
 // shots, swings, throws and reloads. Firing lives in WeaponFiring, the timed actions in WeaponActions.
 public sealed class ArmControllerScript : Behaviour
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public const int playerLayerMask = 11;
     public const float HoldGapSeconds = 0.5f;
 

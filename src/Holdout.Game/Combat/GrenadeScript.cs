@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
@@ -20,15 +21,7 @@ public sealed class GrenadeScript : Behaviour
     public Template? explosionDirtPrefab;
     public Template? explosionWoodPrefab;
     public Template? explosionEnemyPrefab;
-    public string metalImpactStaticTag = SurfaceTags.MetalStatic;
-    public string metalImpactTag = SurfaceTags.Metal;
-    public string woodImpactStaticTag = SurfaceTags.WoodStatic;
-    public string woodImpactTag = SurfaceTags.Wood;
-    public string concreteImpactStaticTag = SurfaceTags.ConcreteStatic;
-    public string concreteImpactTag = SurfaceTags.Concrete;
-    public string dirtImpactStaticTag = SurfaceTags.DirtStatic;
-    public string dirtImpactTag = SurfaceTags.Dirt;
-    public string enemyImpactTag = SurfaceTags.Enemy;
+    public ImpactTags impactTags = new();
     public float radius = 25f;
     public float power = 350f;
     public int damage = 100;
@@ -70,11 +63,15 @@ public sealed class GrenadeScript : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (audioSource is null) return;
+        // Bouncing off metal sounds like concrete; off a wall, a zombie or anything else, it makes its plain sound.
         string tag = collision.SceneObject.Tag;
-        AudioClip[]? clips = null;
-        if (tag == metalImpactStaticTag || tag == metalImpactTag || tag == concreteImpactStaticTag || tag == concreteImpactTag) clips = impactConcreteSound;
-        else if (tag == dirtImpactStaticTag || tag == dirtImpactTag) clips = impactDirtSound;
-        else if (tag == woodImpactStaticTag || tag == woodImpactTag) clips = impactWoodSound;
+        AudioClip[]? clips = impactTags.SurfaceOf(tag) switch
+        {
+            { Kind: Surface.Metal or Surface.Concrete } when tag != Tags.Wall => impactConcreteSound,
+            { Kind: Surface.Dirt } => impactDirtSound,
+            { Kind: Surface.Wood } => impactWoodSound,
+            _ => null,
+        };
         if (clips is { Length: > 0 }) audioSource.Clip = clips[World.Random.Range(0, clips.Length)];
         audioSource.Play();
     }
@@ -107,12 +104,6 @@ public sealed class GrenadeScript : Behaviour
         World.Destroy(SceneObject);
     }
 
-    private Template? EffectFor(string tag)
-    {
-        if (tag == metalImpactStaticTag || tag == metalImpactTag) return explosionMetalPrefab;
-        if (tag == concreteImpactStaticTag || tag == concreteImpactTag || tag == SurfaceTags.Untagged) return explosionConcretePrefab;
-        if (tag == woodImpactStaticTag || tag == woodImpactTag) return explosionWoodPrefab;
-        if (tag == dirtImpactStaticTag || tag == dirtImpactTag) return explosionDirtPrefab;
-        return null;
-    }
+    private Template? EffectFor(string tag) => ImpactTags.ExplosionFor(
+        impactTags.ExplosionSurfaceOf(tag), explosionMetalPrefab, explosionConcretePrefab, explosionWoodPrefab, explosionDirtPrefab, explosionEnemyPrefab);
 }

@@ -38,12 +38,10 @@ public static class HitProcessor
             SpawnEffect(world, prefabs.pool, prefabs.metalImpactPrefab, hit.Point, facing);
         }
 
-        Template? surface = SurfaceEffect(tag, tags, prefabs, out bool isSurface);
-        if (isSurface) SpawnEffect(world, prefabs.pool, surface, hit.Point, facing);
+        SpawnEffect(world, prefabs.pool, prefabs.For(tags.SurfaceOf(tag)), hit.Point, facing);
 
         if (tag == tags.enemyImpactTag)
         {
-            SpawnEffect(world, prefabs.pool, prefabs.enemyImpactPrefab, hit.Point, facing);
             SceneObject root = target.Root();
             lastZombie = root.GetComponent<DamageManager>();
             if (lastZombie is not null)
@@ -63,7 +61,6 @@ public static class HitProcessor
 
         if (tag == SurfaceTags.Wall)
         {
-            SpawnEffect(world, prefabs.pool, prefabs.concreteImpactStaticPrefab, hit.Point, facing);
             lastWall = target.GetComponentInParent<ObjectDamageManager>();
             if (lastWall is { isDead: false }) lastWall.ApplyDamage(damage);
         }
@@ -86,20 +83,5 @@ public static class HitProcessor
             return;
         }
         world.Spawn(effect, position, rotation);
-    }
-
-    private static Template? SurfaceEffect(string tag, ImpactTags tags, Prefabs prefabs, out bool isSurface)
-    {
-        isSurface = true;
-        if (tag == tags.metalImpactStaticTag) return prefabs.metalImpactStaticPrefab;
-        if (tag == tags.metalImpactTag) return prefabs.metalImpactPrefab;
-        if (tag == tags.woodImpactStaticTag) return prefabs.woodImpactStaticPrefab;
-        if (tag == tags.woodImpactTag) return prefabs.woodImpactPrefab;
-        if (tag == tags.concreteImpactStaticTag) return prefabs.concreteImpactStaticPrefab;
-        if (tag == tags.concreteImpactTag) return prefabs.concreteImpactPrefab;
-        if (tag == tags.dirtImpactStaticTag) return prefabs.dirtImpactStaticPrefab;
-        if (tag == tags.dirtImpactTag) return prefabs.dirtImpactPrefab;
-        isSurface = false;
-        return null;
     }
 }

@@ -18,4 +18,18 @@ public sealed class Prefabs
 
     // Where copies of these templates come from when it holds a pool of the template's name; built fresh otherwise.
     public ObjectPool? pool;
+
+    public Template? For(SurfaceImpact impact) => impact switch
+    {
+        { Kind: Surface.Metal, IsStatic: true } => metalImpactStaticPrefab,
+        { Kind: Surface.Metal } => metalImpactPrefab,
+        { Kind: Surface.Wood, IsStatic: true } => woodImpactStaticPrefab,
+        { Kind: Surface.Wood } => woodImpactPrefab,
+        { Kind: Surface.Concrete, IsStatic: true } => concreteImpactStaticPrefab,
+        { Kind: Surface.Concrete } => concreteImpactPrefab,
+        { Kind: Surface.Dirt, IsStatic: true } => dirtImpactStaticPrefab,
+        { Kind: Surface.Dirt } => dirtImpactPrefab,
+        { Kind: Surface.Flesh } => enemyImpactPrefab,
+        _ => null,
+    };
 }

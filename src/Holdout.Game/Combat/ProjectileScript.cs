@@ -13,15 +13,7 @@ public sealed class ProjectileScript : Behaviour
     public Template? explosionDirtPrefab;
     public Template? explosionWoodPrefab;
     public Template? explosionEnemyPrefab;
-    public string metalImpactStaticTag = SurfaceTags.MetalStatic;
-    public string metalImpactTag = SurfaceTags.Metal;
-    public string woodImpactStaticTag = SurfaceTags.WoodStatic;
-    public string woodImpactTag = SurfaceTags.Wood;
-    public string concreteImpactStaticTag = SurfaceTags.ConcreteStatic;
-    public string concreteImpactTag = SurfaceTags.Concrete;
-    public string dirtImpactStaticTag = SurfaceTags.DirtStatic;
-    public string dirtImpactTag = SurfaceTags.Dirt;
-    public string enemyImpactTag = SurfaceTags.Enemy;
+    public ImpactTags impactTags = new();
     public float force = 5000f;
     public float despawnTime = 30f;
     public float radius = 50f;
@@ -58,14 +50,6 @@ public sealed class ProjectileScript : Behaviour
         World.Destroy(SceneObject);
     }
 
-    // The concrete effect doubles for untagged geometry and walls.
-    private Template? EffectFor(string tag)
-    {
-        if (tag == metalImpactStaticTag || tag == metalImpactTag) return explosionMetalPrefab;
-        if (tag == concreteImpactStaticTag || tag == concreteImpactTag || tag == SurfaceTags.Untagged || tag == SurfaceTags.Wall) return explosionConcretePrefab;
-        if (tag == woodImpactStaticTag || tag == woodImpactTag) return explosionWoodPrefab;
-        if (tag == dirtImpactStaticTag || tag == dirtImpactTag) return explosionDirtPrefab;
-        if (tag == enemyImpactTag || tag == SurfaceTags.Player) return explosionEnemyPrefab;
-        return null;
-    }
+    private Template? EffectFor(string tag) => ImpactTags.ExplosionFor(
+        impactTags.ExplosionSurfaceOf(tag), explosionMetalPrefab, explosionConcretePrefab, explosionWoodPrefab, explosionDirtPrefab, explosionEnemyPrefab);
 }

@@ -1,3 +1,4 @@
+using Holdout.Game.Game;
 namespace Holdout.Game.Combat;
 
 // The tags weapons and blasts react to; surfaces pick their impact effect by the first eight.
@@ -11,10 +12,10 @@ public static class SurfaceTags
     public const string Concrete = "Concrete";
     public const string DirtStatic = "Dirt (Static)";
     public const string Dirt = "Dirt";
-    public const string Enemy = "Enemy";
-    public const string Player = "Player";
-    public const string Wall = "Wall";
-    public const string ExplosiveBarrel = "ExplosiveBarrel";
-    public const string GasTank = "GasTank";
-    public const string Untagged = "Untagged";
+    public const string Enemy = Tags.Enemy;
+    public const string Player = Tags.Player;
+    public const string Wall = Tags.Wall;
+    public const string ExplosiveBarrel = Tags.ExplosiveBarrel;
+    public const string GasTank = Tags.GasTank;
+    public const string Untagged = Tags.Untagged;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 
@@ -10,9 +11,9 @@ public static class GameLevelLayout
     // How long a message stays on the screen (the phases' lengths are in the balance table).
     public const float MessageTime = 3f;
 
-    public const int PlayerLayer = 8;
-    public const int WeaponLayer = 9;
-    public const int StaticLayer = 0;
+    public const int PlayerLayer = GameLayers.Player;
+    public const int WeaponLayer = GameLayers.ViewModel;
+    public const int StaticLayer = GameLayers.Default;
     // Fences only the player meets sit on the layer every ray passes through (so a zombie at the wire still
     // strikes, a bullet still flies), and the game scene leaves that layer out of its navigation bake.
     public const int PlayerBlockerLayer = Layers.IgnoreRaycast;

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -11,7 +13,7 @@ namespace Holdout.Game.Enemies;
 
 // The boss: walks out to its rage point, roars, hunts the player, and at low health roars again and
 // turns faster and deadlier. Its blows and footfalls shake the player's camera.
-[TriggerTag("Player")]
+[TriggerTag(Tags.Player)]
 public sealed class MutantAI : Behaviour
 {
     public const int StateIdle = 0;
@@ -37,7 +39,7 @@ public sealed class MutantAI : Behaviour
     public static readonly Vector3 AllAxes = Vector3.One;
     public static readonly Vector3 HorizontalAxes = new(1f, 0f, 1f);
 
-    private const string PlayerTag = "Player";
+    private const string PlayerTag = Tags.Player;
 
     private static readonly int[] s_firstPhaseChoices = [StateIdle, StateWalk];
     private static readonly int[] s_secondPhaseChoices = [StateIdle, StateRun];
@@ -109,11 +111,7 @@ public sealed class MutantAI : Behaviour
         player = World.FindWithTag(PlayerTag);
         damageManagerPlayer = player?.GetComponent<DamageManager>();
 
-        if (_sphere is not null)
-        {
-            _sphere.Radius = findRadius;
-            _sphere.IsTrigger = true;
-        }
+        ZombieActions.MakeSenses(_sphere, findRadius);
     }
 
     protected override void Start() => FirstFrame();
@@ -210,11 +208,7 @@ public sealed class MutantAI : Behaviour
 
     private void Chase()
     {
-        if (player is not null) targetPosition = player.Transform.Position;
-        _agent?.SetDestination(targetPosition);
-        ReadRemainingDistance();
-        float d = remainingDistance;
-        if (d > attackDistance * distanceDelta)
+        if (ZombieActions.Approach(_agent, player, ref targetPosition, ref remainingDistance, attackDistance * distanceDelta))
         {
             if (stateAfterFind == 0) stateAfterFind = state = ZombieState(false);
             PlayMoan();
@@ -223,7 +217,7 @@ public sealed class MutantAI : Behaviour
         }
 
         ResetState();
-        if (d > stopDistance)
+        if (remainingDistance > stopDistance)
         {
             isHumanTarget = false;
             return;
@@ -234,29 +228,15 @@ public sealed class MutantAI : Behaviour
 
     private void Wander()
     {
-        if (timethink <= 0)
+        if (ZombieActions.ThinkDue(World, ref timethink))
         {
-            timethink = World.Random.Range(500, 1000);
             findSomething();
             state = ZombieState(true);
         }
-        else
-        {
-            timethink -= 1;
-        }
 
-        ReadRemainingDistance();
-        if (_agent is not null)
-        {
-            if (state <= 0) _agent.ResetPath();
-            else _agent.SetDestination(targetPosition);
-        }
+        ZombieActions.ReadRemainingDistance(_agent, ref remainingDistance);
+        ZombieActions.Wander(_agent, state, targetPosition);
         PlayMoan();
-    }
-
-    private void ReadRemainingDistance()
-    {
-        if (_agent is not null && _agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
     }
 
     // A walk before the health rage, a run after it; idle only among the wander choices.
@@ -271,15 +251,9 @@ public sealed class MutantAI : Behaviour
         return choices[World.Random.Range(idle ? 0 : 1, choices.Length)];
     }
 
-    public void ResetState()
-    {
-        if (stateAfterFind <= 0) return;
-        state = StateIdle;
-        stateAfterFind = 0;
-        timethink = 0;
-        _agent?.ResetPath();
-    }
+    public void ResetState() => ZombieActions.ResetState(_agent, ref state, ref stateAfterFind, ref timethink);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public void findSomething() =>
         targetPosition = Transform.Position + new Vector3(World.Random.Range(-20, 20), 0f, World.Random.Range(-20, 20));
 
@@ -304,6 +278,7 @@ public sealed class MutantAI : Behaviour
     }
 
     // The blow test, run every frame within reach; the second phase first looks farther for its heavier blows.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public void fire()
     {
         Vector3 origin = Transform.Position + new Vector3(0f, attackRayHeight, 0f);
@@ -372,16 +347,7 @@ public sealed class MutantAI : Behaviour
         _cameraShake?.Shake(ShakeSeconds, FootstepShakePower(distance), HorizontalAxes);
     }
 
-    public void PlayMoan()
-    {
-        if (timeSound > 0)
-        {
-            timeSound -= 1;
-            return;
-        }
-        timeSound = World.Random.Range(1000, 5000);
-        PlayRandom(mainAudioSource, moanSound);
-    }
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 1000, 5000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {
@@ -390,9 +356,7 @@ public sealed class MutantAI : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != PlayerTag) return;
-        if (player is not null) targetPosition = player.Transform.Position;
-        isHumanTarget = true;
+        if (ZombieActions.Notices(other, player, ref targetPosition)) isHumanTarget = true;
     }
 
     private void PlayRandom(AudioSource? source, AudioClip[] clips) => ZombieActions.PlayRandom(World, source, clips);

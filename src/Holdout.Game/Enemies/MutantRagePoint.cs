@@ -1,13 +1,14 @@
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
 
 // A volume on the mutant's way out: the first time the mutant walks in, it ends its walk and roars.
-[TriggerTag("Enemy")]
+[TriggerTag(Tags.Enemy)]
 public sealed class MutantRagePoint : Behaviour
 {
-    private const string EnemyTag = "Enemy";
+    private const string EnemyTag = Tags.Enemy;
 
     public bool isAlreadyRage;
 

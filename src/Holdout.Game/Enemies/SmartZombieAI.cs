@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -29,7 +30,7 @@ public sealed class SmartZombieAI : Behaviour
     public const string AttackStateName = "Zombie_Attack";
     public const string EatStateName = "Zombie_Eat";
 
-    private const string PlayerTag = "Player";
+    private const string PlayerTag = Tags.Player;
 
     public Vector3 targetPosition;
     public float findRadius = 10f;
@@ -100,11 +101,7 @@ public sealed class SmartZombieAI : Behaviour
         damageManagerPlayer = player?.GetComponent<DamageManager>();
         _damageIndicator = World.FindFirst<DamageIndicator>();
 
-        if (_sphere is not null)
-        {
-            _sphere.Radius = findRadius;
-            _sphere.IsTrigger = true;
-        }
+        ZombieActions.MakeSenses(_sphere, findRadius);
     }
 
     protected override void Start() => FirstFrame();
@@ -146,11 +143,7 @@ public sealed class SmartZombieAI : Behaviour
 
     private void Chase()
     {
-        if (player is not null) targetPosition = player.Transform.Position;
-        _agent?.SetDestination(targetPosition);
-        ReadRemainingDistance();
-        float d = remainingDistance;
-        if (d > attackDistance * distanceDelta)
+        if (ZombieActions.Approach(_agent, player, ref targetPosition, ref remainingDistance, attackDistance * distanceDelta))
         {
             if (stateAfterFind == 0)
             {
@@ -163,7 +156,7 @@ public sealed class SmartZombieAI : Behaviour
         }
 
         ResetState();
-        if (d > stopDistance)
+        if (remainingDistance > stopDistance)
         {
             isHumanTarget = false;
             return;
@@ -180,14 +173,9 @@ public sealed class SmartZombieAI : Behaviour
             state = ZombieState(zombieType, true);
         }
 
-        ReadRemainingDistance();
+        ZombieActions.ReadRemainingDistance(_agent, ref remainingDistance);
         ZombieActions.Wander(_agent, state, targetPosition);
         PlayMoan();
-    }
-
-    private void ReadRemainingDistance()
-    {
-        if (_agent is not null && _agent.RemainingDistance > 0f) remainingDistance = _agent.RemainingDistance;
     }
 
     private void ApplyState(int value)
@@ -228,14 +216,7 @@ public sealed class SmartZombieAI : Behaviour
     // One entry of the type's choice list: from the whole list while wandering, without idle when chasing.
     public int ZombieState(int type, bool idle) => ZombieActions.DrawState(World, type, idle);
 
-    public void ResetState()
-    {
-        if (stateAfterFind <= 0) return;
-        state = StateIdle;
-        stateAfterFind = 0;
-        timethink = 0;
-        _agent?.ResetPath();
-    }
+    public void ResetState() => ZombieActions.ResetState(_agent, ref state, ref stateAfterFind, ref timethink);
 
     public void FindSomething() => targetPosition = ZombieActions.PointNear(World, Transform.Position, 10);
 
@@ -288,9 +269,7 @@ public sealed class SmartZombieAI : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != PlayerTag) return;
-        if (player is not null) targetPosition = player.Transform.Position;
-        isHumanTarget = true;
+        if (ZombieActions.Notices(other, player, ref targetPosition)) isHumanTarget = true;
     }
 
     private bool DrawMirrorAttack() => zombieType is 0 or 1 && World.Random.Range(0, 2) == 1;

@@ -12,7 +12,7 @@ namespace Holdout.Game.Enemies;
 // the player cannot be reached from there, it is taken out of the wave. Either way the wave can end.
 public sealed class WaveZombie : Behaviour
 {
-    private const string PlayerTag = "Player";
+    private const string PlayerTag = Tags.Player;
 
     // Where its spawner lets it in.
     public Vector3 home;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Navigation;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
 
@@ -113,5 +115,47 @@ internal static class ZombieActions
         if (source is null || clips.Length == 0) return;
         source.Clip = clips[world.Random.Range(0, clips.Length)];
         source.Play();
+    }
+
+    // The trigger sphere through which a zombie notices the player.
+    public static void MakeSenses(SphereCollider? sphere, float findRadius)
+    {
+        if (sphere is null) return;
+        sphere.Radius = findRadius;
+        sphere.IsTrigger = true;
+    }
+
+    // True when what entered the senses is the player: the zombie takes its position as the target.
+    public static bool Notices(Collider other, SceneObject? player, ref Vector3 targetPosition)
+    {
+        if (other.SceneObject.Tag != Tags.Player) return false;
+        if (player is not null) targetPosition = player.Transform.Position;
+        return true;
+    }
+
+    // The agent's path length, kept from the last frame that had one: on arrival the agent reports 0 and
+    // the zombie's own value is left for its idle check.
+    public static void ReadRemainingDistance(NavAgent? agent, ref float remainingDistance)
+    {
+        if (agent is not null && agent.RemainingDistance > 0f) remainingDistance = agent.RemainingDistance;
+    }
+
+    // Heads for the player; true while the player is still out of reach.
+    public static bool Approach(NavAgent? agent, SceneObject? player, ref Vector3 targetPosition, ref float remainingDistance, float reach)
+    {
+        if (player is not null) targetPosition = player.Transform.Position;
+        agent?.SetDestination(targetPosition);
+        ReadRemainingDistance(agent, ref remainingDistance);
+        return remainingDistance > reach;
+    }
+
+    // Gives up a chosen chase or wander move: idle, a fresh decision due, no path.
+    public static void ResetState(NavAgent? agent, ref int state, ref int stateAfterFind, ref int timethink)
+    {
+        if (stateAfterFind <= 0) return;
+        state = SmartZombieAI.StateIdle;
+        stateAfterFind = 0;
+        timethink = 0;
+        agent?.ResetPath();
     }
 }

@@ -8,7 +8,7 @@ namespace Holdout.Game.Game;
 public sealed class DestroyObjects : Behaviour
 {
     public const float FarDistance = 30f;
-    private const string PlayerTag = "Player";
+    private const string PlayerTag = Tags.Player;
 
     public SceneObject? player;
     public Renderer? render;

@@ -5,7 +5,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Game;
 
 // The volume at the edge of the mutant area: the player walking in breaks the mutant's wall and freezes the waves.
-[TriggerTag("Player")]
+[TriggerTag(Tags.Player)]
 public sealed class DetectPlayer : Behaviour
 {
     public const string MutantWallName = "MutantWall";
@@ -22,7 +22,7 @@ public sealed class DetectPlayer : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isDestroy || !other.SceneObject.CompareTag("Player")) return;
+        if (isDestroy || !other.SceneObject.CompareTag(Tags.Player)) return;
         if (mutantDamageWall is null || !mutantDamageWall.IsAlive) return;
         mutantDamageWall.Dead();
         if (gameManager is not null) gameManager.mutantStage = true;

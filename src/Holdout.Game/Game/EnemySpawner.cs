@@ -9,7 +9,7 @@ namespace Holdout.Game.Game;
 // A box-shaped zone that brings its own pooled zombies into play, out of the player's sight.
 public sealed class EnemySpawner : Behaviour
 {
-    public const string SpawnerTag = "EnemySpawner";
+    public const string SpawnerTag = Tags.EnemySpawner;
 
     // Spawners of the walled stages wait while more than this many zombies live in the scene: with the
     // limit itself alive one more may come, so the scene holds at most SceneZombieLimit + 1.
@@ -17,8 +17,8 @@ public sealed class EnemySpawner : Behaviour
 
     public const float MinPlayerDistance = 15f;
 
-    private const string PlayerTag = "Player";
-    private const string EnemyTag = "Enemy";
+    private const string PlayerTag = Tags.Player;
+    private const string EnemyTag = Tags.Enemy;
 
     public SceneObject[] enemyObjects = [];
     public bool onActive = true;

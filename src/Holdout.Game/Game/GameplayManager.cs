@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Holdout.Game.Health;
@@ -17,8 +18,8 @@ namespace Holdout.Game.Game;
 public sealed class GameplayManager : Behaviour
 {
     public const int StartMoney = 1000;
-    public const string EnemySpawnerTag = "EnemySpawner";
-    public const string EnemyTag = "Enemy";
+    public const string EnemySpawnerTag = Tags.EnemySpawner;
+    public const string EnemyTag = Tags.Enemy;
     public const string TutorialMessageName = "TutorialMessage";
     public const string BarrierTextName = "BarrierText";
     public const string CanvasName = "Canvas";
@@ -54,8 +55,11 @@ public sealed class GameplayManager : Behaviour
     public SceneObject shopStage3 = null!;
 
     public int tempMoney;
-    public int gameStage;
-    public int timerStage;
+    // Written only by the flow's own operations below, so that the stage machine has one owner.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int gameStage { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int timerStage { get; private set; }
     public int tutorialStage;
     public bool tutorialStageSwitch;
     public int zombiesCount;
@@ -193,6 +197,36 @@ public sealed class GameplayManager : Behaviour
         {
             EnemySpawner spawner = SpawnerOf(spawners[i]);
             spawner.onActive = spawner.stage == gameStage;
+        }
+    }
+
+    // The next frame starts a wave of the stage, as when a shop pause runs out: how the barrier's first hit ends
+    // the tutorial, and how a tester's skip lands at a stage.
+    public void QueueWave(int stage)
+    {
+        gameStage = stage;
+        currCountdownValue = 0f;
+        timerStage = 2;
+    }
+
+    // The mutant is dead: the next frame starts the final countdown.
+    public void QueueFinal()
+    {
+        gameStage = 3;
+        currCountdownValue = 0f;
+        timerStage = 3;
+    }
+
+    // A countdown ran out on its own (not cut short by another): what comes next depends on where the flow stands.
+    internal void CountdownEnded(bool showTimer)
+    {
+        if (gameStage == 0 && tutorialStage == 3) StartStage(1);
+        if (showTimer && gameStage <= 2) timerStage = 2;
+        if (firstStart)
+        {
+            StartStage(gameStage);
+            firstStart = false;
+            timerStage = 2;
         }
     }
 

@@ -39,14 +39,7 @@ internal sealed class GameplaySequences(GameplayManager manager)
         if (manager.currCountdownValue != 0f) yield break;
         manager.timerForPlayer.Enabled = false;
         manager.timerMessageForPlayer.Enabled = false;
-        if (manager.gameStage == 0 && manager.tutorialStage == 3) manager.StartStage(1);
-        if (showTimer && manager.gameStage <= 2) manager.timerStage = 2;
-        if (manager.firstStart)
-        {
-            manager.StartStage(manager.gameStage);
-            manager.firstStart = false;
-            manager.timerStage = 2;
-        }
+        manager.CountdownEnded(showTimer);
     }
 
     public IEnumerator Message(string message, float time, bool needSound)

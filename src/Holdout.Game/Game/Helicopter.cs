@@ -6,7 +6,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Game;
 
 // The rescue helicopter: sinks onto its landing spot with turning rotors; boarding it after the final countdown wins.
-[TriggerTag("Player")]
+[TriggerTag(Tags.Player)]
 public sealed class Helicopter : Behaviour
 {
     public const string RotorMainName = "Rotor_Main";
@@ -40,7 +40,7 @@ public sealed class Helicopter : Behaviour
     // is boarding as much as walking in after it.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         if (!_inside.Contains(other)) _inside.Add(other);
         TryBoard(other);
     }

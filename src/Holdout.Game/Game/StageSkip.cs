@@ -53,9 +53,7 @@ public sealed class StageSkip : Behaviour
         }
 
         // The stage flow starts the wave on its next frame, exactly as when a shop phase ends.
-        flow.gameStage = stage;
-        flow.currCountdownValue = 0f;
-        flow.timerStage = 2;
+        flow.QueueWave(stage);
     }
 
     // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter:

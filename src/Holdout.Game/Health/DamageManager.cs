@@ -15,7 +15,7 @@ namespace Holdout.Game.Health;
 // Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.
 public sealed class DamageManager : Behaviour, IZombieHealth
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
     public const string RedScreenName = "RedScreen";
     public const string ItemsCameraName = "ItemsCamera";
     public const string CanvasName = "Canvas";
@@ -182,12 +182,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             TextLabel? label = text.GetComponentInChildren<TextLabel>();
             if (label is not null) label.Text = "+" + GameplayManager.Decimal(money) + "$";
         }
-        if (isMutant && gameManager is not null)
-        {
-            gameManager.currCountdownValue = 0f;
-            gameManager.timerStage = 3;
-            gameManager.gameStage = 3;
-        }
+        if (isMutant) gameManager?.QueueFinal();
         SceneObject.SetActive(false);
     }
 

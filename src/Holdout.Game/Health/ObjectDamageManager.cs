@@ -45,12 +45,7 @@ public sealed class ObjectDamageManager : Behaviour
         // A wall switched off by the stage flow is still hit before its first frame: look the managers up here too.
         FindManagers();
         adManager?.AddEvent(FirstHitEvent + stage.ToString(CultureInfo.InvariantCulture));
-        if (gameManager is { gameStage: 0 })
-        {
-            gameManager.currCountdownValue = 0f;
-            gameManager.timerStage = 2;
-            gameManager.gameStage = 1;
-        }
+        if (gameManager is { gameStage: 0 }) gameManager.QueueWave(1);
         firstDamage = false;
     }
 

@@ -1,22 +1,26 @@
 using Holdout.Game.Combat;
+using Holdout.Game.Settings;
+using Holdout.Game.UI;
 using Holdout.Platform;
-using Holdout.Platform.Input;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Inventory;
 
-// One cell of the shortcut bar: shows the owned item that holds its slot and uses it on its key or a tap
+// One cell of the shortcut bar: shows the owned item that holds its slot and uses it on its key (the
+// player's binding of the slot's action) or a tap
 // (a weapon is drawn, a medic bag heals). The slot is read again every frame, so a purchase or a switch
 // shows on the next frame with no notice. The cell of the weapon in hand is lit.
 public sealed class GUIShortcut : Behaviour
 {
     public int shortcutIndex;
-    public Key key;
     public GUIItemCollector? guiItem;
     public PlayerInventory? playerInventory;
     public FP_SwitchWeapon? switchWeapon;
     public Image? highlight;
     public ShortcutBar? bar;
+
+    private KeyBindings? _keys;
+    private PlayerAction? _action;
 
     protected override void Awake()
     {
@@ -29,11 +33,13 @@ public sealed class GUIShortcut : Behaviour
     {
         guiItem ??= GetComponent<GUIItemCollector>();
         GetComponent<Button>()?.AddListener(UseItem);
+        _keys = GameSettings.Of(World).Keys;
+        _action = ActionKeys.Shortcut(shortcutIndex);
     }
 
     protected override void Update()
     {
-        if (key != Key.None && World.Input.IsKeyDown(key) && bar is not { TakesInput: false }) UseItem();
+        if (_action is { } action && _keys is not null && _keys.IsDown(World.Input, action) && bar is not { TakesInput: false }) UseItem();
     }
 
     protected override void LateUpdate()

@@ -1,13 +1,15 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Health;
+using Holdout.Game.Settings;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Player;
 
 namespace Holdout.Game.Inventory;
 
-// The shortcut bar: its cells, and the mouse wheel, which steps through the weapons the cells show (down
-// for the next slot, up for the one before, round at the ends). Keys and the wheel act only while the
+// The shortcut bar: its cells, and the next and previous weapon controls (the mouse wheel down and up, or
+// the controller's bumpers, unless the player binds others), which step through the weapons the cells show,
+// round at the ends. Keys and the wheel act only while the
 // player is in play: alive, with the controls in hand and no panel up (the shop's lists take the wheel).
 public sealed class ShortcutBar : Behaviour
 {
@@ -16,6 +18,8 @@ public sealed class ShortcutBar : Behaviour
     public DamageManager? player;
     public ControllerInput? playerInput;
     public FP_SwitchWeapon? switchWeapon;
+
+    private KeyBindings? _keys;
 
     public bool TakesInput =>
         player is not { isDead: true }
@@ -28,12 +32,14 @@ public sealed class ShortcutBar : Behaviour
         switchWeapon ??= World.FindFirst<FP_SwitchWeapon>();
         player ??= World.FindWithTag(DamageManager.PlayerTag)?.GetComponent<DamageManager>();
         playerInput ??= player?.GetComponent<ControllerInput>();
+        _keys = GameSettings.Of(World).Keys;
     }
 
     protected override void Update()
     {
-        float wheel = World.Input.ScrollDelta;
-        if (wheel != 0f && TakesInput) Step(wheel < 0f ? 1 : -1);
+        if (_keys is null || !TakesInput) return;
+        if (_keys.IsDown(World.Input, PlayerAction.NextWeapon)) Step(1);
+        else if (_keys.IsDown(World.Input, PlayerAction.PreviousWeapon)) Step(-1);
     }
 
     // Draws the next weapon (direction 1) or the one before (-1) among the cells that show one; answers

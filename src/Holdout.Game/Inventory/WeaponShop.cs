@@ -2,6 +2,7 @@ using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services;
+using Holdout.Game.Settings;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -12,8 +13,8 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Inventory;
 
 // A shop in the street: a trigger volume. Standing in it brings a blinking shop button among the controls;
-// the button, or the shop key, opens the shop panel without pausing the game; its close button, Esc or the
-// shop key shut it. The three shops share the button and the panel: each acts only for the player inside it.
+// the button, or the shop control (the player's key for it, or Back on a controller), opens the shop panel
+// without pausing the game; its close button, the pause controls, B or the shop control shut it. The three shops share the button and the panel: each acts only for the player inside it.
 [TriggerTag(DamageManager.PlayerTag)]
 public sealed class WeaponShop : Behaviour
 {
@@ -27,7 +28,6 @@ public sealed class WeaponShop : Behaviour
     public SceneObject shopObject = null!;
     public Button? closeButton;
     public Button? advertButton;
-    public Key shopKey = ActionKeys.KeyOf(PlayerAction.Shop);
     public bool isShoping;
     public AnimationController? shopAnimator;
     public GUIManager? guiManager;
@@ -42,6 +42,7 @@ public sealed class WeaponShop : Behaviour
     private int _playerColliders;
     private DamageManager? _player;
     private Action? _reward;
+    private KeyBindings? _keys;
 
     public bool PlayerInside => _playerColliders > 0;
 
@@ -60,6 +61,7 @@ public sealed class WeaponShop : Behaviour
         closeButton?.AddListener(PressCloseButton);
         advertButton?.AddListener(PressAdvertButton);
         _player = World.FindWithTag(DamageManager.PlayerTag)?.GetComponent<DamageManager>();
+        _keys = GameSettings.Of(World).Keys;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -84,16 +86,25 @@ public sealed class WeaponShop : Behaviour
     protected override void Update()
     {
         InputState input = World.Input;
+        KeyBindings keys = _keys ??= GameSettings.Of(World).Keys;
+        bool shopKey = keys.IsDown(input, PlayerAction.Shop);
         if (isShoping)
         {
             // A player who dies shopping sees the end window, not the shop.
-            if (input.IsKeyDown(shopKey) || input.IsKeyDown(ActionKeys.KeyOf(PlayerAction.Pause)) || _player is { isDead: true }) CloseShop();
+            if (shopKey || keys.IsBackDown(input) || _player is { isDead: true }) CloseShop();
         }
-        else if (input.IsKeyDown(shopKey))
+        else if (shopKey)
         {
             PressShopButton();
         }
         if (guiManager is { showShopButton: true }) Blink();
+    }
+
+    // The shop does not pause the game: a player who leaves the window is taken out of it, and the pause
+    // menu comes up in its place.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && isShoping) CloseShop();
     }
 
     public void OpenShop()

@@ -25,6 +25,11 @@ public static class FixedTexts
 
     public const string No = "否";
 
+    // A field of view, and the dead zone of a controller's sticks, as the settings panel writes them.
+    public const string Degrees = "{0}°";
+
+    public const string Percent = "{0}%";
+
     // Argument 0 is the frame time in milliseconds (not shown), argument 1 the frames per second.
     public const string FrameRateFormat = "{1:0.} fps";
 }

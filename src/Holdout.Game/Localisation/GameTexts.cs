@@ -14,6 +14,7 @@ public static class GameTexts
     [
         FixedTexts.AmmoSeparator, FixedTexts.Plus, FixedTexts.Money, FixedTexts.Owned, FixedTexts.Full,
         FixedTexts.RewardedVideoOffer, FixedTexts.FrameRateFormat, FixedTexts.LoopOffer, FixedTexts.Yes, FixedTexts.No,
+        FixedTexts.Degrees, FixedTexts.Percent,
     ];
 
     // Counts, money, frame rate and the HUD's Latin fallbacks are composed at run time from these.

@@ -87,6 +87,84 @@ public static class MultiLanguages
         "{0} mover   {1} correr   {2} pular   {3} atirar   {4} mirar   {5} recarregar   {6} armas   {7} kit médico   {8} loja   {9} pausa",
         "{0} 移动   {1} 奔跑   {2} 跳跃   {3} 射击   {4} 瞄准   {5} 换弹   {6} 武器   {7} 医疗包   {8} 商店   {9} 暂停");
 
+    // The settings panel's pages, rows and choices, and the names of the actions a key is chosen for.
+    public static string GENERAL => Pick("Общие", "General", "Allgemein", "Geral", "常规");
+
+    public static string DISPLAY => Pick("Экран", "Pantalla", "Anzeige", "Tela", "显示");
+
+    public static string SOUND => Pick("Звук", "Sonido", "Ton", "Som", "声音");
+
+    public static string CONTROLS => Pick("Управление", "Controles", "Steuerung", "Controles", "操作");
+
+    public static string KEYS => Pick("Клавиши", "Teclas", "Tasten", "Teclas", "按键");
+
+    public static string WINDOW_MODE => Pick("Режим окна", "Modo de ventana", "Fenstermodus", "Modo de janela", "窗口模式");
+
+    public static string WINDOWED => Pick("В окне", "Ventana", "Fenster", "Janela", "窗口");
+
+    public static string BORDERLESS => Pick("Окно без рамки", "Ventana sin bordes", "Rahmenloses Fenster", "Janela sem bordas", "无边框窗口");
+
+    public static string FULL_SCREEN => Pick("Полный экран", "Pantalla completa", "Vollbild", "Tela cheia", "全屏");
+
+    public static string RESOLUTION => Pick("Разрешение", "Resolución", "Auflösung", "Resolução", "分辨率");
+
+    public static string VSYNC => Pick("Вертикальная синхронизация", "Sincronización vertical", "Vertikale Synchronisation", "Sincronização vertical", "垂直同步");
+
+    public static string FIELD_OF_VIEW => Pick("Поле зрения", "Campo de visión", "Sichtfeld", "Campo de visão", "视野");
+
+    public static string MASTER_VOLUME => Pick("Общая громкость", "Volumen general", "Gesamtlautstärke", "Volume geral", "总音量");
+
+    public static string MUSIC_VOLUME => Pick("Громкость музыки", "Volumen de la música", "Musiklautstärke", "Volume da música", "音乐音量");
+
+    public static string EFFECTS_VOLUME => Pick("Громкость эффектов", "Volumen de los efectos", "Effektlautstärke", "Volume dos efeitos", "音效音量");
+
+    public static string MOUSE_SENSITIVITY => Pick("Чувствительность мыши", "Sensibilidad del ratón", "Mausempfindlichkeit", "Sensibilidade do mouse", "鼠标灵敏度");
+
+    public static string INVERT_LOOK => Pick("Инверсия по вертикали", "Invertir eje vertical", "Vertikal invertieren", "Inverter eixo vertical", "反转垂直视角");
+
+    public static string MOUSE_SMOOTHING => Pick("Сглаживание мыши", "Suavizado del ratón", "Mausglättung", "Suavização do mouse", "鼠标平滑");
+
+    public static string GAMEPAD_SENSITIVITY => Pick("Чувствительность геймпада", "Sensibilidad del mando", "Gamepad-Empfindlichkeit", "Sensibilidade do controle", "手柄灵敏度");
+
+    public static string GAMEPAD_DEAD_ZONE => Pick("Мёртвая зона стиков", "Zona muerta de los sticks", "Totzone der Sticks", "Zona morta dos analógicos", "摇杆死区");
+
+    public static string ON => Pick("Вкл.", "Activado", "Ein", "Ligado", "开");
+
+    public static string OFF => Pick("Выкл.", "Desactivado", "Aus", "Desligado", "关");
+
+    public static string RESET_KEYS => Pick("Сбросить клавиши", "Restablecer teclas", "Tasten zurücksetzen", "Redefinir teclas", "恢复默认按键");
+
+    // {0} is the action.
+    public static string KEY_PROMPT => Pick("Нажмите клавишу для «{0}» (Esc — отмена)", "Pulsa una tecla para «{0}» (Esc cancela)", "Taste für „{0}“ drücken (Esc bricht ab)", "Pressione uma tecla para \"{0}\" (Esc cancela)", "请按下「{0}」的按键（Esc 取消）");
+
+    // {0} is the key, {1} the other action it does.
+    public static string KEY_CONFLICT => Pick("{0} также назначена на «{1}»", "{0} también se usa para «{1}»", "{0} ist auch mit „{1}“ belegt", "{0} também é usada para \"{1}\"", "{0} 也用于「{1}」");
+
+    public static string MOVE_FORWARD => Pick("Вперёд", "Avanzar", "Vorwärts", "Avançar", "前进");
+
+    public static string MOVE_BACK => Pick("Назад", "Retroceder", "Rückwärts", "Recuar", "后退");
+
+    public static string MOVE_LEFT => Pick("Влево", "Izquierda", "Links", "Esquerda", "向左");
+
+    public static string MOVE_RIGHT => Pick("Вправо", "Derecha", "Rechts", "Direita", "向右");
+
+    public static string RUN => Pick("Бег", "Correr", "Rennen", "Correr", "奔跑");
+
+    public static string JUMP => Pick("Прыжок", "Saltar", "Springen", "Pular", "跳跃");
+
+    public static string FIRE => Pick("Огонь", "Disparar", "Schießen", "Atirar", "射击");
+
+    public static string AIM => Pick("Прицел", "Apuntar", "Zielen", "Mirar", "瞄准");
+
+    public static string RELOAD => Pick("Перезарядка", "Recargar", "Nachladen", "Recarregar", "换弹");
+
+    // {0} is the number of the shortcut bar's cell.
+    public static string SHORTCUT => Pick("Ячейка {0}", "Casilla {0}", "Feld {0}", "Espaço {0}", "快捷栏 {0}");
+
+    public static string NEXT_WEAPON => Pick("Следующее оружие", "Arma siguiente", "Nächste Waffe", "Próxima arma", "下一把武器");
+
+    public static string PREVIOUS_WEAPON => Pick("Предыдущее оружие", "Arma anterior", "Vorherige Waffe", "Arma anterior", "上一把武器");
+
     public static string START_MESSAGE => Pick("Приготовьтесь!", "¡Prepararse!", "Bereit machen!", "Prepare-se!", "准备好！");
 
     public static string SPAWN_MESSAGE => Pick("Зомби идут...", "Los zombies están llegando...", "Zombies kommen...", "Zombies estão chegando...", "他们来了。。。");

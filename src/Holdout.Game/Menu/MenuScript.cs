@@ -3,6 +3,7 @@ using System.Numerics;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
+using Holdout.Game.Settings;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
@@ -12,14 +13,17 @@ namespace Holdout.Game.Menu;
 
 // The menu scene's controller: it settles the language as the scene is made, slides the main panel in,
 // swaps it with the settings panel, starts the game (by way of the tutorial while that is due), and
-// sends a helicopter over the street every half minute. Its buttons are bound to the public operations.
+// sends a helicopter over the street every half minute. Its buttons are bound to the public operations;
+// the pause controls or a controller's B go back from the settings as the back button does. A panel
+// wider than the main one (the settings, with room for a keyboard's keys) parks as far off the edge as it
+// is wide and slides as much further each step, so it comes and goes in the same time.
 public sealed class MenuScript : Behaviour
 {
     public const string MainMenuName = "MainMenu";
     public const string SettingsMenuName = "SettingsMenu";
     public const string SettingsEvent = "Menu: Settings";
     public const string PromotionLocation = PromoSDK.MenuLocation;
-    // Where a hidden panel waits, off the screen's left edge.
+    // Where a hidden panel waits, off the screen's left edge (a wider one further; see ParkedXOf).
     public const float ParkedX = -600f;
     public const float SlideStep = 6f;
     public const float SlowSlideStep = 4f;
@@ -44,6 +48,8 @@ public sealed class MenuScript : Behaviour
     private readonly Dictionary<SceneObject, Move> _moves = new(2);
     private Action? _loadGame;
     private bool _leaving;
+    private bool _settingsShown;
+    private KeyBindings? _keys;
 
     private readonly record struct Move(SequenceHandle Handle, GroupAlpha? Group, float FadeTarget);
 
@@ -68,6 +74,7 @@ public sealed class MenuScript : Behaviour
     protected override void Start()
     {
         if (!World.Store.HasKey(TutorialScript.NeedTutorialKey)) World.Store.SetInt(TutorialScript.NeedTutorialKey, 1);
+        _keys = GameSettings.Of(World).Keys;
         mainMenu = World.Find(MainMenuName)!;
         settingsMenu = World.Find(SettingsMenuName)!;
         mainStartPosition = GetStartPosition(mainMenu);
@@ -78,6 +85,7 @@ public sealed class MenuScript : Behaviour
 
     protected override void Update()
     {
+        if (_settingsShown && _keys is not null && _keys.IsBackDown(World.Input)) HideSettings();
         if (timer >= HelicopterSeconds)
         {
             StartHelicopter();
@@ -116,12 +124,14 @@ public sealed class MenuScript : Behaviour
     public void ShowSettings()
     {
         adManager?.AddEvent(SettingsEvent);
+        _settingsShown = true;
         Run(mainMenu, HidePanel(mainMenu, alpha: false), fadeTarget: null);
         Run(settingsMenu, ShowPanel(settingsMenu, settingsStartPosition, alpha: true), fadeTarget: 1f);
     }
 
     public void HideSettings()
     {
+        _settingsShown = false;
         Run(settingsMenu, HidePanel(settingsMenu, alpha: false), fadeTarget: null);
         Run(mainMenu, ShowPanel(mainMenu, mainStartPosition, alpha: false), fadeTarget: null);
     }
@@ -145,7 +155,7 @@ public sealed class MenuScript : Behaviour
     public float GetStartPosition(SceneObject panel)
     {
         Vector3 home = panel.Transform.LocalPosition;
-        panel.Transform.LocalPosition = new Vector3(ParkedX, home.Y, home.Z);
+        panel.Transform.LocalPosition = new Vector3(ParkedXOf(panel), home.Y, home.Z);
         GroupAlpha? group = GroupOf(panel);
         if (group is not null) group.Alpha = 0f;
         return home.X;
@@ -161,9 +171,10 @@ public sealed class MenuScript : Behaviour
     public IEnumerator ShowPanel(SceneObject panel, float startPosition, bool alpha)
     {
         Vector3 p = panel.Transform.LocalPosition;
+        float step = SlideStep * WidthScale(panel);
         while (p.X < startPosition)
         {
-            p.X = MathF.Min(p.X + SlideStep, startPosition);
+            p.X = MathF.Min(p.X + step, startPosition);
             panel.Transform.LocalPosition = p;
             yield return Wait.Seconds(StepSeconds);
         }
@@ -188,15 +199,22 @@ public sealed class MenuScript : Behaviour
                 yield return Wait.Seconds(StepSeconds);
             }
         }
-        float step = alpha ? SlideStep : SlowSlideStep;
+        float step = (alpha ? SlideStep : SlowSlideStep) * WidthScale(panel);
+        float parked = ParkedXOf(panel);
         Vector3 p = panel.Transform.LocalPosition;
-        while (p.X > ParkedX)
+        while (p.X > parked)
         {
-            p.X = MathF.Max(p.X - step, ParkedX);
+            p.X = MathF.Max(p.X - step, parked);
             panel.Transform.LocalPosition = p;
             yield return Wait.Seconds(StepSeconds);
         }
     }
+
+    // Off the left edge by the panel's width, or the main panel's where it is narrower.
+    public static float ParkedXOf(SceneObject panel) => ParkedX * WidthScale(panel);
+
+    private static float WidthScale(SceneObject panel) =>
+        panel.GetComponent<RectTransform>() is { } rect ? MathF.Max(1f, rect.SizeDelta.X / -ParkedX) : 1f;
 
     // The panel's contents: the group on its second child.
     private static GroupAlpha? GroupOf(SceneObject panel) =>

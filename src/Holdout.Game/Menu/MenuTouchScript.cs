@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Health;
@@ -48,6 +49,7 @@ public sealed class MenuTouchScript : Behaviour
         if (touches.Count > 0 && touches[0].Phase == TouchPhase.Began) checkTouch(touches[0].Position);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public void checkTouch(Vector2 pos)
     {
         // A press on the menu's panels belongs to them, not to the street behind.

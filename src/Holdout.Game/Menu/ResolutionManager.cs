@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
@@ -13,6 +14,7 @@ public static class ResolutionManager
     private static readonly ConditionalWeakTable<World, StrongBox<ScreenSize>> _current = new();
 
     // Divisor per quality level, lowest first.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public static ReadOnlySpan<float> resolutionF => [2f, 1.5f, 1f];
 
     public static int CurrentResolutionWidth(World world) => Current(world).Width;

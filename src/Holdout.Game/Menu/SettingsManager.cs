@@ -1,4 +1,5 @@
 using Holdout.Game.Localisation;
+using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Storage;
@@ -8,6 +9,7 @@ namespace Holdout.Game.Menu;
 
 // The settings panel's two choices: the graphics quality (and with it the resolution) and the language.
 // Both are applied and stored as the player picks them, and the stored ones applied at every menu start.
+// The scene may hand it its two lists; without them it finds them by name.
 public sealed class SettingsManager : Behaviour
 {
     public const string QualityDropdownName = "QualityDropdown";
@@ -23,8 +25,8 @@ public sealed class SettingsManager : Behaviour
 
     protected override void Awake()
     {
-        qualityDropdown = World.Find(QualityDropdownName)!.GetComponent<Dropdown>()!;
-        languageDropdown = World.Find(LanguageDropdownName)!.GetComponent<Dropdown>()!;
+        if (qualityDropdown is null) qualityDropdown = World.Find(QualityDropdownName)!.GetComponent<Dropdown>()!;
+        if (languageDropdown is null) languageDropdown = World.Find(LanguageDropdownName)!.GetComponent<Dropdown>()!;
         translate = World.FindFirst<Translate>();
     }
 
@@ -84,6 +86,7 @@ public sealed class SettingsManager : Behaviour
         MultiLanguages.SetLanguage(value);
         World.Store.SetInt(Translate.LanguageKey, value);
         translate?.TranslateMenu();
+        GameSettings.Of(World).LanguageChanged();
     }
 
     private int ValidLevel(int level) => Math.Clamp(level, 0, World.Screen.QualityNames.Count - 1);

@@ -196,7 +196,7 @@ public static class GameScene
     private static ObjectDamageManager Wall(World world, string name, Vector3 position, int stage, GameHud hud)
     {
         SceneObject wall = Props.Block(world, name, position, GameLevelLayout.WallSize, GameLevelLayout.WallColor);
-        wall.Tag = "Wall";
+        wall.Tag = Tags.Wall;
         BarrierFront(world, wall);
         ObjectDamageManager health = wall.AddComponent<ObjectDamageManager>();
         health.stage = stage;
@@ -261,7 +261,7 @@ public static class GameScene
     {
         Color stone = new(0.38f, 0.33f, 0.3f);
         SceneObject wall = Props.Block(world, MutantWallName, GameLevelLayout.MutantWallPosition, GameLevelLayout.MutantWallSize, stone);
-        wall.Tag = "Wall";
+        wall.Tag = Tags.Wall;
         // Steel plates bolted over concrete: whatever is kept behind it was worth the trouble.
         Material steel = Material.Solid(new Color(0.27f, 0.29f, 0.3f));
         Material hazard = Material.Solid(new Color(0.78f, 0.6f, 0.1f));

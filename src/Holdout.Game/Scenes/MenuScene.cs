@@ -34,12 +34,14 @@ public static class MenuScene
         SceneObject controller = world.CreateObject("Menu");
         MenuScript menu = controller.AddComponent<MenuScript>();
         menu.helicopter = helicopter;
-        controller.AddComponent<SettingsManager>();
+        SettingsManager settingsManager = controller.AddComponent<SettingsManager>();
 
         SceneObject canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         MenuPanels.Main(world, canvas, menu);
-        SettingsPanel.Build(world, canvas, menu);
+        SettingsPanel settings = SettingsPanel.Build(world, canvas, menu);
+        settingsManager.qualityDropdown = settings.Quality;
+        settingsManager.languageDropdown = settings.Language;
     }
 
     private static void Light(World world)

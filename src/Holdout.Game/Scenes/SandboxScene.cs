@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;
@@ -134,7 +135,7 @@ public static class SandboxScene
     private static void BuildPlayer(World world)
     {
         SceneObject player = world.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         player.Transform.Position = new Vector3(0f, 0f, -2f);
         ControllerInput input = player.AddComponent<ControllerInput>();
         player.AddComponent<CharacterController>().Center = new Vector3(0f, 0.9f, 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -17,7 +18,7 @@ public static class ZombieShowcase
     public static void Build(World world)
     {
         GameScene.Build(world);
-        SceneObject player = world.FindWithTag("Player")!;
+        SceneObject player = world.FindWithTag(Tags.Player)!;
         player.Transform.Position = new Vector3(0f, 0.9f, 7f);
         player.Transform.Rotation = Quaternion.Identity;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
@@ -26,6 +27,7 @@ public sealed class AdEmpty : Behaviour
     public const string RefusedResult = "fail: the host did not take the request";
     public const float LoadingSeconds = 1f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public enum platformName
     {
         VIVO = 0,
@@ -95,6 +97,7 @@ public sealed class AdEmpty : Behaviour
 
     public TextLabel? DialogText => RewardDialog?.Transform.Find(TextDialogName)?.SceneObject.GetComponent<TextLabel>();
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public SceneObject? m_Canvas
     {
         get

@@ -1,6 +1,7 @@
 namespace Holdout.Game.UI;
 
-// What a player can do in the game scene, each with a default key (or mouse control) in ActionKeys.
+// What a player can do, each with a default key (or mouse control) in ActionKeys. The names are kept in the
+// settings file ("KeyFire"): new actions go at the end and none is renamed.
 public enum PlayerAction
 {
     MoveForward,
@@ -25,4 +26,5 @@ public enum PlayerAction
     PreviousWeapon,
     Shop,
     Pause,
+    FullScreen,
 }

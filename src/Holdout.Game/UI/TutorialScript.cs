@@ -3,6 +3,7 @@ using System.Numerics;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
+using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Sequences;
@@ -49,9 +50,11 @@ public sealed class TutorialScript : Behaviour
     public bool alreadySkip;
 
     private SequenceHandle? _grow;
+    private KeyBindings _keys = null!;
 
     protected override void Start()
     {
+        _keys = GameSettings.Of(World).Keys;
         loadingScene = World.FindFirst<LoadingScene>();
         translate = World.FindFirst<Translate>();
         adManager = World.FindFirst<AdvertismentManager>();
@@ -71,8 +74,9 @@ public sealed class TutorialScript : Behaviour
 
     protected override void Update()
     {
-        // On the desktop Esc skips as well: it is where a player's hand goes to leave a cut scene.
-        if (World.Input.IsKeyDown(Key.Escape)) SkipTutorial(true);
+        // On the desktop the pause controls (Esc) skip as well, and on a controller B or Start: it is where a
+        // player's hand goes to leave a cut scene.
+        if (_keys.IsBackDown(World.Input)) SkipTutorial(true);
         if (timer < StartDelay)
         {
             timer += World.Time.DeltaTime;

@@ -22,6 +22,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Read when <see cref="Play"/> starts the clip.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>The player's volume this source's sounds answer to (on top of <see cref="Volume"/> and the master volume).</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Spatial sources fade and pan with their distance from the listener.</summary>
     public bool Spatial { get; set; }
 

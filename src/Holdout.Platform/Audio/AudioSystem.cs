@@ -8,7 +8,8 @@ namespace Holdout.Platform.Audio;
 /// one, and in tests: a sound ends when its clip length divided by its pitch has passed in real
 /// (unscaled) time, as it would on a device, so a paused game does not hold sounds. Each frame after
 /// LateUpdate (step 9) it moves the listener to the main camera, passes moved sources and changed
-/// volumes or pitches to <see cref="Output"/>, and forgets finished sounds.
+/// volumes or pitches to <see cref="Output"/>, and forgets finished sounds. The player's volumes (master,
+/// music, effects) scale every sound, those already playing included.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -23,6 +24,9 @@ public sealed class AudioSystem
     private readonly MainCameraTracker _listener;
     private IAudioOutput _output = new SilentAudioOutput();
     private int _nextId = 1;
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     internal AudioSystem(World world)
     {
@@ -51,6 +55,19 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The player's volumes, each 0..1 (clamped); a change reaches the sounds playing at the end of the frame.</summary>
+    public void SetVolumes(float master, float music, float effects)
+    {
+        _master = Unit(master);
+        _music = Unit(music);
+        _effects = Unit(effects);
+    }
+
+    public float MasterVolume => _master;
+
+    /// <summary>The player's volume of a channel, before the master volume.</summary>
+    public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? _music : _effects;
+
     /// <summary>Sounds playing now, one-shots and sounds at a point included.</summary>
     public int PlayingCount => _sounds.Count;
 
@@ -65,7 +82,8 @@ public sealed class AudioSystem
     {
         int id = _nextId++;
         if (_nextId == int.MaxValue) _nextId = 1;
-        float volume = source is null ? volumeScale : source.Volume * volumeScale;
+        AudioChannel channel = source?.Channel ?? AudioChannel.Effects;
+        float volume = Mixed(source is null ? volumeScale : source.Volume * volumeScale, channel);
         var sound = new Sound
         {
             Id = id,
@@ -74,8 +92,10 @@ public sealed class AudioSystem
             VolumeScale = volumeScale,
             Volume = volume,
             Pitch = pitch,
+            SentPitch = pitch,
             Position = position,
             Loop = loop,
+            Channel = channel,
         };
         try
         {
@@ -133,25 +153,27 @@ public sealed class AudioSystem
         {
             Sound s = _sounds[i];
             AudioSource? source = s.Source;
-            if (source is not null)
+            // A sound at a point has no source to follow: only the player's volumes can change it.
+            if (source is not null) s.Pitch = source.Pitch;
+            float volume = Mixed(source is null ? s.VolumeScale : source.Volume * s.VolumeScale, s.Channel);
+            Vector3 position = source is null ? s.Position : source.Transform.Position;
+            if (s.Handle != 0 && (volume != s.Volume || position != s.Position || s.Pitch != s.SentPitch))
             {
-                s.Pitch = source.Pitch;
-                float volume = source.Volume * s.VolumeScale;
-                Vector3 position = source.Transform.Position;
-                if (s.Handle != 0 && (volume != s.Volume || position != s.Position || s.Pitch != s.SentPitch))
-                {
-                    try { _output.Update(s.Handle, volume, s.Pitch, position); }
-                    catch (Exception e) { _world.Log.Error($"sound '{s.Clip.Name}' update failed: {e.Message}"); }
-                }
-                s.SentPitch = s.Pitch;
-                s.Volume = volume;
-                s.Position = position;
+                try { _output.Update(s.Handle, volume, s.Pitch, position); }
+                catch (Exception e) { _world.Log.Error($"sound '{s.Clip.Name}' update failed: {e.Message}"); }
             }
+            s.SentPitch = s.Pitch;
+            s.Volume = volume;
+            s.Position = position;
             s.Played += delta * MathF.Abs(s.Pitch);
             _sounds[i] = s;
             if (!s.Loop && s.Played >= s.Clip.Length - EndTolerance) Remove(i, stopOutput: false);
         }
     }
+
+    private float Mixed(float volume, AudioChannel channel) => volume * _master * VolumeOf(channel);
+
+    private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
     private void Remove(int index, bool stopOutput)
     {
@@ -183,6 +205,7 @@ public sealed class AudioSystem
         public float SentPitch;
         public Vector3 Position;
         public bool Loop;
+        public AudioChannel Channel;
         public double Played;
     }
 }

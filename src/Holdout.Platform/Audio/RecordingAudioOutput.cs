@@ -8,6 +8,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly List<RecordedSound> _played = new();
     private readonly List<int> _stopped = new();
     private readonly HashSet<int> _active = new();
+    private readonly Dictionary<int, float> _volumes = new();
     private int _nextHandle = 1;
 
     /// <summary>Every sound started, in order, as it was started.</summary>
@@ -28,6 +29,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         int handle = _nextHandle++;
         _played.Add(new RecordedSound(handle, request.Clip.Name, request.SourceName, request.Position, request.Volume, request.Pitch, request.Loop, request.Spatial));
         _active.Add(handle);
+        _volumes[handle] = request.Volume;
         return handle;
     }
 
@@ -39,7 +41,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>Started and not stopped; this output has no clock, so sounds that ended on their own still count.</summary>
     public bool IsPlaying(int handle) => _active.Contains(handle);
 
-    public void Update(int handle, float volume, float pitch, Vector3 position) => UpdateCount++;
+    public void Update(int handle, float volume, float pitch, Vector3 position)
+    {
+        UpdateCount++;
+        _volumes[handle] = volume;
+    }
+
+    /// <summary>The volume a sound was last given, at its start or by an update.</summary>
+    public float VolumeOf(int handle) => _volumes.TryGetValue(handle, out float volume) ? volume : 0f;
 
     public void SetListener(Vector3 position, Vector3 forward)
     {
@@ -53,6 +62,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _played.Clear();
         _stopped.Clear();
         _active.Clear();
+        _volumes.Clear();
         UpdateCount = 0;
     }
 }

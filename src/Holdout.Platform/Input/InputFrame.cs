@@ -6,7 +6,7 @@ namespace Holdout.Platform.Input;
 
 /// <summary>
 /// Everything from outside that one frame of a world saw: its real time, the devices (keys, mouse,
-/// touches, focus, pointer capture), the screen size, and the controls a driver gave the player. Written
+/// touches, focus, pointer capture, the game controller), the screen size, and the controls a driver gave the player. Written
 /// as the change from the frame before, so a frame in which nothing changed takes one byte.
 /// </summary>
 internal sealed class InputFrame
@@ -25,6 +25,8 @@ internal sealed class InputFrame
     private const byte ScreenFlag = 0x01;
     private const byte ShellEventsFlag = 0x02;
     private const byte ClicksFlag = 0x04;
+    private const byte PadFlag = 0x08;
+    private const byte KnownMore = ScreenFlag | ShellEventsFlag | ClicksFlag | PadFlag;
     public const int MaxClicks = 16;
     private const int TouchPhases = 4;
 
@@ -46,6 +48,12 @@ internal sealed class InputFrame
     public int ScreenHeight;
     public bool Driven;
     public ControlFrame Controls;
+    public bool PadConnected;
+    public ushort PadButtons;
+    public Vector2 LeftStick;
+    public Vector2 RightStick;
+    public float LeftTrigger;
+    public float RightTrigger;
 
     /// <summary>What the shell itself did to the world this frame (the bits are the shell's; see <see cref="InputRecorder.Capture"/>).</summary>
     public byte ShellEvents;
@@ -71,6 +79,13 @@ internal sealed class InputFrame
         for (int i = 0; i < input.Touches.Count && i < MaxTouches; i++) Touches.Add(input.Touches[i]);
         ScreenWidth = world.Screen.Width;
         ScreenHeight = world.Screen.Height;
+        GamepadState pad = input.Gamepad;
+        PadConnected = pad.Connected;
+        PadButtons = pad.HeldButtons;
+        LeftStick = pad.LeftStick;
+        RightStick = pad.RightStick;
+        LeftTrigger = pad.LeftTrigger;
+        RightTrigger = pad.RightTrigger;
     }
 
     /// <summary>What a driver gave the first driven player control in the step just run.</summary>
@@ -92,6 +107,7 @@ internal sealed class InputFrame
         input.SetMouse(MousePosition, MouseDelta, Scroll);
         input.SetTouches(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Touches));
         input.PointerCaptured = PointerCaptured;
+        input.Gamepad.SetAll(PadConnected, PadButtons, LeftStick, RightStick, LeftTrigger, RightTrigger);
         if (input.HasFocus != Focus)
         {
             input.SetFocus(Focus);
@@ -117,6 +133,12 @@ internal sealed class InputFrame
         Driven = other.Driven;
         Controls = other.Controls;
         ShellEvents = other.ShellEvents;
+        PadConnected = other.PadConnected;
+        PadButtons = other.PadButtons;
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        LeftTrigger = other.LeftTrigger;
+        RightTrigger = other.RightTrigger;
         DriverClicks.Clear();
         DriverClicks.AddRange(other.DriverClicks);
     }
@@ -135,6 +157,7 @@ internal sealed class InputFrame
         if (ScreenWidth != previous.ScreenWidth || ScreenHeight != previous.ScreenHeight) more |= ScreenFlag;
         if (ShellEvents != 0) more |= ShellEventsFlag;
         if (DriverClicks.Count > 0) more |= ClicksFlag;
+        if (!SamePad(previous)) more |= PadFlag;
         if (more != 0) flags |= MoreFlag;
         if (Driven != previous.Driven || !SameControls(Controls, previous.Controls)) flags |= ControlsFlag;
         w.Write(flags);
@@ -171,6 +194,15 @@ internal sealed class InputFrame
             {
                 w.Write((byte)DriverClicks.Count);
                 foreach (int serial in DriverClicks) w.Write(serial);
+            }
+            if ((more & PadFlag) != 0)
+            {
+                w.Write(PadConnected);
+                w.Write(PadButtons);
+                WriteVector(w, LeftStick);
+                WriteVector(w, RightStick);
+                w.Write(LeftTrigger);
+                w.Write(RightTrigger);
             }
         }
         if ((flags & ControlsFlag) != 0)
@@ -230,7 +262,7 @@ internal sealed class InputFrame
         if ((flags & MoreFlag) != 0)
         {
             byte more = r.ReadByte();
-            if (more == 0 || more > (ScreenFlag | ShellEventsFlag | ClicksFlag)) throw r.Damaged("unknown frame parts");
+            if (more == 0 || (more & ~KnownMore) != 0) throw r.Damaged("unknown frame parts");
             if ((more & ScreenFlag) != 0)
             {
                 ScreenWidth = r.ReadUInt16();
@@ -244,6 +276,7 @@ internal sealed class InputFrame
                 if (count > MaxClicks) throw r.Damaged("too many clicks");
                 for (int i = 0; i < count; i++) DriverClicks.Add(r.ReadInt32());
             }
+            if ((more & PadFlag) != 0) ReadPad(ref r);
         }
         if ((flags & ControlsFlag) != 0)
         {
@@ -263,6 +296,27 @@ internal sealed class InputFrame
             Controls.Run = (bits & 0x10) != 0;
         }
     }
+
+    private void ReadPad(ref RecordingReader r)
+    {
+        byte connected = r.ReadByte();
+        if (connected > 1) throw r.Damaged("an unknown controller marker");
+        PadConnected = connected == 1;
+        PadButtons = r.ReadUInt16();
+        LeftStick = r.ReadVector();
+        RightStick = r.ReadVector();
+        LeftTrigger = r.ReadFloat();
+        RightTrigger = r.ReadFloat();
+        const float slack = 1e-3f;
+        if (LeftStick.Length() > 1f + slack || RightStick.Length() > 1f + slack) throw r.Damaged("a controller stick out of range");
+        if (LeftTrigger is < 0f or > 1f || RightTrigger is < 0f or > 1f) throw r.Damaged("a controller trigger out of range");
+        if (!PadConnected && (PadButtons != 0 || LeftStick != Vector2.Zero || RightStick != Vector2.Zero || LeftTrigger != 0f || RightTrigger != 0f))
+            throw r.Damaged("a controller that is not there but held");
+    }
+
+    private bool SamePad(InputFrame other) =>
+        PadConnected == other.PadConnected && PadButtons == other.PadButtons && LeftStick == other.LeftStick && RightStick == other.RightStick
+        && LeftTrigger == other.LeftTrigger && RightTrigger == other.RightTrigger;
 
     private byte State => (byte)(Buttons | (PointerCaptured ? 0x08 : 0) | (Focus ? 0x10 : 0));
 

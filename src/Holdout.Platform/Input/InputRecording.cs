@@ -15,7 +15,10 @@ namespace Holdout.Platform.Input;
 /// </summary>
 public sealed class InputRecording
 {
-    public const ushort FormatVersion = 1;
+    /// <summary>The format written. Format 1 (before the game controller) is still read: it is format 2 without a pad.</summary>
+    public const ushort FormatVersion = 2;
+
+    private const ushort FirstReadableVersion = 1;
     public const int MaxFileBytes = 256 << 20;
     public const int MaxArguments = 32;
     public const int MaxTextBytes = 256;
@@ -89,7 +92,7 @@ public sealed class InputRecording
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new InvalidRecordingException("this is not a Holdout input recording");
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(Magic.Length));
-        if (version != FormatVersion)
+        if (version is < FirstReadableVersion or > FormatVersion)
             throw new InvalidRecordingException(version > FormatVersion
                 ? $"the recording was made by a newer Holdout (format {version}; this one reads format {FormatVersion})"
                 : $"the recording has an unknown format ({version})");

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Holdout.Platform.Input;
 
 /// <summary>
-/// The input of the current frame: keys, mouse and touches. The shell (or a test) writes the devices'
+/// The input of the current frame: keys, mouse, touches and the game controller. The shell (or a test) writes the devices'
 /// state before a frame with the Set operations; a key held now and not at the end of the last frame
 /// went down this frame. The world calls <see cref="EndFrame"/> after each frame.
 /// Screen positions are pixels with the origin at the top left.
@@ -34,6 +34,9 @@ public sealed class InputState
     public bool PointerWanted { get; set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The first game controller; written by the shell like the keys, and kept across frames until changed.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     /// <summary>When set, it writes each frame's input after the devices (see <see cref="IInputDriver"/>).</summary>
     public IInputDriver? Driver { get; set; }
@@ -105,6 +108,7 @@ public sealed class InputState
     {
         Array.Copy(_held, _wasHeld, _held.Length);
         Array.Copy(_mouseHeld, _mouseWasHeld, _mouseHeld.Length);
+        Gamepad.EndFrame();
         MouseDelta = Vector2.Zero;
         ScrollDelta = 0f;
         (_lastDriverClicks, _driverClicks) = (_driverClicks, _lastDriverClicks);

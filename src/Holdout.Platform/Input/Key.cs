@@ -1,6 +1,6 @@
 namespace Holdout.Platform.Input;
 
-/// <summary>Keyboard keys the game can read.</summary>
+/// <summary>Keyboard keys the game can read. New keys go at the end: recordings and stored bindings keep keys by their number.</summary>
 public enum Key
 {
     None,
@@ -10,4 +10,8 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Up, Down, Left, Right,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Grave, Minus, Equals, LeftBracket, RightBracket, Backslash, Semicolon, Apostrophe, Comma, Period, Slash,
+    CapsLock, Insert, Delete, Home, End, PageUp, PageDown,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    KeypadEnter, KeypadAdd, KeypadSubtract, KeypadMultiply, KeypadDivide, KeypadDecimal,
 }

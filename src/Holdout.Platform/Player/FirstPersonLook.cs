@@ -17,8 +17,11 @@ public sealed class FirstPersonLook : Behaviour
     private float _targetPitch;
     private bool _resync = true;
 
-    /// <summary>How fast the view follows the input, per second (larger is snappier; 0 or less follows at once); the weapon sway reads it too.</summary>
-    public float Smoothing { get; set; } = 10f;
+    /// <summary>
+    /// How fast the view follows the input, per second (larger is snappier; 0 or less, the default, follows at
+    /// once). The view closes the same share of the gap in the same time at any frame rate.
+    /// </summary>
+    public float Smoothing { get; set; }
 
     /// <summary>Degrees per look unit.</summary>
     public float Sensitivity { get; set; } = 0.15f;
@@ -70,7 +73,7 @@ public sealed class FirstPersonLook : Behaviour
         Vector2 look = _input.LookDelta + _input.FireDragDelta;
         _targetYaw += look.X * Sensitivity;
         _targetPitch = Math.Clamp(_targetPitch - look.Y * Sensitivity * (InvertY ? -1f : 1f), MinPitch, MaxPitch);
-        float t = Smoothing > 0f ? MathX.Clamp01(Smoothing * World.Time.DeltaTime) : 1f;
+        float t = Smoothing > 0f ? 1f - MathF.Exp(-Smoothing * World.Time.DeltaTime) : 1f;
         _yaw += (_targetYaw - _yaw) * t;
         _pitch += (_targetPitch - _pitch) * t;
 

@@ -38,6 +38,12 @@ public sealed class Screen(ScreenSize size)
 
     public int QualityLevel { get; private set; } = Levels.Length - 1;
 
+    /// <summary>The window the player chose (null: none yet; the shell keeps the one it opened). The shell carries it out between frames.</summary>
+    public DisplayRequest? RequestedDisplay { get; private set; }
+
+    /// <summary>Counts the requests, so the shell can tell a new one from the one it carried out.</summary>
+    public int DisplayRevision { get; private set; }
+
     /// <summary>Raised when the render resolution or the quality level changes (the shell adapts).</summary>
     public event Action? Changed;
 
@@ -58,6 +64,15 @@ public sealed class Screen(ScreenSize size)
         RenderResolutionSet = true;
         FullScreen = fullScreen;
         Changed?.Invoke();
+    }
+
+    /// <summary>Asks for a window mode, size and vertical sync; headless, nothing carries it out.</summary>
+    public void RequestDisplay(DisplayRequest request)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(request.Size.Width, 320);
+        ArgumentOutOfRangeException.ThrowIfLessThan(request.Size.Height, 240);
+        RequestedDisplay = request;
+        DisplayRevision++;
     }
 
     public void SetQualityLevel(int level, bool applyExpensiveChanges = true)

@@ -9,7 +9,7 @@ public static class Wait
     // One reusable object per thread: the sequencer reads it the moment it is yielded, so sharing it
     // is safe on the world's own thread, and worlds stepped on other threads (tests) get their own.
     [ThreadStatic]
-    private static SecondsWait? t_sharedSeconds;
+    private static SecondsWait? s_sharedSeconds;
 
     /// <summary>
     /// Waits <paramref name="seconds"/> of game time (frozen at time scale 0). The sequence resumes on the
@@ -18,7 +18,7 @@ public static class Wait
     /// </summary>
     public static WaitInstruction Seconds(float seconds)
     {
-        SecondsWait wait = t_sharedSeconds ??= new SecondsWait();
+        SecondsWait wait = s_sharedSeconds ??= new SecondsWait();
         wait.Duration = seconds;
         return wait;
     }

@@ -15,7 +15,10 @@ public interface IKeyValueStore
 
     void DeleteKey(string key);
 
-    /// <summary>True when a change has not been saved yet; the world saves at the end of such a frame.</summary>
+    /// <summary>
+    /// True when a change has come since the last save attempt; the world saves at the end of such a frame.
+    /// A failed save clears it as well (the keys stay in memory, not retried every frame) until the next change.
+    /// </summary>
     bool IsDirty { get; }
 
     /// <summary>Writes the keys out. Returns false (and logs) when that failed; the keys stay in memory.</summary>

@@ -17,6 +17,9 @@ public sealed class Button : Behaviour
     /// <summary>True while the mouse rests over it (it is the interactable top-most element there); touches never hover.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The controller's focus is on it: the button a press of the controller's A would click.</summary>
+    public bool IsFocused { get; internal set; }
+
     public void AddListener(Action onClick)
     {
         ArgumentNullException.ThrowIfNull(onClick);

@@ -44,6 +44,9 @@ public sealed class Dropdown : Behaviour
     /// <summary>The option list is open on screen (it closes on a choice or on a press elsewhere).</summary>
     public bool IsExpanded { get; set; }
 
+    /// <summary>The controller's focus is on it: left and right step its value, A moves on to the next option.</summary>
+    public bool IsFocused { get; internal set; }
+
     public int ListenerCount => _listeners.Count;
 
     public void SetValueWithoutNotify(int value)

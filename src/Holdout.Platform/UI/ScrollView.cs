@@ -53,11 +53,25 @@ public sealed class ScrollView : Behaviour, IDragHandler
 
     public void OnDrag(PointerEvent e)
     {
-        float pixelsPerUnit = Viewport.ScreenRect.Height / MathF.Max(1e-3f, Viewport.Rect.Height);
+        float pixelsPerUnit = PixelsPerUnit;
         if (pixelsPerUnit <= 0f) return;
         // Screen y runs down: a finger moving up carries the content up, on to what lies below.
         ScrollPosition -= e.Delta.Y / pixelsPerUnit;
     }
+
+    /// <summary>Scrolls just enough that <paramref name="screenRect"/> (pixels, as laid out this frame) lies inside the view, its top first when it is taller.</summary>
+    public void ScrollIntoView(GuiRect screenRect)
+    {
+        GuiRect view = Viewport.ScreenRect;
+        float pixelsPerUnit = PixelsPerUnit;
+        if (pixelsPerUnit <= 0f) return;
+        // Positive: the content goes up, to bring up what lies below the view.
+        float shift = MathF.Max(0f, screenRect.Y + screenRect.Height - (view.Y + view.Height));
+        if (screenRect.Y - shift < view.Y) shift = screenRect.Y - view.Y;
+        if (shift != 0f) ScrollPosition += shift / pixelsPerUnit;
+    }
+
+    private float PixelsPerUnit => Viewport.ScreenRect.Height / MathF.Max(1e-3f, Viewport.Rect.Height);
 
     private void Apply()
     {

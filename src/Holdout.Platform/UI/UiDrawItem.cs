@@ -20,7 +20,7 @@ public readonly struct UiDrawItem
 
     public UiDrawKind Kind { get; }
 
-    /// <summary>The <see cref="UI.Image"/>, <see cref="TextLabel"/> or <see cref="UI.Dropdown"/> drawn.</summary>
+    /// <summary>The <see cref="UI.Image"/>, <see cref="TextLabel"/>, <see cref="UI.Dropdown"/> or <see cref="UI.Slider"/> drawn.</summary>
     public Component Element { get; }
 
     /// <summary>Screen pixels, origin top left, scale of the element and its parents applied.</summary>

@@ -13,4 +13,7 @@ public enum UiDrawKind
 
     /// <summary>One row of an open dropdown's option list; drawn above every canvas.</summary>
     DropdownOption,
+
+    /// <summary>A <see cref="UI.Slider"/>'s bar, filled up to its value (<see cref="UI.Slider.Fraction"/>) in the item's colour.</summary>
+    Slider,
 }

@@ -110,6 +110,10 @@ internal sealed class UiLayoutPass(World world)
                     });
                     if (dropdown.IsExpanded) _open.Add((dropdown, screen, alpha, pixelScale, interactable && dropdown.Interactable));
                     break;
+                case Slider slider:
+                    takesPointer = true;
+                    _draw?.Add(new UiDrawItem(UiDrawKind.Slider, slider, screen, slider.FillColor, alpha) { Clip = clip });
+                    break;
                 case Button:
                     takesPointer = true;
                     break;

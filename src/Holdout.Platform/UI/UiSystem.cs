@@ -4,7 +4,8 @@ namespace Holdout.Platform.UI;
 
 /// <summary>
 /// The interface's frame work, at the start of each frame (before the controls are read): lay out the
-/// canvases, then route the mouse and touches to what is on top under them.
+/// canvases, then route the mouse and touches to what is on top under them, and move a game controller's
+/// focus over it.
 /// </summary>
 internal sealed class UiSystem
 {
@@ -17,12 +18,15 @@ internal sealed class UiSystem
         _world = world;
         Layout = new UiLayoutPass(world);
         Router = new PointerRouter(world);
+        Navigator = new UiNavigator(world);
         world.AddSystem(FramePhase.Input, Run);
     }
 
     public UiLayoutPass Layout { get; }
 
     public PointerRouter Router { get; }
+
+    public UiNavigator Navigator { get; }
 
     public void CollectDrawList(List<UiDrawItem> into) => Layout.Run(into, _scratchHits);
 
@@ -41,5 +45,6 @@ internal sealed class UiSystem
     {
         Layout.Run(null, _hits);
         Router.Route(_world.Input, _hits);
+        Navigator.Run(_world.Input, _hits);
     }
 }

@@ -27,7 +27,6 @@ public sealed class AutopilotEndgameTests
         // No waves: the bot's way, not its aim, is what is tested here.
         flow.StopAllSequences();
         flow.Pause();
-        flow.timerStage = 1;
         return t;
     }
 
@@ -61,9 +60,7 @@ public sealed class AutopilotEndgameTests
         Place(t, new Vector3(-5f, 0f, 110f), 60f);
         // What the mutant's death does; the stage-3 spawners stay off.
         flow.needWall = false;
-        flow.currCountdownValue = 0f;
-        flow.timerStage = 3;
-        flow.gameStage = 3;
+        flow.QueueFinal();
         t.Step(2);
         flow.Pause();
         RunRecord record = t.World.FindFirst<RunRecord>()!;

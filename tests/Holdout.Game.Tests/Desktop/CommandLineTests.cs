@@ -21,6 +21,11 @@ public sealed class CommandLineTests
         { ["--size", "320X240"], o => (o.Width, o.Height), (320, 240) },
         { ["--fullscreen"], o => o.Fullscreen, true },
         { ["--fullscreen", "--windowed"], o => o.Fullscreen, false },
+        // A window given on the command line holds over the one the player chose in the settings; none given, theirs.
+        { ["--size", "800x600"], o => o.WindowGiven, true },
+        { ["--windowed"], o => o.WindowGiven, true },
+        { ["--fullscreen"], o => o.WindowGiven, true },
+        { ["--seed", "3", "--quality", "2"], o => o.WindowGiven, false },
         { ["--screenshot", "/tmp/a.png", "--frames", "30"], o => (o.ScreenshotPath!, o.Frames), ("/tmp/a.png", 30) },
         { ["--screenshot", "shot.png"], o => o.Frames, 120 },
         { ["--headless", "--seconds", "2.5"], o => (o.Headless, o.Seconds), (true, 2.5f) },

@@ -19,9 +19,7 @@ public sealed class GameplayManagerTests
     private static void HitFirstWall(FlowFixture f)
     {
         // What a wall does on its first damage while the tutorial runs.
-        f.Flow.currCountdownValue = 0f;
-        f.Flow.timerStage = 2;
-        f.Flow.gameStage = 1;
+        f.Flow.QueueWave(1);
     }
 
     private static void BuyWeapon(FlowFixture f)
@@ -149,9 +147,7 @@ public sealed class GameplayManagerTests
         {
             IntoFirstWave(f);
             f.Flow.mutantStage = true;
-            f.Flow.currCountdownValue = 0f;
-            f.Flow.timerStage = 3;
-            f.Flow.gameStage = 3;
+            f.Flow.QueueFinal();
             f.Step();
         }, 3, 4, 2, f =>
         {
@@ -179,9 +175,7 @@ public sealed class GameplayManagerTests
     {
         using var f = new FlowFixture();
         f.PastOpening();
-        f.Flow.currCountdownValue = 0f;
-        f.Flow.timerStage = 3;
-        f.Flow.gameStage = 3;
+        f.Flow.QueueFinal();
         f.Step();
         f.StepSeconds(FlowFixture.FinalTime - 20f);
         f.Step();
@@ -204,9 +198,7 @@ public sealed class GameplayManagerTests
     {
         using var f = new FlowFixture(finalTime: finalTime);
         f.PastOpening();
-        f.Flow.currCountdownValue = 0f;
-        f.Flow.timerStage = 3;
-        f.Flow.gameStage = 3;
+        f.Flow.QueueFinal();
         f.Step();
         Assert.Equal(warned ? 5 : 4, f.Flow.timerStage);
         f.StepSeconds(finalTime + 1f);

@@ -42,7 +42,7 @@ public sealed class ObjectDamageManagerTests
     {
         using var f = new FlowFixture();
         f.Step();
-        f.Flow.gameStage = stageBefore;
+        f.Flow.QueueWave(stageBefore);
         f.Flow.currCountdownValue = 5f;
         f.FirstWall.ApplyDamage(damage);
         Assert.Equal(stageAfter, f.Flow.gameStage);

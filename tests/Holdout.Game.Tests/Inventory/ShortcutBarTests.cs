@@ -160,6 +160,6 @@ public sealed class ShortcutBarTests : IDisposable
             Assert.Equal(cell.shortcutIndex == 2, cell.highlight!.Enabled);
         }
         Assert.Same(ItemIcons.Pistol, Cell(2).guiItem!._icon!.Sprite);
-        Assert.Equal(ActionKeys.ShortcutKey(4), Cell(4).key);
+        Assert.Equal("4", Cell(4).SceneObject.Transform.Find("Key")!.SceneObject.GetComponent<TextLabel>()!.Text);
     }
 }

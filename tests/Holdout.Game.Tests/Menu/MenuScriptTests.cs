@@ -34,7 +34,7 @@ public sealed class MenuScriptTests
         Assert.Equal(returning ? "Играть" : "开始游戏", f.Label(LabelNames.StartText));
         Assert.Equal(0f, f.Menu.mainStartPosition);
         Assert.True(MenuSceneFixture.X(f.Main) < 0f);
-        Assert.Equal(MenuScript.ParkedX, MenuSceneFixture.X(f.SettingsPanel));
+        Assert.Equal(MenuScript.ParkedXOf(f.SettingsPanel), MenuSceneFixture.X(f.SettingsPanel));
         Assert.Equal(0f, MenuSceneFixture.Alpha(f.Main));
         Assert.Equal(0f, MenuSceneFixture.Alpha(f.SettingsPanel));
 
@@ -47,7 +47,7 @@ public sealed class MenuScriptTests
 
         Assert.Equal(0f, MenuSceneFixture.X(f.Main));
         Assert.Equal(1f, MenuSceneFixture.Alpha(f.Main));
-        Assert.Equal(MenuScript.ParkedX, MenuSceneFixture.X(f.SettingsPanel));
+        Assert.Equal(MenuScript.ParkedXOf(f.SettingsPanel), MenuSceneFixture.X(f.SettingsPanel));
         Assert.Empty(f.Test.Errors);
     }
 
@@ -112,7 +112,7 @@ public sealed class MenuScriptTests
         SceneObject hidden = settingsShown ? f.Main : f.SettingsPanel;
         Assert.Equal(0f, MenuSceneFixture.X(shown));
         Assert.Equal(1f, MenuSceneFixture.Alpha(shown));
-        Assert.Equal(MenuScript.ParkedX, MenuSceneFixture.X(hidden));
+        Assert.Equal(MenuScript.ParkedXOf(hidden), MenuSceneFixture.X(hidden));
         Assert.Contains(MenuSceneFixture.Alpha(hidden), new[] { 0f, 1f });
     }
 
@@ -122,7 +122,7 @@ public sealed class MenuScriptTests
         for (int i = 0; i < frames; i++)
         {
             f.Step();
-            foreach (SceneObject panel in new[] { f.Main, f.SettingsPanel }) Assert.InRange(MenuSceneFixture.X(panel), MenuScript.ParkedX, 0f);
+            foreach (SceneObject panel in new[] { f.Main, f.SettingsPanel }) Assert.InRange(MenuSceneFixture.X(panel), MenuScript.ParkedXOf(panel), 0f);
         }
     }
 

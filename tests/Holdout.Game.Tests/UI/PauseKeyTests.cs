@@ -1,4 +1,6 @@
+using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
+using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.UI;
@@ -131,6 +133,76 @@ public sealed class PauseKeyTests : IDisposable
         Assert.Equal(1f, _t.World.Time.TimeScale);
         Assert.True(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);
+    }
+
+    // The player is away (another window took the focus, the controller in hand was pulled out): the game
+    // stops and waits on its menu.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayerAway_OpensTheMenuAndPauses(bool padPulledOut)
+    {
+        GamepadState pad = _t.World.Input.Gamepad;
+        pad.SetConnected(true);
+        _t.Step();
+
+        if (padPulledOut) pad.SetConnected(false);
+        else
+        {
+            _t.World.Input.SetFocus(false);
+            _t.World.SetFocus(false);
+        }
+        _t.StepSeconds(0.5f);
+
+        Assert.True(Menu.ActiveSelf);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+        Assert.True(_t.World.Input.PointerWanted);
+    }
+
+    [Fact]
+    public void FocusLost_WhileShopping_ClosesTheShopAndPauses()
+    {
+        WeaponShop shop = _t.World.FindFirst<WeaponShop>()!;
+        shop.OpenShop();
+        _t.StepSeconds(0.5f);
+
+        _t.World.SetFocus(false);
+        _t.StepSeconds(1f);
+
+        Assert.False(shop.isShoping);
+        Assert.True(Menu.ActiveSelf);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+    }
+
+    // The settings open in place of the menu's card; the way back returns to the card, the next to the game.
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.None)]
+    public void Settings_OfThePauseMenu_OpenAndGoBackToItsCard(Key back)
+    {
+        PressEscape();
+        _t.StepSeconds(0.5f);
+        SceneObject card = Menu.Transform.Find(PauseMenu.FrameName)!.SceneObject;
+        SceneObject settings = Menu.Transform.Find(PauseMenu.SettingsCardName)!.SceneObject;
+
+        ButtonNamed(PauseMenu.SettingsButtonName).Click();
+        _t.Step();
+        Assert.True(settings.ActiveSelf);
+        Assert.False(card.ActiveSelf);
+        Assert.Same(_t.World.FindFirst<SettingsManager>()!.qualityDropdown, settings.Transform.Find("Contents/GeneralPage/QualityRow/Control/" + SettingsManager.QualityDropdownName)!.SceneObject.GetComponent<Dropdown>());
+
+        if (back == Key.Escape) PressEscape();
+        else settings.Transform.Find("Contents/" + SettingsPanel.BackButtonName)!.SceneObject.GetComponent<Button>()!.Click();
+        _t.Step();
+        Assert.True(Menu.ActiveSelf);
+        Assert.True(card.ActiveSelf);
+        Assert.False(settings.ActiveSelf);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+
+        PressEscape();
+        _t.StepSeconds(0.5f);
+        Assert.False(Menu.ActiveSelf);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
     }
 
     private string Label(string name) => _t.World.Find(name)!.GetComponent<TextLabel>()!.Text;

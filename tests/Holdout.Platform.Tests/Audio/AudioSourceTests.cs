@@ -137,4 +137,29 @@ public sealed class AudioSourceTests
         t.Step();
         Assert.Equal(new Vector3(-1f, 0f, 0f), output.ListenerPosition);
     }
+
+    // The player's volumes reach what plays already, music and effects each by their own.
+    [Theory]
+    [InlineData(AudioChannel.Effects, 0.5f, 0.25f, 1f, 0.5f * 0.8f)]
+    [InlineData(AudioChannel.Music, 0.5f, 0.25f, 1f, 0.5f * 0.25f * 0.8f)]
+    [InlineData(AudioChannel.Effects, 1f, 1f, 0f, 0f)]
+    public void Volumes_OfThePlayer_ScaleSoundsAlreadyPlaying(AudioChannel channel, float master, float music, float effects, float expected)
+    {
+        var (t, output, source) = Setup();
+        using var _ = t;
+        source.Clip = Clip("hum", 2f);
+        source.Loop = true;
+        source.Volume = 0.8f;
+        source.Channel = channel;
+        source.Play();
+        t.World.Audio.PlayAtPoint(Clip("thud", 2f), Vector3.Zero, 0.8f);
+        t.Step();
+
+        t.World.Audio.SetVolumes(master, music, effects);
+        t.Step();
+
+        Assert.Equal(expected, output.VolumeOf(output.Played[0].Handle), 4);
+        // A sound at a point is an effect.
+        Assert.Equal(0.8f * master * effects, output.VolumeOf(output.Played[1].Handle), 4);
+    }
 }

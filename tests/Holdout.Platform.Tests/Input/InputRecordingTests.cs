@@ -30,7 +30,9 @@ public sealed class InputRecordingTests
                 $"{World.Time.UnscaledDeltaTime} W{i.IsKeyDown(Key.W)}{i.IsKeyHeld(Key.W)}{i.IsKeyUp(Key.W)} F12{i.IsKeyHeld(Key.F12)} " +
                 $"L{i.IsMouseDown(MouseButton.Left)}{i.IsMouseHeld(MouseButton.Left)} M{i.IsMouseHeld(MouseButton.Middle)} {i.MousePosition} {i.MouseDelta} {i.ScrollDelta} " +
                 $"cap{i.PointerCaptured} focus{i.HasFocus} [{touches}] {World.Screen.Width}x{World.Screen.Height} " +
-                $"move{Controls.Move} look{Controls.LookDelta} fire{Controls.FireHeld} zoom{Controls.Zoom} run{Controls.RunHeld} jump{Controls.JumpHeld} reload{Controls.ReloadClicked}"));
+                $"move{Controls.Move} look{Controls.LookDelta} fire{Controls.FireHeld} zoom{Controls.Zoom} run{Controls.RunHeld} jump{Controls.JumpHeld} reload{Controls.ReloadClicked} " +
+                $"pad{i.Gamepad.Connected} {i.Gamepad.LeftStick} {i.Gamepad.RightStick} {i.Gamepad.LeftTrigger} {i.Gamepad.RightTrigger} A{i.Gamepad.IsDown(GamepadButton.A)}{i.Gamepad.IsHeld(GamepadButton.A)} " +
+                $"RT{i.Gamepad.IsDown(GamepadButton.RightTrigger)} start{i.Gamepad.IsUp(GamepadButton.Start)}"));
         }
 
         protected override void OnApplicationFocus(bool hasFocus) => Seen.Add($"focus {hasFocus}");
@@ -62,7 +64,8 @@ public sealed class InputRecordingTests
         return probe;
     }
 
-    // Frame by frame what the shell would write: keys, buttons, pointer, touches, focus, a resize, odd frame times, a bot.
+    // Frame by frame what the shell would write: keys, buttons, pointer, touches, focus, a resize, a game
+    // controller plugged in and pulled out, odd frame times, a bot.
     private static double Script(World world, int frame, Probe probe)
     {
         ControllerInput controls = probe.Controls;
@@ -87,6 +90,16 @@ public sealed class InputRecordingTests
             world.SetFocus(frame == 9);
         }
         if (frame == 5) world.Screen.Resize(new ScreenSize(800, 600));
+        GamepadState pad = i.Gamepad;
+        if (frame == 2) pad.SetConnected(true);
+        if (frame is >= 2 and < 12)
+        {
+            pad.SetSticks(new Vector2(0.1f * frame, -0.3f), new Vector2(frame % 2 == 0 ? 0.7f : 0f, 0.05f * frame));
+            pad.SetTriggers(frame == 4 ? 0.4f : 0f, frame is 5 or 6 ? 0.9f : 0f);
+            pad.SetButton(GamepadButton.A, frame is 3 or 4 or 8);
+            pad.SetButton(GamepadButton.Start, frame == 6);
+        }
+        if (frame == 12) pad.SetConnected(false);
         controls.Driver = frame is >= 10 and < 15 ? new Bot(probe.Button) : null;
         return frame == 3 ? 0.05 : frame == 11 ? 0.0123456789 : 1.0 / 60.0;
     }
@@ -138,6 +151,36 @@ public sealed class InputRecordingTests
         Assert.Equal(["--seed", "7"], loaded.Arguments);
         Assert.Equal((new ScreenSize(1920, 1080), SystemLanguage.German), (loaded.Screen, loaded.Language));
         Assert.Equal([new("Language", 2), new("Volume", 3)], loaded.Store);
+    }
+
+    // Recordings made before the game controller was recorded hold the same frames, without a pad.
+    [Fact]
+    public void Parse_FormatOne_StillPlays()
+    {
+        using var t = new TestWorld();
+        var recorder = new InputRecorder(t.World);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            t.World.Input.SetKey(Key.W, frame >= 1);
+            recorder.Capture(1.0 / 60.0);
+            t.World.Step(1.0 / 60.0);
+            recorder.Commit();
+        }
+        byte[] bytes = recorder.Finish([], new ScreenSize(1920, 1080), SystemLanguage.English, []).ToBytes().ToArray();
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), 1);
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bytes.Length - 8), InputRecording.Checksum(bytes.AsSpan(0, bytes.Length - 8)));
+
+        InputRecording old = InputRecording.Parse(bytes);
+
+        using var replay = new TestWorld();
+        var replayer = new InputReplayer(replay.World, old);
+        var held = new List<bool>();
+        while (replayer.TryApply(out double delta))
+        {
+            replay.World.Step(delta);
+            held.Add(replay.World.Input.IsKeyHeld(Key.W));
+        }
+        Assert.Equal([false, true, true, true], held);
     }
 
     public static TheoryData<string, byte[], string> ForeignFiles => new()

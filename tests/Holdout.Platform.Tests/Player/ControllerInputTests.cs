@@ -68,6 +68,7 @@ public sealed class ControllerInputTests
         ControllerInput input = t.Spawn<ControllerInput>("player");
         InputState devices = t.World.Input;
         devices.PointerCaptured = true;
+        t.Step();
         devices.SetMouseButton(MouseButton.Left, true);
         devices.SetMouseButton(MouseButton.Right, true);
         devices.SetKey(Key.R, true);
@@ -197,5 +198,151 @@ public sealed class ControllerInputTests
         t.Step();
 
         Assert.False(input.FireHeld);
+    }
+
+    // The click that takes the pointer back (the shell captures it on the press) and a press begun in a
+    // menu do nothing; the next press in play fires.
+    [Theory]
+    [InlineData(false)]   // the press captures the pointer in its own frame
+    [InlineData(true)]    // the press began while the pointer was free and is still held once captured
+    public void Fire_FromTheCapturingClick_NeverFires(bool pressedBeforeCapture)
+    {
+        using var t = new TestWorld();
+        ControllerInput input = t.Spawn<ControllerInput>("player");
+        InputState devices = t.World.Input;
+        t.Step();
+        if (pressedBeforeCapture)
+        {
+            devices.SetMouseButton(MouseButton.Left, true);
+            t.Step();
+        }
+        devices.PointerCaptured = true;
+        devices.SetMouseButton(MouseButton.Left, true);
+        var fired = new List<bool>();
+        for (int i = 0; i < 3; i++)
+        {
+            t.Step();
+            fired.Add(input.FireHeld);
+        }
+        devices.SetMouseButton(MouseButton.Left, false);
+        t.Step();
+        devices.SetMouseButton(MouseButton.Left, true);
+        t.Step();
+        fired.Add(input.FireHeld);
+
+        Assert.Equal([false, false, false, true], fired);
+    }
+
+    [Fact]
+    public void Bindings_WhenChosen_TakeOverFromTheDefaults()
+    {
+        using var t = new TestWorld();
+        ControllerInput input = t.Spawn<ControllerInput>("player");
+        input.Bindings = ControllerBindings.Default with { Fire = InputBinding.Of(Key.F), Reload = InputBinding.Of(MouseButton.Middle), MoveForward = InputBinding.Of(Key.I) };
+        InputState devices = t.World.Input;
+        devices.PointerCaptured = true;
+        t.Step();
+
+        devices.SetMouseButton(MouseButton.Left, true);
+        devices.SetKey(Key.R, true);
+        devices.SetKey(Key.W, true);
+        t.Step();
+        Assert.False(input.FireHeld || input.ReloadClicked || input.Move != Vector2.Zero);
+
+        devices.SetKey(Key.F, true);
+        devices.SetMouseButton(MouseButton.Middle, true);
+        devices.SetKey(Key.I, true);
+        t.Step();
+        Assert.True(input.FireHeld && input.ReloadClicked);
+        Assert.Equal(new Vector2(0f, 1f), input.Move);
+    }
+
+    [Theory]
+    [InlineData(0.10f, 0f)]      // inside the dead zone: still
+    [InlineData(0.15f, 0f)]
+    [InlineData(0.575f, 0.5f)]   // half way through what is left
+    [InlineData(1f, 1f)]
+    public void PadMove_PastTheDeadZone_SpreadsOverTheWholeRange(float lean, float expected)
+    {
+        using var t = new TestWorld();
+        ControllerInput input = t.Spawn<ControllerInput>("player");
+        input.GamepadDeadZone = 0.15f;
+        GamepadState pad = t.World.Input.Gamepad;
+        pad.SetConnected(true);
+        pad.SetSticks(new Vector2(0f, lean), new Vector2(0.08f, 0.1f));
+
+        t.Step();
+
+        Assert.Equal(expected, input.Move.Y, 3);
+        Assert.Equal(0f, input.Move.X);
+        // The look stick rests inside the dead zone as well: a worn stick does not drift the view.
+        Assert.Equal(Vector2.Zero, input.LookDelta);
+    }
+
+    [Fact]
+    public void PadButtons_MapToTheControls_AndAimHoldsWhileTheTriggerIs()
+    {
+        using var t = new TestWorld();
+        ControllerInput input = t.Spawn<ControllerInput>("player");
+        GamepadState pad = t.World.Input.Gamepad;
+        pad.SetConnected(true);
+        t.Step();
+
+        pad.SetButton(GamepadButton.A, true);
+        pad.SetButton(GamepadButton.X, true);
+        pad.SetButton(GamepadButton.LeftStick, true);
+        pad.SetTriggers(0.8f, 0.6f);
+        t.Step();
+        Assert.True(input.JumpHeld && input.ReloadClicked && input.RunHeld && input.FireHeld && input.Zoom);
+
+        t.Step();
+        Assert.False(input.ReloadClicked);
+        Assert.True(input.Zoom);
+
+        pad.SetTriggers(0.2f, 0f);
+        t.Step();
+        Assert.False(input.Zoom || input.FireHeld);
+    }
+
+    [Fact]
+    public void PadButtons_PressedWhileTheControlsWereHeld_WaitForTheirRelease()
+    {
+        using var t = new TestWorld();
+        ControllerInput input = t.Spawn<ControllerInput>("player");
+        GamepadState pad = t.World.Input.Gamepad;
+        pad.SetConnected(true);
+        t.Step();
+        input.Enabled = false;
+        pad.SetButton(GamepadButton.A, true);   // the A that clicked "Resume"
+        t.Step();
+        input.Enabled = true;
+
+        t.Step(2);
+        Assert.False(input.JumpHeld);
+        pad.SetButton(GamepadButton.A, false);
+        t.Step();
+        pad.SetButton(GamepadButton.A, true);
+        t.Step();
+        Assert.True(input.JumpHeld);
+    }
+
+    [Fact]
+    public void Pad_Unplugged_LetsGoOfEverything()
+    {
+        using var t = new TestWorld();
+        ControllerInput input = t.Spawn<ControllerInput>("player");
+        GamepadState pad = t.World.Input.Gamepad;
+        pad.SetConnected(true);
+        t.Step();
+        pad.SetTriggers(0f, 1f);
+        pad.SetSticks(new Vector2(0f, 1f), Vector2.Zero);
+        t.Step();
+        Assert.True(input.FireHeld);
+
+        pad.SetConnected(false);
+        t.Step();
+
+        Assert.False(input.FireHeld);
+        Assert.Equal(Vector2.Zero, input.Move);
     }
 }

@@ -50,7 +50,7 @@ public sealed class FirstPersonLookTests
 
     [Theory]
     [InlineData(0f, 1, 20f)]      // no smoothing: at once
-    [InlineData(6f, 1, 2f)]       // 6/s at 1/60 s: a tenth of the way
+    [InlineData(6f, 1, 1.9f)]     // 6/s at 1/60 s: 1 - e^-0.1 of the way
     [InlineData(6f, 120, 20f)]    // and there after two seconds
     public void Smoothing_FollowsTheInputAtItsRate(float smoothing, int frames, float expectedYaw)
     {

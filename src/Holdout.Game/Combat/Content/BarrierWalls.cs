@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
@@ -10,8 +11,8 @@ namespace Holdout.Game.Combat.Content;
 // The plank barricades that close each stage, and the heap of boards they leave when shot down.
 public static class BarrierWalls
 {
-    public const int Layer = 0;
-    public const int DebrisLayer = 2;
+    public const int Layer = GameLayers.Default;
+    public const int DebrisLayer = GameLayers.IgnoreRaycast;
 
     public static ObjectDamageManager Create(World world, string name, Vector3 position, Quaternion rotation, Vector3 size, int stage, int hp, int money, WeaponSounds sounds)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -10,7 +11,7 @@ namespace Holdout.Game.Combat.Content;
 // The templates of everything weapons leave behind: impacts by surface, casings, explosions and wrecks.
 public sealed class CombatEffects
 {
-    public const int EffectLayer = 2;
+    public const int EffectLayer = GameLayers.IgnoreRaycast;
 
     private static readonly Sprite Glow = new("glow", SpriteShape.Glow);
     private static readonly Sprite Puff = new("puff", SpriteShape.Circle);

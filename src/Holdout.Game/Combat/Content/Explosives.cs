@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -13,7 +14,7 @@ public static class Explosives
     public const string ExplosionPool = "Explosion";
     public const string BarrelWreckPool = "BarrelWreck";
     public const string GasTankWreckPool = "GasTankWreck";
-    public const int Layer = 0;
+    public const int Layer = GameLayers.Default;
 
     public static ObjectPool CreatePools(World world, CombatEffects effects)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -9,7 +10,7 @@ namespace Holdout.Game.Combat.Content;
 // The live grenade and the rocket: what the grenade hand and the launcher spawn.
 public static class Throwables
 {
-    public const int ProjectileLayer = 2;
+    public const int ProjectileLayer = GameLayers.IgnoreRaycast;
 
     public static Template Grenade(CombatEffects effects, bool smoke = false, bool flashbang = false) => new(smoke ? "smoke grenade" : flashbang ? "flashbang" : "live grenade", world =>
     {

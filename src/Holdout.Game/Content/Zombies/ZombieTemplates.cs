@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
+using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -12,7 +13,7 @@ namespace Holdout.Game.Content.Zombies;
 // The zombie figures of the game scene: a living zombie of each type, and its corpse.
 public static class ZombieTemplates
 {
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = Tags.Enemy;
     public const int WalkerType = 0;
     public const int SprinterType = 1;
     public const int BruteType = 2;
@@ -112,7 +113,7 @@ public static class ZombieTemplates
     {
         SceneObject root = world.CreateObject(name);
         root.Tag = EnemyTag;
-        root.Layer = 0;
+        root.Layer = GameLayers.Default;
 
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
         bool crawler = zombieType == CrawlerType;

@@ -5,6 +5,7 @@ using Holdout.Game.Enemies;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
+using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -45,6 +46,10 @@ public static class Actors
         look.Input = input;
         controller.Look = look;
         eye.AddComponent<CameraShake>();
+        ControlSettings settings = player.AddComponent<ControlSettings>();
+        settings.input = input;
+        settings.look = look;
+        settings.eye = camera;
 
         SceneObject items = world.CreateObject(ItemsCameraName, eye);
         Camera itemsCamera = items.AddComponent<Camera>();

@@ -104,6 +104,7 @@ public sealed class GameControls
         TextLabel key = GameHud.Element(world, shop, "Key", GameHud.Centre, GameHud.Centre, new Vector2(0f, -44f), new Vector2(60f, 34f)).AddComponent<TextLabel>();
         key.Text = ActionKeys.LabelOf(PlayerAction.Shop);
         key.FontSize = 28f;
+        BindingLabel.On(key, PlayerAction.Shop);
         controls.ShopButton = shop.AddComponent<Button>();
         shop.SetActive(false);
 

@@ -25,9 +25,11 @@ public static class MenuPanels
     private static readonly Color Shade = new(0.03f, 0.03f, 0.05f, 0.7f);
 
     // The panel at its home position (its left edge on the screen's), with the contents' group on its second child.
-    public static SceneObject Panel(World world, SceneObject canvas, string name, out SceneObject contents)
+    public static SceneObject Panel(World world, SceneObject canvas, string name, out SceneObject contents) => Panel(world, canvas, name, Width, out contents);
+
+    public static SceneObject Panel(World world, SceneObject canvas, string name, float width, out SceneObject contents)
     {
-        SceneObject panel = GameHud.Element(world, canvas, name, Left, Left, Vector2.Zero, new Vector2(Width, 1080f));
+        SceneObject panel = GameHud.Element(world, canvas, name, Left, Left, Vector2.Zero, new Vector2(width, 1080f));
         Image shade = GameHud.Stretch(world, panel, "Shade").AddComponent<Image>();
         shade.Color = Shade;
         shade.RaycastTarget = false;

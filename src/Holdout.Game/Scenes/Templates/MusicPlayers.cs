@@ -23,6 +23,7 @@ public static class MusicPlayers
         source.Clip = clip;
         source.Loop = true;
         source.Volume = Volume;
+        source.Channel = AudioChannel.Music;
         return source;
     }
 }

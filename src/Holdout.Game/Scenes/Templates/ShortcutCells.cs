@@ -56,6 +56,7 @@ public static class ShortcutCells
         icon.Enabled = false;
         TextLabel key = GameHud.Label(world, cell, "Key", GameHud.TopLeft, new Vector2(16f, -14f), new Vector2(28f, 28f), ActionKeys.LabelOf(ActionKeys.Shortcut(slot)!.Value), 24f, KeyColor);
         key.Alignment = TextAlignment.MiddleLeft;
+        BindingLabel.On(key, ActionKeys.Shortcut(slot)!.Value);
 
         GUIItemCollector view = cell.AddComponent<GUIItemCollector>();
         view.shortcut = true;
@@ -70,7 +71,6 @@ public static class ShortcutCells
         cell.AddComponent<Button>();
         GUIShortcut shortcut = cell.AddComponent<GUIShortcut>();
         shortcut.shortcutIndex = slot;
-        shortcut.key = ActionKeys.ShortcutKey(slot);
         shortcut.guiItem = view;
         shortcut.highlight = frame;
         return shortcut;

@@ -1,0 +1,11 @@
+namespace Holdout.Game.Combat;
+
+public enum Surface
+{
+    None,
+    Metal,
+    Wood,
+    Concrete,
+    Dirt,
+    Flesh,
+}

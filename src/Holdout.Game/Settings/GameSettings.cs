@@ -1,0 +1,105 @@
+using System.Runtime.CompilerServices;
+using Holdout.Game.UI;
+using Holdout.Platform;
+using Holdout.Platform.Input;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Game.Settings;
+
+// The player's settings of one run (mouse, controller, sound, window, keys), read from the settings file
+// once and kept there as the player changes them. A value out of its range (an edited or damaged file) is
+// read as the nearest one it may take and logged; the file keeps it until the player picks again. A
+// change is stored and applied at once: the sound here, the window by the shell, the controls by the
+// player's ControlSettings; Changed tells everyone who shows a setting, a key or a text.
+public sealed class GameSettings
+{
+    // A run is one World; keying by it keeps worlds side by side (tests) apart, and lets a disposed one go.
+    private static readonly ConditionalWeakTable<World, GameSettings> s_worlds = new();
+
+    private readonly World _world;
+    private readonly int[] _values = new int[PlayerSettings.All.Count];
+
+    private GameSettings(World world)
+    {
+        _world = world;
+        foreach (Setting setting in PlayerSettings.All) _values[setting.Index] = Read(world.Store, world.Log, setting);
+        Keys = new KeyBindings(world.Store, world.Log);
+        ApplyVolumes();
+    }
+
+    public KeyBindings Keys { get; }
+
+    // Counts the changes (settings, keys, the language), for anyone who would rather look than listen.
+    public int Revision { get; private set; }
+
+    public event Action? Changed;
+
+    // The settings of a run's World, read from its store the first time they are asked for.
+    public static GameSettings Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return s_worlds.GetValue(world, static w => new GameSettings(w));
+    }
+
+    public int Get(Setting setting) => _values[setting.Index];
+
+    public bool IsOn(Setting setting) => _values[setting.Index] != 0;
+
+    // The window the settings ask for.
+    public DisplayRequest Display =>
+        new((WindowMode)Get(PlayerSettings.WindowMode), Resolutions.All[Get(PlayerSettings.Resolution)], IsOn(PlayerSettings.VSync));
+
+    public void Set(Setting setting, int value)
+    {
+        int clamped = setting.Clamp(value);
+        if (clamped == _values[setting.Index] && _world.Store.HasKey(setting.Key)) return;
+        _values[setting.Index] = clamped;
+        _world.Store.SetInt(setting.Key, clamped);
+        if (setting == PlayerSettings.MasterVolume || setting == PlayerSettings.MusicVolume || setting == PlayerSettings.EffectsVolume) ApplyVolumes();
+        if (setting == PlayerSettings.WindowMode || setting == PlayerSettings.Resolution || setting == PlayerSettings.VSync) _world.Screen.RequestDisplay(Display);
+        Announce();
+    }
+
+    public void SetBinding(PlayerAction action, InputBinding binding)
+    {
+        if (!KeyBindings.Bindable(binding) || Keys.Of(action) == binding) return;
+        Keys.Set(action, binding);
+        _world.Store.SetInt(KeyBindings.StoreKey(action), binding.ToStored());
+        Announce();
+    }
+
+    // Every action back on its default; stored keys that already say so are left as they are.
+    public void ResetBindings()
+    {
+        foreach (PlayerAction action in KeyBindings.All)
+        {
+            InputBinding binding = ActionKeys.DefaultOf(action);
+            if (Keys.Of(action) == binding) continue;
+            Keys.Set(action, binding);
+            _world.Store.SetInt(KeyBindings.StoreKey(action), binding.ToStored());
+        }
+        Announce();
+    }
+
+    // The language was changed (by the settings panel): every text shown must be read again.
+    public void LanguageChanged() => Announce();
+
+    private void Announce()
+    {
+        Revision++;
+        Changed?.Invoke();
+    }
+
+    private void ApplyVolumes() => _world.Audio.SetVolumes(
+        Get(PlayerSettings.MasterVolume) / 100f, Get(PlayerSettings.MusicVolume) / 100f, Get(PlayerSettings.EffectsVolume) / 100f);
+
+    private static int Read(IKeyValueStore store, Log log, Setting setting)
+    {
+        if (!store.HasKey(setting.Key)) return setting.Default;
+        int stored = store.GetInt(setting.Key);
+        int value = setting.Clamp(stored);
+        if (value != stored) log.Error($"setting {setting.Key} = {stored} is out of range ({setting.Min} to {setting.Max}); using {value}");
+        return value;
+    }
+}
