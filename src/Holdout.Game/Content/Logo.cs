@@ -46,6 +46,7 @@ public static class Logo
                 }
             }
         }
+        bool[,] counter = Counters(ink, columns, rows);
         int width = columns * Cell;
         int height = rows * Cell;
         var pixels = new byte[width * height * 4];
@@ -66,7 +67,7 @@ public static class Logo
                     pixels[i + 2] = Byte((0.08f + 0.1f * heat) * shade);
                     pixels[i + 3] = 255;
                 }
-                else if (NearInk(ink, px, py, width, height))
+                else if (counter[cx, cy] || NearInk(ink, px, py, width, height))
                 {
                     pixels[i] = 12;
                     pixels[i + 1] = 10;
@@ -76,6 +77,41 @@ public static class Logo
             }
         }
         return new Sprite("logo", SpriteShape.Pixels) { PixelWidth = width, PixelHeight = height, Pixels = pixels };
+    }
+
+    // The holes inside the letters (the O's, the D's): filled like the rim, so a light behind the menu's
+    // logo does not shine through a letter as a blot. A hole is every empty cell that the empty cells
+    // around the word do not reach.
+    private static bool[,] Counters(bool[,] ink, int columns, int rows)
+    {
+        var outside = new bool[columns, rows];
+        var open = new Stack<(int X, int Y)>();
+        for (int x = 0; x < columns; x++)
+        {
+            open.Push((x, 0));
+            open.Push((x, rows - 1));
+        }
+        for (int y = 0; y < rows; y++)
+        {
+            open.Push((0, y));
+            open.Push((columns - 1, y));
+        }
+        while (open.Count > 0)
+        {
+            (int x, int y) = open.Pop();
+            if (x < 0 || y < 0 || x >= columns || y >= rows || outside[x, y] || ink[x, y]) continue;
+            outside[x, y] = true;
+            open.Push((x + 1, y));
+            open.Push((x - 1, y));
+            open.Push((x, y + 1));
+            open.Push((x, y - 1));
+        }
+        var counter = new bool[columns, rows];
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++) counter[x, y] = !ink[x, y] && !outside[x, y];
+        }
+        return counter;
     }
 
     // Within a quarter cell of a letter: the rim.

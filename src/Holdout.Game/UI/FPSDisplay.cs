@@ -8,11 +8,13 @@ namespace Holdout.Game.UI;
 
 // The frame rate in the bottom-right corner, as an immediate-mode label. It smooths the real frame time,
 // which a paused game still has (the game's own time stands still then and would read 1/0), and draws its
-// text at the height of its rectangle.
+// text at the height of its rectangle. A pale blue over the shell's dark outline reads on the night street
+// and on the panels; a dark blue did on neither. The rectangle stops a text height short of the right edge
+// so the last letter is not cut by the window's border.
 public sealed class FPSDisplay : Behaviour
 {
     public const float Smoothing = 0.1f;
-    public static readonly Vector4 TextColor = new(0f, 0f, 0.5f, 1f);
+    public static readonly Vector4 TextColor = new(0.75f, 0.85f, 1f, 0.9f);
 
     public float deltaTime;
 
@@ -30,7 +32,11 @@ public sealed class FPSDisplay : Behaviour
         gui.Label(rect, Readout(1f / deltaTime), new GuiStyle((int)rect.Height, TextColor, TextAlignment.UpperRight));
     }
 
-    public static GuiRect Rect(int width, int height) => new(0f, height - 100, width, 2 * height / 100);
+    public static GuiRect Rect(int width, int height)
+    {
+        int textHeight = 2 * height / 100;
+        return new(0f, height - 100, width - textHeight, textHeight);
+    }
 
     public string Readout(float framesPerSecond)
     {

@@ -69,7 +69,7 @@ public sealed class GUIArrow : Behaviour
 
     // The marker's place from the screen centre, in canvas units, for a viewport point in front of the
     // camera: x and y held to the view, the offsets (screen pixels) added, and the marker's whole size kept
-    // on screen.
+    // on screen, out of the HUD's top and bottom rows that the edge arrows keep clear of too.
     public Vector2 Place(Vector3 viewport, int width, int height, Vector2 markerSize, float pixelsPerUnit)
     {
         float x = Math.Clamp(viewport.X, 0f, 1f);
@@ -77,8 +77,9 @@ public sealed class GUIArrow : Behaviour
         var pixels = new Vector2(offsetWidth + x * width - width / 2, offsetHeight + y * height - height / 2);
         Vector2 half = markerSize * pixelsPerUnit / 2f;
         float reachX = MathF.Max(0f, width / 2f - half.X);
-        float reachY = MathF.Max(0f, height / 2f - half.Y);
-        pixels = new Vector2(Math.Clamp(pixels.X, -reachX, reachX), Math.Clamp(pixels.Y, -reachY, reachY));
+        float reachUp = MathF.Max(0f, height / 2f - half.Y - (offScreenArrow?.TopReserve ?? 0f) * height);
+        float reachDown = MathF.Max(0f, height / 2f - half.Y - (offScreenArrow?.BottomReserve ?? 0f) * height);
+        pixels = new Vector2(Math.Clamp(pixels.X, -reachX, reachX), Math.Clamp(pixels.Y, -reachDown, reachUp));
         return pixels / pixelsPerUnit;
     }
 

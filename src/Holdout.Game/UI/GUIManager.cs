@@ -39,6 +39,7 @@ public sealed class GUIManager : Behaviour
     public TextLabel? messageWindowText;
     public TextLabel? totalAmmoText;
     public TextLabel? ammoLeftText;
+    public GroupAlpha? ammoMarks;
     public int tempAmmoInPack;
     public int tempAmmoInMag;
     public bool showAmmoText;
@@ -127,8 +128,10 @@ public sealed class GUIManager : Behaviour
             tempAmmoInMag = -1;
             if (totalAmmoText is not null) totalAmmoText.Text = "";
             if (ammoLeftText is not null) ammoLeftText.Text = "";
+            if (ammoMarks is not null) ammoMarks.Alpha = 0f;
             return;
         }
+        if (ammoMarks is not null) ammoMarks.Alpha = 1f;
         if (currentAmmoInPack != tempAmmoInPack)
         {
             tempAmmoInPack = currentAmmoInPack;

@@ -23,6 +23,12 @@ public sealed class OffScreenIndicators : Behaviour
     /// <summary>Pixels kept between an edge arrow and the screen edge.</summary>
     public float EdgeMargin { get; set; } = 48f;
 
+    /// <summary>Share of the screen height along the top edge that edge arrows keep clear of (a HUD drawn there).</summary>
+    public float TopReserve { get; set; }
+
+    /// <summary>Share of the screen height along the bottom edge that edge arrows keep clear of.</summary>
+    public float BottomReserve { get; set; }
+
     /// <summary>Points an arrow of <paramref name="kind"/> at <paramref name="target"/>; a target has one arrow at most.</summary>
     public void Add(Transform target, int kind)
     {
@@ -93,7 +99,8 @@ public sealed class OffScreenIndicators : Behaviour
         if (fromCentre.LengthSquared() < 1e-6f) fromCentre = new Vector2(0f, -1f);
         float angle = MathF.Atan2(fromCentre.Y, fromCentre.X) * MathX.Rad2Deg;
         float halfX = MathF.Max(0f, width * 0.5f - EdgeMargin);
-        float halfY = MathF.Max(0f, height * 0.5f - EdgeMargin);
+        float reserve = (fromCentre.Y > 0f ? TopReserve : BottomReserve) * height;
+        float halfY = MathF.Max(0f, height * 0.5f - MathF.Max(EdgeMargin, reserve));
         float scaleX = MathF.Abs(fromCentre.X) > 1e-6f ? halfX / MathF.Abs(fromCentre.X) : float.MaxValue;
         float scaleY = MathF.Abs(fromCentre.Y) > 1e-6f ? halfY / MathF.Abs(fromCentre.Y) : float.MaxValue;
         Vector2 edge = fromCentre * MathF.Min(scaleX, scaleY);

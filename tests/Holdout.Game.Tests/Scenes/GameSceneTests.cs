@@ -45,6 +45,20 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
         Assert.Empty(_t.Errors);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TutorialZombie_LeftAlone_StandsOnTheStreetWithinReachOfTheKnife(int number)
+    {
+        SceneObject zombie = _t.World.FindFirst<GameplayManager>()!.tutorialZombies[number - 1];
+
+        _t.StepSeconds(10f);
+
+        Assert.True(zombie.ActiveInHierarchy);
+        Assert.InRange(zombie.Transform.Position.Y, -0.05f, 0.1f);
+    }
+
     [Fact]
     public void Player_WalkingForward_CrossesTheStartAreaAndStopsAtTheFirstBarrier()
     {

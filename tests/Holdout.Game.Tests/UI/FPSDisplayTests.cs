@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Game.UI;
 using Holdout.Platform.UI;
 using Holdout.Testing;
@@ -9,9 +10,9 @@ public sealed class FPSDisplayTests
     [Theory]
     [InlineData(1920, 1080, 980f, 21f)]
     [InlineData(1280, 720, 620f, 14f)]
-    public void Rect_ForAScreen_LiesAlongTheBottomAndIsTwoHundredthsHigh(int width, int height, float y, float rectHeight)
+    public void Rect_ForAScreen_LiesAlongTheBottomAndIsTwoHundredthsHigh_ATextHeightInFromTheRight(int width, int height, float y, float rectHeight)
     {
-        Assert.Equal(new GuiRect(0f, y, width, rectHeight), FPSDisplay.Rect(width, height));
+        Assert.Equal(new GuiRect(0f, y, width - rectHeight, rectHeight), FPSDisplay.Rect(width, height));
     }
 
     [Theory]
@@ -31,5 +32,8 @@ public sealed class FPSDisplayTests
         Assert.Equal(FPSDisplay.Rect(1920, 1080), label.Rect);
         Assert.Equal((int)label.Rect.Height, label.Style.FontSize);
         Assert.Equal(TextAlignment.UpperRight, label.Style.Alignment);
+        Assert.True(Luminance(label.Style.Color) > 0.6f, "the readout is drawn light over a dark outline");
     }
+
+    private static float Luminance(Vector4 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
 }

@@ -43,6 +43,24 @@ public sealed class GUIArrowTests
         Assert.Equal(expected.Y, place.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, -1f, -540f + 32f + 216f)]   // below the view: pinned above the bottom row
+    [InlineData(0.5f, 2f, 540f - 32f - 108f)]     // above the view: pinned below the top row
+    [InlineData(0.5f, 0.5f, 0f)]                  // in the middle: where it is
+    public void Place_KeepsOutOfTheRowsTheEdgeArrowsKeepClearOf(float viewportX, float viewportY, float expectedY)
+    {
+        using var t = new TestWorld();
+        GUIArrow arrow = t.Spawn<GUIArrow>();
+        arrow.offScreenArrow = t.Spawn<OffScreenIndicators>("arrows");
+        arrow.offScreenArrow.BottomReserve = 0.2f;
+        arrow.offScreenArrow.TopReserve = 0.1f;
+
+        Vector2 place = arrow.Place(new Vector3(viewportX, viewportY, 10f), 1920, 1080, Marker, 1f);
+
+        Assert.Equal(0f, place.X, 3);
+        Assert.Equal(expectedY, place.Y, 3);
+    }
+
     [Fact]
     public void WallMarker_InTheGameScene_ShowsOnlyWhilePointedAtAndInFront()
     {

@@ -30,6 +30,31 @@ public sealed class OffScreenIndicatorsTests
         Assert.Equal(py, m.ScreenPosition.Y, 0.5f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -10f, 0.2f, 0.1f, 960f, 864f)]     // right behind, pointing down: above the bottom row
+    [InlineData(0f, 50f, 10f, 0.2f, 0.1f, 960f, 108f)]     // high above: below the top row
+    [InlineData(0f, 0f, -10f, 0.01f, 0f, 960f, 1032f)]     // a row thinner than the edge margin: the margin holds
+    [InlineData(-50f, 0f, 10f, 0.2f, 0.1f, 48f, 540f)]     // to the side: the rows change nothing
+    public void Markers_KeepOutOfTheReservedRows(float x, float y, float z, float bottom, float top, float px, float py)
+    {
+        using var t = new TestWorld();
+        var eye = t.World.CreateObject("eye");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var overlay = t.Spawn<OffScreenIndicators>("arrows");
+        overlay.BottomReserve = bottom;
+        overlay.TopReserve = top;
+        var target = t.World.CreateObject("target");
+        target.Transform.Position = new Vector3(x, y, z);
+        overlay.Add(target.Transform, kind: 1);
+        t.Step();
+
+        IndicatorMarker m = Assert.Single(overlay.Markers);
+        Assert.False(m.OnScreen);
+        Assert.Equal(px, m.ScreenPosition.X, 0.5f);
+        Assert.Equal(py, m.ScreenPosition.Y, 0.5f);
+    }
+
     [Fact]
     public void Markers_SkipInactiveTargets_DropDestroyedOnes_KeepKinds()
     {

@@ -60,7 +60,9 @@ public static class Actors
         itemsCamera.CullingMask = 1 << GameLevelLayout.WeaponLayer;
 
         SceneObject overlays = world.CreateObject("Overlays");
-        overlays.AddComponent<OffScreenIndicators>();
+        OffScreenIndicators arrows = overlays.AddComponent<OffScreenIndicators>();
+        arrows.TopReserve = GameHud.TopRowShare;
+        arrows.BottomReserve = GameHud.BottomRowShare;
         overlays.AddComponent<DamageIndicator>();
 
         DamageManager health = player.AddComponent<DamageManager>();

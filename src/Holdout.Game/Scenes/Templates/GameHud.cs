@@ -38,6 +38,12 @@ public sealed class GameHud
     public const string WallFillName = "WallFill";
     public const string WallBackName = "WallBack";
 
+    // Shares of the screen height along the top (money, countdown, pause button, barrier bar) and the bottom
+    // (health, key help, shortcut bar, ammo) that the HUD fills, on its canvas of 1080 units high; markers
+    // and edge arrows keep out of them.
+    public const float TopRowShare = 170f / 1080f;
+    public const float BottomRowShare = 190f / 1080f;
+
     // Room at its right for the frame-rate readout, which the shell draws at the right edge near the bottom.
     private const float AmmoBoxRightMargin = 84f;
 
@@ -61,6 +67,7 @@ public sealed class GameHud
     public PauseKey Pause { get; private set; } = null!;
     public TextLabel AmmoInMag { get; private set; } = null!;
     public TextLabel AmmoInPack { get; private set; } = null!;
+    public GroupAlpha AmmoMarks { get; private set; } = null!;
     public Crosshair Crosshair { get; private set; } = null!;
     public GameControls Controls { get; private set; } = null!;
 
@@ -138,6 +145,7 @@ public sealed class GameHud
         hud.Gui.shop = shopAlpha;
         hud.Gui.totalAmmoText = hud.AmmoInPack;
         hud.Gui.ammoLeftText = hud.AmmoInMag;
+        hud.Gui.ammoMarks = hud.AmmoMarks;
         hud.Gui.playerControls = hud.Controls.Groups;
         hud.Gui.touchControls = hud.Controls.TouchGroups;
         canvas.AddComponent<TouchControlsReveal>().gui = hud.Gui;
@@ -172,13 +180,16 @@ public sealed class GameHud
         SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-AmmoBoxRightMargin, 32f), new Vector2(300f, 92f));
         box.AddComponent<Image>().Color = Panel;
         box.GetComponent<Image>()!.RaycastTarget = false;
+        // The round and the slash go with the counts: a knife's box left with a lone slash reads as broken.
+        SceneObject marks = Stretch(world, box, "AmmoMarks");
+        hud.AmmoMarks = marks.AddComponent<GroupAlpha>();
         // A round standing upright: the count beside it is ammunition, whatever the language.
-        Image round = Element(world, box, "AmmoIcon", new Vector2(0f, 0.5f), Centre, new Vector2(30f, 0f), new Vector2(14f, 44f)).AddComponent<Image>();
+        Image round = Element(world, marks, "AmmoIcon", new Vector2(0f, 0.5f), Centre, new Vector2(30f, 0f), new Vector2(14f, 44f)).AddComponent<Image>();
         round.Color = new Color(0.85f, 0.65f, 0.3f);
         round.RaycastTarget = false;
         hud.AmmoInMag = Label(world, box, "AmmoLeftText", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 84f), "", 68f, Color.White);
         hud.AmmoInMag.Alignment = TextAlignment.MiddleRight;
-        Label(world, box, "AmmoSeparator", new Vector2(0f, 0.5f), new Vector2(190f, -6f), new Vector2(40f, 60f), " / ", 40f, new Color(1f, 1f, 1f, 0.6f));
+        Label(world, marks, "AmmoSeparator", new Vector2(0f, 0.5f), new Vector2(190f, -6f), new Vector2(40f, 60f), " / ", 40f, new Color(1f, 1f, 1f, 0.6f));
         hud.AmmoInPack = Label(world, box, "TotalAmmoText", new Vector2(0f, 0.5f), new Vector2(250f, -6f), new Vector2(90f, 60f), "", 40f, new Color(1f, 1f, 1f, 0.8f));
         hud.AmmoInPack.Alignment = TextAlignment.MiddleLeft;
     }

@@ -35,6 +35,29 @@ public sealed class GameHudTests : IDisposable
 
     public enum Held { Rifle, Knife, Grenade }
 
+    // Half an edge arrow: the shell draws them a twentieth of the screen high.
+    private const float HalfArrow = 1080f * 0.05f / 2f;
+
+    [Theory]
+    [InlineData(ShortcutCells.BarName, false)]
+    [InlineData("KeyHelp", false)]
+    [InlineData("AmmoBox", false)]
+    [InlineData("HealthBox", false)]
+    [InlineData("MoneyBox", true)]
+    [InlineData("WallHP", true)]
+    [InlineData(GameHud.PauseButtonName, true)]
+    [InlineData("Timer", true)]
+    public void HudRows_HoldEveryElementAlongTheEdges_SoArrowsStayOffThem(string element, bool top)
+    {
+        // The barrier's bar is hidden until a barrier is up: look for it among the hidden too.
+        var all = new List<RectTransform>();
+        _t.World.Find("Canvas")!.GetComponentsInChildren(all, includeInactive: true);
+        UiRect rect = Assert.Single(all, r => r.SceneObject.Name == element).Rect;
+
+        if (top) Assert.InRange(1080f - rect.Y, 0f, GameHud.TopRowShare * 1080f - HalfArrow);
+        else Assert.InRange(rect.Y + rect.Height, 0f, GameHud.BottomRowShare * 1080f - HalfArrow);
+    }
+
     [Theory]
     [InlineData(Held.Rifle, true, true)]
     [InlineData(Held.Knife, false, false)]
@@ -50,6 +73,7 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(mag, _gui.ammoLeftText!.Text);
         Assert.Equal(pack, _gui.totalAmmoText!.Text);
         Assert.True(_gui.ammoLeftText.IsActiveAndEnabled);
+        Assert.Equal(counts ? 1f : 0f, _gui.ammoMarks!.Alpha);   // no lone slash beside a knife
         Assert.Equal(aimAndReload, Control(GUIManager.ZoomButtonName).ActiveInHierarchy);
         Assert.Equal(aimAndReload, Control(GUIManager.ReloadButtonName).ActiveInHierarchy);
         Assert.True(Control(GameControls.FireButtonName).ActiveInHierarchy);
