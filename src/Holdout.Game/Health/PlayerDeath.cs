@@ -15,7 +15,6 @@ internal sealed class PlayerDeath
 
     private CharacterController? _character;
     private FirstPersonController? _controller;
-    private Func<bool>? _blockLook;
 
     // The look ignores the mouse while the player lies dead.
     public void Bind(SceneObject player, Func<bool> isDead)
@@ -23,7 +22,7 @@ internal sealed class PlayerDeath
         _character = player.GetComponent<CharacterController>();
         _controller = player.GetComponent<FirstPersonController>();
         FirstPersonLook? look = _controller?.Look ?? player.GetComponentInChildren<FirstPersonLook>();
-        if (look is not null) look.BlockWhile = _blockLook ??= isDead;
+        if (look is not null) look.BlockWhile = isDead;
     }
 
     public void Die(World world, GUIManager? gui)
