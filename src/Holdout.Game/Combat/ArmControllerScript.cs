@@ -57,7 +57,7 @@ public sealed class ArmControllerScript : Behaviour
     private WeaponActions? _actions;
 
     // Hitscan shots and shells fired since the scene began; the headless summary reports it.
-    public int ShotsFired { get; internal set; }
+    public int ShotsFired { get; private set; }
 
     public bool IsMelee => meleeSettings.isMeleeWeapon;
 
@@ -97,6 +97,19 @@ public sealed class ArmControllerScript : Behaviour
         itemData = GetComponent<ItemData>();
         maxAmmoInPack = currentAmmoInPack = IsMelee ? 1 : (itemData?.maxUnit ?? 0) * maxAmmoInMag;
         RefillAmmo();
+    }
+
+    // A round leaves the magazine; a shot or a shell also counts as fired, a thrown grenade does not.
+    internal void SpendRound(bool fired)
+    {
+        currentAmmoInMag--;
+        if (fired) ShotsFired++;
+    }
+
+    private void ThrowGrenade()
+    {
+        isGrenadeReloading = true;
+        Actions.StartThrow();
     }
 
     public void RefillAmmo()
@@ -191,7 +204,7 @@ public sealed class ArmControllerScript : Behaviour
 
         if (!IsMelee && !IsGrenade && input is not null) anim?.SetBool(WeaponAnimation.IsAiming, input.Zoom);
 
-        if (fireHeld && IsGrenade && !isGrenadeReloading && !isRunning && !isJumping && currentAmmoInMag >= 1) Actions.StartThrow();
+        if (fireHeld && IsGrenade && !isGrenadeReloading && !isRunning && !isJumping && currentAmmoInMag >= 1) ThrowGrenade();
 
         if (input is { ReloadClicked: true } && !isReloading && !IsProjectileWeapon && !IsMelee && !IsGrenade && currentAmmoInPack >= 1) Reload();
 

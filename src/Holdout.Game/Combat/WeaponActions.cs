@@ -24,7 +24,6 @@ internal sealed class WeaponActions(ArmControllerScript weapon)
 
     public void StartThrow()
     {
-        weapon.isGrenadeReloading = true;
         weapon.anim?.SetTrigger(WeaponAnimation.Throw);
         weapon.StartSequence(weapon.GrenadeThrow());
         weapon.StartSequence(weapon.HideGrenadeTimer());
@@ -41,7 +40,7 @@ internal sealed class WeaponActions(ArmControllerScript weapon)
     public IEnumerator GrenadeThrow()
     {
         weapon.Firing.PlayShootSound();
-        weapon.currentAmmoInMag--;
+        weapon.SpendRound(fired: false);
         yield return Wait.Seconds(weapon.shootSettings.throwDelay);
         weapon.RefillAmmo();
         SpawnAtMuzzle(weapon.shootSettings.projectile);
@@ -62,8 +61,7 @@ internal sealed class WeaponActions(ArmControllerScript weapon)
             if (anim.GetBool(WeaponAnimation.IsAiming)) anim.SetTrigger(WeaponAnimation.Shoot);
             else anim.Play(WeaponAnimation.Fire);
         }
-        weapon.currentAmmoInMag--;
-        weapon.ShotsFired++;
+        weapon.SpendRound(fired: true);
         weapon.Firing.PlayShootSound();
         weapon.StartSequence(weapon.MuzzleFlash());
         SpawnAtMuzzle(weapon.shootSettings.projectile);

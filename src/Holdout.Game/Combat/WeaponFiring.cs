@@ -142,8 +142,7 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
             if (anim.GetBool(WeaponAnimation.IsAiming)) anim.SetTrigger(WeaponAnimation.Shoot);
             else anim.Play(WeaponAnimation.Fire);
         }
-        weapon.currentAmmoInMag--;
-        weapon.ShotsFired++;
+        weapon.SpendRound(fired: true);
         PlayShootSound();
         if (!weapon.reloadSettings.casingOnReload) EjectCasings();
         StartFlash();

@@ -15,7 +15,7 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Game;
 
 // The game scene's controller: money, the stage machine, countdowns and messages.
-public sealed class GameplayManager : Behaviour
+public sealed class GameplayManager : Behaviour, IGameplayFlow
 {
     public const int StartMoney = 1000;
     public const string EnemySpawnerTag = Tags.EnemySpawner;
@@ -85,12 +85,8 @@ public sealed class GameplayManager : Behaviour
     public AdvertismentManager? adManager;
 
     private readonly List<SceneObject> _enemies = new(64);
-    private readonly GameplaySequences _sequences;
+    private GameplaySequences _sequences = null!;
     private GroupAlpha _messageGroup = null!;
-
-    public GameplayManager() => _sequences = new GameplaySequences(this);
-
-    internal GroupAlpha MessageGroup => _messageGroup;
 
     public static GameplayManager? Of(World world)
     {
@@ -109,6 +105,7 @@ public sealed class GameplayManager : Behaviour
         offScreenArrow = World.FindFirst<OffScreenIndicators>()!;
         spawners = World.FindAllWithTag(EnemySpawnerTag).ToArray();
         _messageGroup = messageForPlayer.GetComponent<GroupAlpha>() ?? messageForPlayer.SceneObject.AddComponent<GroupAlpha>();
+        _sequences = new GameplaySequences(this, new GameplayScreen(messageForPlayer, _messageGroup, timerForPlayer, timerMessageForPlayer, blackScreen, flyText));
     }
 
     protected override void Start()
@@ -218,7 +215,7 @@ public sealed class GameplayManager : Behaviour
     }
 
     // A countdown ran out on its own (not cut short by another): what comes next depends on where the flow stands.
-    internal void CountdownEnded(bool showTimer)
+    void IGameplayFlow.CountdownEnded(bool showTimer)
     {
         if (gameStage == 0 && tutorialStage == 3) StartStage(1);
         if (showTimer && gameStage <= 2) timerStage = 2;
@@ -256,8 +253,7 @@ public sealed class GameplayManager : Behaviour
 
     public void TheEnd()
     {
-        Pause();
-        playerController.PlayerControl = false;
+        StopPlay();
         StartSequence(ShowBlackScreen());
         guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
         adManager?.AddEvent("Gameplay: Player win");
@@ -375,7 +371,31 @@ public sealed class GameplayManager : Behaviour
     public IEnumerator ShowBlackScreen() => _sequences.BlackScreen();
 
     // Started on the player's health component, so it belongs to the player, not to this controller.
-    public IEnumerator GameOver() => _sequences.GameOver();
+    public IEnumerator GameOver() => _sequences.GameOver(guiManager, adManager);
+
+    int IGameplayFlow.Stage => gameStage;
+
+    float IGameplayFlow.Countdown => currCountdownValue;
+
+    void IGameplayFlow.BeginCountdown(float seconds) => currCountdownValue = seconds;
+
+    float IGameplayFlow.CountDownOneSecond() => currCountdownValue -= 1f;
+
+    bool IGameplayFlow.MessageStands => gameStage != 0 || tutorialStage <= 0;
+
+    void IGameplayFlow.MessageShown(bool shown) => showMessage = shown;
+
+    void IGameplayFlow.PlayMessageSound() => audioSource?.Play();
+
+    void IGameplayFlow.PopInMessage() => StartSequence(FontSizeMessage(0.01f));
+
+    void IGameplayFlow.StopPlay() => StopPlay();
+
+    private void StopPlay()
+    {
+        Pause();
+        playerController.PlayerControl = false;
+    }
 
     private void RemoveShopIndicators()
     {

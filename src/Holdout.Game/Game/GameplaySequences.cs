@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Holdout.Game.Localisation;
+using Holdout.Game.Services;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
@@ -9,23 +10,25 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Game;
 
 // The timed sequences of the game scene (countdown, messages, the fade to black, the end of a run). They
-// run on whichever behaviour started them and read and write the manager's shared state as they go.
-internal sealed class GameplaySequences(GameplayManager manager)
+// run on whichever behaviour started them, draw on the screen they are given, and reach the flow only
+// through its operations.
+internal sealed class GameplaySequences(IGameplayFlow flow, GameplayScreen screen)
 {
     public IEnumerator Countdown(float countdownValue, bool showTimer)
     {
         Color currentColor = Color.White;
-        manager.currCountdownValue = countdownValue;
-        manager.timerForPlayer.Enabled = showTimer;
-        manager.timerForPlayer.Color = currentColor;
-        manager.timerForPlayer.Text = GameplayManager.Number(manager.currCountdownValue);
+        TextLabel timer = screen.Timer;
+        flow.BeginCountdown(countdownValue);
+        timer.Enabled = showTimer;
+        timer.Color = currentColor;
+        timer.Text = GameplayManager.Number(flow.Countdown);
         // The value is shared: another countdown or a wall hit may change it between our steps.
-        while (manager.currCountdownValue > 0f)
+        while (flow.Countdown > 0f)
         {
             yield return Wait.Seconds(1f);
-            manager.currCountdownValue -= 1f;
+            float left = flow.CountDownOneSecond();
             if (!showTimer) continue;
-            if (manager.currCountdownValue <= countdownValue / 3f)
+            if (left <= countdownValue / 3f)
             {
                 currentColor = new Color(
                     currentColor.R - 1f / (2f * countdownValue),
@@ -33,64 +36,65 @@ internal sealed class GameplaySequences(GameplayManager manager)
                     currentColor.B - 2f / countdownValue,
                     currentColor.A);
             }
-            manager.timerForPlayer.Color = currentColor;
-            manager.timerForPlayer.Text = GameplayManager.Number(manager.currCountdownValue);
+            timer.Color = currentColor;
+            timer.Text = GameplayManager.Number(left);
         }
-        if (manager.currCountdownValue != 0f) yield break;
-        manager.timerForPlayer.Enabled = false;
-        manager.timerMessageForPlayer.Enabled = false;
-        manager.CountdownEnded(showTimer);
+        if (flow.Countdown != 0f) yield break;
+        timer.Enabled = false;
+        screen.TimerCaption.Enabled = false;
+        flow.CountdownEnded(showTimer);
     }
 
     public IEnumerator Message(string message, float time, bool needSound)
     {
-        if (needSound) manager.audioSource?.Play();
-        if (manager.gameStage != 0 || manager.tutorialStage <= 0)
+        if (needSound) flow.PlayMessageSound();
+        if (flow.MessageStands)
         {
-            manager.showMessage = true;
-            manager.StartSequence(manager.FontSizeMessage(0.01f));
-            manager.MessageGroup.Alpha = 1f;
-            manager.messageForPlayer.Enabled = true;
-            manager.messageForPlayer.Text = message;
+            flow.MessageShown(true);
+            flow.PopInMessage();
+            screen.MessageGroup.Alpha = 1f;
+            screen.Message.Enabled = true;
+            screen.Message.Text = message;
             yield return Wait.Seconds(time);
-            manager.messageForPlayer.Enabled = false;
-            manager.MessageGroup.Alpha = 0f;
-            manager.showMessage = false;
+            screen.Message.Enabled = false;
+            screen.MessageGroup.Alpha = 0f;
+            flow.MessageShown(false);
             yield break;
         }
-        SceneObject? canvas = manager.World.Find(GameplayManager.CanvasName);
-        SceneObject? position = manager.World.Find(GameplayManager.MessagePositionName);
+        World world = flow.World;
+        SceneObject? canvas = world.Find(GameplayManager.CanvasName);
+        SceneObject? position = world.Find(GameplayManager.MessagePositionName);
         if (canvas is null || position is null) yield break;
-        SceneObject copy = manager.World.Spawn(manager.flyText, position.Transform.Position, canvas.Transform.Rotation, canvas);
+        SceneObject copy = world.Spawn(screen.FlyText, position.Transform.Position, canvas.Transform.Rotation, canvas);
         TextLabel? label = copy.GetComponentInChildren<TextLabel>();
         if (label is not null) label.Text = message;
     }
 
-    public IEnumerator PopIn(float scaleDelta) => MessageGrow.Run(manager.messageForPlayer.Transform, scaleDelta);
+    public IEnumerator PopIn(float scaleDelta) => MessageGrow.Run(screen.Message.Transform, scaleDelta);
 
     public IEnumerator BlackScreen()
     {
         int i = 100;
-        manager.blackScreen.SetActive(true);
-        GroupAlpha group = manager.blackScreen.GetComponent<GroupAlpha>() ?? manager.blackScreen.AddComponent<GroupAlpha>();
+        SceneObject black = screen.BlackScreen;
+        black.SetActive(true);
+        GroupAlpha group = black.GetComponent<GroupAlpha>() ?? black.AddComponent<GroupAlpha>();
         while (i > 0)
         {
             group.Alpha += 0.01f;
             i--;
             yield return Wait.Seconds(0.01f);
         }
-        manager.World.Time.TimeScale = 0f;
+        flow.World.Time.TimeScale = 0f;
     }
 
-    public IEnumerator GameOver()
+    public IEnumerator GameOver(GUIManager gui, AdvertismentManager? ads)
     {
-        RunRecord.Of(manager.World).GameEnded(won: false);
-        manager.Pause();
-        manager.playerController.PlayerControl = false;
-        manager.guiManager.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
+        RunRecord.Of(flow.World).GameEnded(won: false);
+        flow.StopPlay();
+        gui.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
         yield return Wait.Seconds(2f);
-        if (manager.adManager is null) yield break;
-        manager.adManager.AddEvent("Gameplay: Player died, Gamestage - " + GameplayManager.Decimal(manager.gameStage));
-        manager.adManager.ShowNonSkippableVideo();
+        if (ads is null) yield break;
+        ads.AddEvent("Gameplay: Player died, Gamestage - " + GameplayManager.Decimal(flow.Stage));
+        ads.ShowNonSkippableVideo();
     }
 }

@@ -5,23 +5,22 @@ using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
-using Holdout.Platform.Physics;
-using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Health;
 
-// Health of the player and of every zombie: damage, death in its own frame, reward, heal, restart.
+// Health of the player and of every zombie: damage, death in its own frame, heal, restart. What a death
+// then does is each its own helper's: the player's fall, the zombie's fall, the payout, the corpse, the despawn.
 public sealed class DamageManager : Behaviour, IZombieHealth
 {
     public const string PlayerTag = Tags.Player;
     public const string RedScreenName = "RedScreen";
-    public const string ItemsCameraName = "ItemsCamera";
-    public const string CanvasName = "Canvas";
-    public const string AddPositionName = "AddPosition";
-    public const float DespawnDistance = 120f;
-    public const float FallenHeight = 0.4f;
+    public const string ItemsCameraName = PlayerDeath.ItemsCameraName;
+    public const string CanvasName = KillPayout.CanvasName;
+    public const string AddPositionName = KillPayout.AddPositionName;
+    public const float DespawnDistance = ZombieDespawn.Distance;
+    public const float FallenHeight = PlayerDeath.FallenHeight;
 
     public int HP = 100;
     public RectTransform? barHP;
@@ -60,14 +59,15 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public int currentHP;
     public bool shown;
 
+    private readonly PlayerDeath _playerDeath = new();
+    private readonly KillPayout _payout = new();
+    private readonly CorpseDrop _corpse = new();
     private SmartZombieAI? _ai;
     private MutantAI? _aiMutant;
-    private CharacterController? _character;
-    private FirstPersonController? _controller;
-    private Func<bool>? _blockLook;
+    private Func<bool>? _isDeadNow;
 
     // The last corpse this zombie left, while it lasts.
-    public SceneObject? LastCorpse { get; private set; }
+    public SceneObject? LastCorpse => _corpse.Last;
 
     protected override void Awake()
     {
@@ -155,33 +155,20 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         isDead = true;
         if (isPlayer)
         {
-            World.Find(ItemsCameraName)?.SetActive(false);
-            if (_character is not null) _character.Enabled = false;
-            if (_controller is not null) _controller.Enabled = false;
-            guiManager?.HideGUI(true);
+            _playerDeath.Die(World, guiManager);
             return;
         }
-        ragdollZombie?.RagdollEnable(isMutant);
+        DeathPush push = RecordedPush;
         if (gameManager is not null) gameManager.needCheckPause = true;
-        offScreenArrow?.Remove(Transform);
-        if (ragdollZombie is not null) Push(ragdollZombie);
-        SceneObject? corpse = LeaveCorpse();
-        PlayDeathSound(corpse);
+        ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
+        SceneObject? corpse = corpseTemplate is null ? null : _corpse.Leave(SceneObject, corpseTemplate, isMutant, push, corpseSeconds);
+        CorpseDrop.Cry(World, deadSound, corpse, mainAudioSource);
         AfterDead();
     }
 
     public void AfterDead()
     {
-        gameManager?.AddMoney(money);
-        SceneObject? canvas = World.Find(CanvasName);
-        SceneObject? anchor = World.Find(AddPositionName);
-        if (canvas is not null && anchor is not null && addMoneyText is not null)
-        {
-            Vector3 position = anchor.Transform.Position + new Vector3(World.Random.Range(-0.5f, 0.5f), World.Random.Range(-0.5f, 0.5f), 0f);
-            SceneObject text = World.Spawn(addMoneyText, position, canvas.Transform.Rotation, canvas);
-            TextLabel? label = text.GetComponentInChildren<TextLabel>();
-            if (label is not null) label.Text = "+" + GameplayManager.Decimal(money) + "$";
-        }
+        _payout.Pay(World, gameManager, money, addMoneyText);
         if (isMutant) gameManager?.QueueFinal();
         SceneObject.SetActive(false);
     }
@@ -189,16 +176,14 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     private void Revive()
     {
         isDead = false;
+        _payout.Revived();
         SceneObject.SetActive(true);
         money += World.Random.Range(-10, 10);
         maxHP = HP;
         currentHP = HP;
         if (isPlayer)
         {
-            _character = GetComponent<CharacterController>();
-            _controller = GetComponent<FirstPersonController>();
-            FirstPersonLook? look = _controller?.Look ?? GetComponentInChildren<FirstPersonLook>();
-            if (look is not null) look.BlockWhile = _blockLook ??= IsDeadNow;
+            _playerDeath.Bind(SceneObject, _isDeadNow ??= IsDeadNow);
             return;
         }
         if (isMutant) _aiMutant = GetComponent<MutantAI>();
@@ -211,8 +196,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     private void DespawnIfFarAndUnseen()
     {
-        if (player is null || isMutant || render is null || render.IsVisible) return;
-        if (Vector3.Distance(Transform.Position, player.Transform.Position) <= DespawnDistance) return;
+        if (!ZombieDespawn.IsDue(Transform.Position, player?.Transform.Position, isMutant, render)) return;
         SceneObject.SetActive(false);
         if (gameManager is not null) gameManager.needCheckPause = true;
     }
@@ -224,12 +208,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             if (gameManager is not null) StartSequence(gameManager.GameOver());
             shown = true;
         }
-        Vector3 euler = Transform.LocalEulerAngles;
-        if (euler.Z > 90f) return;
-        float t = 2f * World.Time.DeltaTime;
-        Transform.LocalRotation = MathX.Slerp(Transform.LocalRotation, Rotations.Euler(euler.X, euler.Y, 90f), t);
-        Vector3 p = Transform.LocalPosition;
-        Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, FallenHeight, p.Z), t);
+        PlayerDeath.Fall(Transform, World.Time.DeltaTime);
     }
 
     bool IZombieHealth.IsDead => isDead;
@@ -242,38 +221,5 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         explosionRadius = radius;
     }
 
-    private void Push(RagdollZombie ragdoll) => ragdoll.PushAtDeath(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
-
-    private SceneObject? LeaveCorpse()
-    {
-        if (corpseTemplate is null) return null;
-        SceneObject corpse = CorpsePool.Take(World, corpseTemplate, Transform.Position, Transform.Rotation);
-        CorpsePose.Copy(SceneObject, corpse);
-        RagdollZombie? ragdoll = corpse.GetComponent<RagdollZombie>();
-        if (ragdoll is not null)
-        {
-            ragdoll.RagdollEnable(isMutant);
-            Push(ragdoll);
-        }
-        else if (corpse.GetComponent<RigidBody>() is { } body)
-        {
-            if (damageExplosion) body.AddExplosionForce(explosionForce, explosionPosition, explosionRadius, 3f, ForceMode.Impulse);
-            else body.AddForce(damageForce, ForceMode.Impulse);
-        }
-        // A ragdoll corpse goes back to its pool after its time; any other kind is simply destroyed.
-        if (corpse.GetComponent<ZombieCorpse>() is { } lying) lying.LieFor(corpseSeconds);
-        else World.Destroy(corpse, corpseSeconds);
-        LastCorpse = corpse;
-        return corpse;
-    }
-
-    // The zombie's own source goes quiet with its object, so the corpse, when there is one, carries the cry.
-    private void PlayDeathSound(SceneObject? corpse)
-    {
-        if (deadSound.Length == 0) return;
-        AudioSource? source = corpse?.GetComponent<AudioSource>() ?? mainAudioSource;
-        if (source is null) return;
-        source.Clip = deadSound[World.Random.Range(0, deadSound.Length)];
-        source.Play();
-    }
+    private DeathPush RecordedPush => new(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
 }

@@ -53,13 +53,7 @@ public sealed class MenuDamageManager : Behaviour, IZombieHealth
     {
         if (isDead) return;
         isDead = true;
-        if (ragdollZombie is not null)
-        {
-            ragdollZombie.RagdollEnable(false);
-            ragdollZombie.PushAtDeath(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
-        }
-        if (mainAudioSource is null || deadSound.Length == 0) return;
-        mainAudioSource.Clip = deadSound[World.Random.Range(0, deadSound.Length)];
-        mainAudioSource.Play();
+        ZombieDeath.Fall(Transform, ragdollZombie, isMutant: false, new DeathPush(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius), arrows: null);
+        CorpseDrop.Cry(World, deadSound, corpse: null, mainAudioSource);
     }
 }

@@ -71,6 +71,29 @@ public sealed class DamageManagerTests
     }
 
     [Fact]
+    public void AfterDead_AgainInTheSameLife_PaysNothing_ARestartedZombiePaysAgain()
+    {
+        var (f, zombie) = ZombieInScene();
+        using (f)
+        {
+            int money = f.Flow.playerMoney;
+            int firstReward = zombie.money;
+            zombie.ApplyDamage(15);
+            f.Step();
+            zombie.AfterDead();
+            Assert.Equal(money + firstReward, f.Flow.playerMoney);
+            Assert.Single(f.World.FindAll<FlyText>());
+
+            zombie.RestartZombie();
+            int secondReward = zombie.money;
+            zombie.ApplyDamage(15);
+            f.Step();
+            Assert.Equal(money + firstReward + secondReward, f.Flow.playerMoney);
+            Assert.Equal(2, f.World.FindAll<FlyText>().Count);
+        }
+    }
+
+    [Fact]
     public void Death_OfTheMutant_PaysAndJumpsToTheFinalStageInTheSameStep()
     {
         var (f, zombie) = ZombieInScene();
