@@ -17,16 +17,20 @@ public sealed class Translate : Behaviour
 
     protected override void Awake() => _isInitialized.Keep(this);
 
-    public void InitializeLanguage()
+    public void InitializeLanguage() => SettleLanguage(World);
+
+    // Every scene settles it before it is built, so a run started straight into a scene speaks the stored
+    // language as one begun at the menu does, and the texts a builder writes are already in it.
+    public static void SettleLanguage(World world)
     {
-        IKeyValueStore store = World.Store;
+        IKeyValueStore store = world.Store;
         if (store.HasKey(LanguageKey))
         {
             // An out-of-range stored index selects "en"; the store keeps what the player's settings wrote.
             MultiLanguages.SetLanguage(store.GetInt(LanguageKey));
             return;
         }
-        MultiLanguages.Language = CodeFor(World.Device.SystemLanguage);
+        MultiLanguages.Language = CodeFor(world.Device.SystemLanguage);
         store.SetInt(LanguageKey, MultiLanguages.GetLanguage());
     }
 

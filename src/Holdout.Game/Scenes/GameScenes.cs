@@ -1,4 +1,5 @@
 using Holdout.Game.Game;
+using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Scenes;
@@ -24,9 +25,10 @@ public static class GameScenes
     }
 
     // Every scene carries a copy of the advert bridge, so that a run started in any scene has one; the
-    // copy of each later scene gives way to the first.
+    // copy of each later scene gives way to the first. The language is settled first for the same reason.
     public static Action<World> WithBridge(Action<World> build) => world =>
     {
+        Translate.SettleLanguage(world);
         AdvertBridge.Build(world);
         build(world);
     };

@@ -8,7 +8,7 @@ namespace Holdout.Game.UI;
 
 // Pins a marker of the HUD (the wall's or the shop's) to this object while the game points the player at
 // it: the marker follows the object on screen, stays inside the screen's edges, and is hidden while the
-// object is behind the camera. The walls and the shops share the two markers, so each object drives its
+// object is out of view (the screen-edge arrow shows the way then). The walls and the shops share the two markers, so each object drives its
 // marker only while its screen-edge arrow is up; otherwise the last of them in a frame would win and mark
 // a shop or a wall the game has not reached.
 public sealed class GUIArrow : Behaviour
@@ -52,7 +52,8 @@ public sealed class GUIArrow : Behaviour
             return;
         }
         Vector3 v = _camera.WorldToViewportPoint(Transform.Position);
-        if (v.Z <= 0f)
+        // Out of view the edge arrow alone points the way: a marker pinned beside it would say the same twice.
+        if (!OffScreenIndicators.InView(v))
         {
             Hide();
             return;

@@ -84,12 +84,15 @@ public sealed class OffScreenIndicators : Behaviour
         }
     }
 
+    /// <summary>Whether a viewport point (x, y in 0..1, z depth) is in view: its marker is drawn in place, not as an edge arrow.</summary>
+    public static bool InView(Vector3 viewport) =>
+        viewport.Z > 0f && viewport.X >= 0f && viewport.X <= 1f && viewport.Y >= 0f && viewport.Y <= 1f;
+
     private IndicatorMarker Project(Camera camera, Transform target, int kind, float width, float height)
     {
         Vector3 v = camera.WorldToViewportPoint(target.Position);
         var fromCentre = new Vector2((v.X - 0.5f) * width, (v.Y - 0.5f) * height);
-        bool onScreen = v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
-        if (onScreen)
+        if (InView(v))
         {
             float a = fromCentre == Vector2.Zero ? -90f : MathF.Atan2(fromCentre.Y, fromCentre.X) * MathX.Rad2Deg;
             return new IndicatorMarker(target, kind, new Vector2(v.X * width, (1f - v.Y) * height), a, true);

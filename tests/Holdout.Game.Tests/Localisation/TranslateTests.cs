@@ -1,4 +1,5 @@
 using Holdout.Game.Localisation;
+using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Services;
@@ -55,6 +56,46 @@ public sealed class TranslateTests
 
         Assert.Equal("de", MultiLanguages.Language);
         Assert.Equal(3, store.GetInt("Language"));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Game, 3, "de")]
+    [InlineData(SceneNames.Tutorial, 1, "ru")]
+    [InlineData(SceneNames.Menu, 4, "pt")]
+    [InlineData(SceneNames.Sandbox, 2, "es")]
+    public void SceneStart_StoredChoice_IsTheLanguageBeforeTheSceneIsBuilt(string scene, int stored, string code)
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Translate.LanguageKey, stored);
+        string? duringBuild = null;
+        SceneRegistry scenes = GameScenes.CreateRegistry();
+        scenes.Add("Probe", GameScenes.WithBridge(_ => duringBuild = MultiLanguages.Language));
+        using var t = new TestWorld(scenes: scenes, store: store);
+        MultiLanguages.Language = MultiLanguages.English;
+
+        t.World.Scenes.LoadNow("Probe");
+        Assert.Equal(code, duringBuild);
+
+        MultiLanguages.Language = MultiLanguages.English;
+        t.World.Scenes.LoadNow(scene);
+        t.Step();
+
+        Assert.Equal(code, MultiLanguages.Language);
+        Assert.Equal(stored, store.GetInt(Translate.LanguageKey));
+    }
+
+    [Fact]
+    public void SceneStart_NothingStored_TakesTheDeviceLanguageAndKeepsIt()
+    {
+        var store = new InMemoryKeyValueStore();
+        using var t = new TestWorld(scenes: GameScenes.CreateRegistry(), store: store, device: DeviceIn(SystemLanguage.Russian));
+
+        t.World.Scenes.LoadNow(SceneNames.Tutorial);
+        t.Step();
+
+        Assert.Equal("ru", MultiLanguages.Language);
+        Assert.Equal("Пропустить", t.World.Find(LabelNames.SkipText)!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(1, store.GetInt(Translate.LanguageKey));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class GUIArrowTests
     }
 
     [Fact]
-    public void WallMarker_InTheGameScene_ShowsOnlyWhilePointedAtAndInFront()
+    public void WallMarker_InTheGameScene_ShowsOnlyWhilePointedAtAndInView()
     {
         using TestWorld t = GameTestWorld.InGameScene(startStage: 1);
         t.Step(3);
@@ -81,6 +81,12 @@ public sealed class GUIArrowTests
         player.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         t.Step();
         Assert.False(wall.Enabled);
+
+        // In front but off to the side: the edge arrow points the way and no marker is pinned beside it.
+        player.Transform.Rotation = Rotations.Euler(0f, -70f, 0f);
+        t.Step();
+        Assert.False(wall.Enabled);
+        Assert.Contains(arrows.Markers, m => m.Target == flow.firstWall.Transform && !m.OnScreen);
 
         player.Transform.Rotation = Rotations.Euler(0f, 0f, 0f);
         t.Step();

@@ -20,7 +20,7 @@ public sealed class TutorialScriptTests : IDisposable
 
     public TutorialScriptTests()
     {
-        MultiLanguages.Language = MultiLanguages.Deutsch;
+        _t.Store.SetInt(Translate.LanguageKey, 3);
         _t.Store.SetInt(TutorialScript.NeedTutorialKey, 1);
         _t.World.Scenes.LoadNow(SceneNames.Tutorial);
         _t.Step();

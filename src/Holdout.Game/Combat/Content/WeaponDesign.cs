@@ -46,19 +46,19 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
     public static readonly WeaponDesign Rifle = new WeaponDesign(WeaponKind.Rifle, "Rifle", 2)
     {
         Automatic = true, AccuracyNorm = 0.94f, AccuracyAimed = 0.99f, MaxAngle = 14f, BulletForce = 450f, FireSeconds = 0.07f, ReloadSeconds = 2.1f,
-        HipPosition = new(0.14f, -0.15f, 0.34f), AimPosition = new(0f, -0.062f, 0.3f), ZoomFov = 38f, KickDegrees = 2.5f, KickBack = 0.02f,
+        HipPosition = new(0.14f, -0.15f, 0.34f), AimPosition = new(0f, -0.062f, 0.42f), ZoomFov = 44f, KickDegrees = 2.5f, KickBack = 0.02f,
     }.Tuned(Balance.Rifle);
 
     public static readonly WeaponDesign Pistol = new WeaponDesign(WeaponKind.Pistol, "Pistol", 3)
     {
         AccuracyNorm = 0.96f, MaxAngle = 12f, BulletForce = 300f, FireSeconds = 0.16f, ReloadSeconds = 1.3f,
-        HipPosition = new(0.14f, -0.14f, 0.3f), AimPosition = new(0f, -0.062f, 0.26f), ZoomFov = 45f, KickDegrees = 9f, KickBack = 0.035f,
+        HipPosition = new(0.14f, -0.14f, 0.3f), AimPosition = new(0f, -0.047f, 0.26f), ZoomFov = 45f, KickDegrees = 9f, KickBack = 0.035f,
     }.Tuned(Balance.Pistol);
 
     public static readonly WeaponDesign Shotgun = new WeaponDesign(WeaponKind.Shotgun, "Shotgun", 4)
     {
         Pellets = 12, SpreadSize = 1.1f, BulletForce = 250f, UsesInsert = true, FireSeconds = 0.85f, ReloadSeconds = 1.9f,
-        HipPosition = new(0.14f, -0.16f, 0.34f), AimPosition = new(0f, -0.05f, 0.32f), ZoomFov = 45f, KickDegrees = 14f, KickBack = 0.07f,
+        HipPosition = new(0.14f, -0.16f, 0.34f), AimPosition = new(0f, -0.044f, 0.34f), ZoomFov = 45f, KickDegrees = 14f, KickBack = 0.07f,
     }.Tuned(Balance.Shotgun);
 
     public static readonly WeaponDesign HandGrenade = new WeaponDesign(WeaponKind.Grenade, "Grenade", 5)
