@@ -60,8 +60,10 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow
     public int gameStage { get; private set; }
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int timerStage { get; private set; }
-    public int tutorialStage;
-    public bool tutorialStageSwitch;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int tutorialStage { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool tutorialStageSwitch { get; private set; }
     public int zombiesCount;
     public float currCountdownValue;
     public bool firstStart = true;
@@ -204,6 +206,21 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow
         gameStage = stage;
         currCountdownValue = 0f;
         timerStage = 2;
+    }
+
+    // A weapon was bought: during the tutorial that moves it on to the barrier, whose message comes next frame.
+    public void WeaponBought()
+    {
+        if (gameStage != 0) return;
+        tutorialStage = 3;
+        tutorialStageSwitch = true;
+    }
+
+    // A tester's skip: the tutorial counts as done, with nothing left to announce.
+    public void SkipTutorial()
+    {
+        tutorialStage = 3;
+        tutorialStageSwitch = false;
     }
 
     // The mutant is dead: the next frame starts the final countdown.

@@ -34,8 +34,7 @@ public sealed class StageSkip : Behaviour
 
         flow.StopAllSequences();
         flow.firstStart = false;
-        flow.tutorialStage = 3;
-        flow.tutorialStageSwitch = false;
+        flow.SkipTutorial();
         flow.timerForPlayer.Enabled = false;
         flow.timerMessageForPlayer.Enabled = false;
         if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;

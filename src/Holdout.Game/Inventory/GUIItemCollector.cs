@@ -78,11 +78,7 @@ public sealed class GUIItemCollector : Behaviour
         if (!playerInventory.AddItem(item, item.availableShortcut)) return false;
         gameManager.RemoveMoney(price);
         playerInventory.purchases++;
-        if (gameManager.gameStage == 0)
-        {
-            gameManager.tutorialStage = 3;
-            gameManager.tutorialStageSwitch = true;
-        }
+        gameManager.WeaponBought();
         return true;
     }
 

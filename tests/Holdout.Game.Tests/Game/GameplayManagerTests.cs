@@ -22,11 +22,7 @@ public sealed class GameplayManagerTests
         f.Flow.QueueWave(1);
     }
 
-    private static void BuyWeapon(FlowFixture f)
-    {
-        f.Flow.tutorialStage = 3;
-        f.Flow.tutorialStageSwitch = true;
-    }
+    private static void BuyWeapon(FlowFixture f) => f.Flow.WeaponBought();
 
     // The tutorial zombies are dealt with first: left alive they would hold up every clear check.
     private static void IntoFirstWave(FlowFixture f)
