@@ -178,11 +178,13 @@ public sealed class GameHud
     private static void BuildAmmo(World world, SceneObject hudGroup, GameHud hud)
     {
         SceneObject box = Element(world, hudGroup, "AmmoBox", BottomRight, new Vector2(1f, 0f), new Vector2(-AmmoBoxRightMargin, 32f), new Vector2(300f, 92f));
-        box.AddComponent<Image>().Color = Panel;
-        box.GetComponent<Image>()!.RaycastTarget = false;
-        // The round and the slash go with the counts: a knife's box left with a lone slash reads as broken.
+        // The panel, the round and the slash go with the counts: a knife's box left empty or with a lone
+        // slash reads as broken.
         SceneObject marks = Stretch(world, box, "AmmoMarks");
         hud.AmmoMarks = marks.AddComponent<GroupAlpha>();
+        Image panel = marks.AddComponent<Image>();
+        panel.Color = Panel;
+        panel.RaycastTarget = false;
         // A round standing upright: the count beside it is ammunition, whatever the language.
         Image round = Element(world, marks, "AmmoIcon", new Vector2(0f, 0.5f), Centre, new Vector2(30f, 0f), new Vector2(14f, 44f)).AddComponent<Image>();
         round.Color = new Color(0.85f, 0.65f, 0.3f);
