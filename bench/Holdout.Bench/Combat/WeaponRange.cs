@@ -3,6 +3,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Health;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Holdout.Platform.Player;
 
 namespace Holdout.Platform.Input;
 

@@ -1,3 +1,5 @@
+using Holdout.Platform.Input;
+
 namespace Holdout.Platform.Player;
 
 /// <summary>Settles every <see cref="ControllerInput"/> at the start of the frame, after the pointers have been routed.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Holdout.Desktop.Interface;
 using Holdout.Desktop.Shell;
 using Holdout.Testing;
 

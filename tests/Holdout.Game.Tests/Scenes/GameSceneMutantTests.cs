@@ -7,6 +7,7 @@ using Holdout.Game.Health;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Holdout.Platform.Player;
 using Holdout.Testing;
 

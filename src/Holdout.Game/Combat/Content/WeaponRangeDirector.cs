@@ -1,6 +1,7 @@
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Holdout.Platform.Player;
 
 namespace Holdout.Game.Combat.Content;

@@ -4,6 +4,7 @@ using Holdout.Game.Game;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 using Holdout.Testing;

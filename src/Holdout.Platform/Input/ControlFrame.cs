@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Holdout.Platform.Player;
+namespace Holdout.Platform.Input;
 
 /// <summary>The player's controls for one frame, as a driver (the autopilot) supplies them.</summary>
 public struct ControlFrame

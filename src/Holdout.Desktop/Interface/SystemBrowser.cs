@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Holdout.Platform;
 using Holdout.Platform.Services;
 
-namespace Holdout.Desktop.Shell;
+namespace Holdout.Desktop.Interface;
 
 /// <summary>
 /// Hands a web address to the system's browser: the system's opener is started directly, never through a
