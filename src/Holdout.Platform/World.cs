@@ -107,6 +107,9 @@ public sealed class World : IDisposable
     /// <summary>Analytics events of this world (the shell adds where they go).</summary>
     public AnalyticsReporter Analytics { get; } = new();
 
+    /// <summary>The services the loaded game registers for its parts to find (its flow, its wallet, ...).</summary>
+    public WorldServices Services { get; } = new();
+
     /// <summary>
     /// The real date and time, for what must carry them out of the game (an address that defeats caches);
     /// game logic keeps to <see cref="Time"/>. The system clock unless the options give another.

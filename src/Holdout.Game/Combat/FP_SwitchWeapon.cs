@@ -18,7 +18,7 @@ public sealed class FP_SwitchWeapon : Behaviour
     public ArmControllerScript? controllerScript;
     public PlayerInventory? playerInventory;
     public ItemManager? itemManager;
-    public GUIManager? guiManager;
+    public IWeaponHud? guiManager;
     public bool isInit;
     // Weapons the player drew from the shortcut bar (a key, the wheel, a tap on a cell), for the run's summary.
     public int weaponSwitches;
@@ -28,7 +28,7 @@ public sealed class FP_SwitchWeapon : Behaviour
         playerInput ??= GetComponent<ControllerInput>() ?? World.FindFirst<ControllerInput>();
         playerInventory ??= GetComponent<PlayerInventory>();
         itemManager ??= World.FindFirst<ItemManager>();
-        guiManager ??= World.FindFirst<GUIManager>();
+        guiManager ??= World.FindFirst<IWeaponHud>();
     }
 
     protected override void Update()
@@ -87,16 +87,7 @@ public sealed class FP_SwitchWeapon : Behaviour
         if (playerInput is not null) playerInput.Zoom = false;
         if (reloadAudioSource is not null) reloadAudioSource.Clip = null;
         if (guiManager is null) return;
-        if (controllerScript is { IsMelee: true })
-        {
-            guiManager.showAmmoText = false;
-            guiManager.showButtons = false;
-        }
-        else
-        {
-            guiManager.showAmmoText = true;
-            guiManager.showButtons = controllerScript is not { IsGrenade: true };
-        }
-        guiManager.ShowGUI();
+        if (controllerScript is { IsMelee: true }) guiManager.ShowWeapon(ammoText: false, buttons: false);
+        else guiManager.ShowWeapon(ammoText: true, buttons: controllerScript is not { IsGrenade: true });
     }
 }

@@ -14,7 +14,7 @@ namespace Holdout.Game.Enemies;
 // The boss: walks out to its rage point, roars, hunts the player, and at low health roars again and
 // turns faster and deadlier. Its blows and footfalls shake the player's camera.
 [TriggerTag(Tags.Player)]
-public sealed class MutantAI : Behaviour
+public sealed class MutantAI : Behaviour, IZombieBrain
 {
     public const int StateIdle = 0;
     public const int StateWalk = 1;
@@ -118,6 +118,15 @@ public sealed class MutantAI : Behaviour
 
     // The spawner brings the mutant out through its health component, which calls this.
     public void Restart() => FirstFrame();
+
+    // A hurt mutant turns on the player at once, cutting its rage short.
+    public void Provoke(Vector3 target)
+    {
+        targetPosition = target;
+        isHumanTarget = true;
+        firstAnimation = false;
+        secondAnimation = false;
+    }
 
     private void FirstFrame()
     {

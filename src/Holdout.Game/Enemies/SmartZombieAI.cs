@@ -12,7 +12,7 @@ namespace Holdout.Game.Enemies;
 
 // An ordinary zombie: wanders, notices the player, chases, attacks, crawls and eats by its type.
 [TriggerTag(PlayerTag)]
-public sealed class SmartZombieAI : Behaviour
+public sealed class SmartZombieAI : Behaviour, IZombieBrain
 {
     public const int StateIdle = 0;
     public const int StateWalk = 1;
@@ -108,6 +108,12 @@ public sealed class SmartZombieAI : Behaviour
 
     // Runs the first-frame steps again (a pooled zombie brought back by its spawner).
     public void Restart() => FirstFrame();
+
+    public void Provoke(Vector3 target)
+    {
+        targetPosition = target;
+        isHumanTarget = true;
+    }
 
     private void FirstFrame()
     {

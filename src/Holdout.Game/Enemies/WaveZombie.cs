@@ -94,7 +94,7 @@ public sealed class WaveZombie : Behaviour
         // No way from where it came in: as a zombie left far behind, it goes without dying or paying.
         removals++;
         SceneObject.SetActive(false);
-        if (_health!.gameManager is { } flow) flow.needCheckPause = true;
+        _health!.gameManager?.EnemyGone();
     }
 
     private void Progressed()

@@ -75,7 +75,7 @@ public static class EnemyPlacement
     private static EnemySpawner AddSpawner(World world, string name, SpawnZone zone)
     {
         SceneObject obj = world.CreateObject(name);
-        obj.Tag = GameplayManager.EnemySpawnerTag;
+        obj.Tag = Tags.EnemySpawner;
         obj.Transform.Position = zone.Centre + new Vector3(0f, ZoneHeight * 0.5f, 0f);
         // Offsets are drawn along the world axes, so the zone box stays unturned; the yaw only faces the zombies.
         obj.Transform.LocalScale = new Vector3(zone.Width, ZoneHeight, zone.Depth);

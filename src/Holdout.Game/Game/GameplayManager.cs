@@ -2,6 +2,8 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Holdout.Game.Economy;
+using Holdout.Game.Flow;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services;
@@ -15,7 +17,7 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Game;
 
 // The game scene's controller: money, the stage machine, countdowns and messages.
-public sealed class GameplayManager : Behaviour, IGameplayFlow
+public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
 {
     public const int StartMoney = 1000;
     public const string EnemySpawnerTag = Tags.EnemySpawner;
@@ -33,7 +35,9 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow
     // worlds side by side (tests) never reach each other's controller; the weak table lets a disposed world go.
     private static readonly ConditionalWeakTable<World, GameplayManager> s_instances = new();
 
-    public int playerMoney;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int playerMoney => Wallet.Money;
+    public Wallet Wallet { get; } = new(StartMoney);
     public TextLabel? moneyText;
     public TextLabel messageForPlayer = null!;
     public TextLabel timerForPlayer = null!;
@@ -99,7 +103,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow
     protected override void Awake()
     {
         s_instances.AddOrUpdate(World, this);
-        playerMoney = StartMoney;
+        World.Services.Set<IStageFlow>(this);
+        World.Services.Set(Wallet);
         musicScript = World.FindFirst<MusicScript>();
         guiManager = World.FindFirst<GUIManager>()!;
         playerController = World.FindFirst<FirstPersonController>()!;
@@ -126,11 +131,21 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow
     protected override void OnDestroy()
     {
         if (Of(World) == this) s_instances.Remove(World);
+        World.Services.Clear<IStageFlow>(this);
+        World.Services.Clear(Wallet);
     }
 
-    public void AddMoney(int money) => playerMoney += money;
+    public void AddMoney(int money) => Wallet.Earn(money);
 
-    public void RemoveMoney(int money) => playerMoney -= money;
+    public bool RemoveMoney(int money) => Wallet.TrySpend(money);
+
+    void IStageFlow.EnemyGone() => needCheckPause = true;
+
+    void IStageFlow.LastWallDown()
+    {
+        needWall = false;
+        Pause();
+    }
 
     public void Pause()
     {
@@ -428,8 +443,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow
         spawner.GetComponent<EnemySpawner>()
         ?? throw new InvalidOperationException($"'{spawner.Name}' is tagged {EnemySpawnerTag} but has no EnemySpawner");
 
-    internal static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Decimal(int value) => Numbers.Decimal(value);
 
-    // Whole values print as plain digits (30, 29 ... 0), fractions as they are.
-    internal static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Number(float value) => Numbers.Number(value);
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Economy;
 using Holdout.Game.Enemies;
+using Holdout.Game.Flow;
 using Holdout.Game.Game;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -40,7 +42,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public bool isDead;
     public int maxHP;
     public int tempHP;
-    public GameplayManager? gameManager;
+    public IStageFlow? gameManager;
     public GroupAlpha? redScreen;
     public SceneObject? player;
     public RagdollZombie? ragdollZombie;
@@ -54,7 +56,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public Vector3 explosionPosition;
     public float explosionRadius;
 
-    public GUIManager? guiManager;
+    public IPlayerHud? guiManager;
     public OffScreenIndicators? offScreenArrow;
     public int currentHP;
     public bool shown;
@@ -62,8 +64,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     private readonly PlayerDeath _playerDeath = new();
     private readonly KillPayout _payout = new();
     private readonly CorpseDrop _corpse = new();
-    private SmartZombieAI? _ai;
-    private MutantAI? _aiMutant;
+    private IZombieBrain? _ai;
     private Func<bool>? _isDeadNow;
 
     // The last corpse this zombie left, while it lasts.
@@ -73,7 +74,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     {
         if (isPlayer)
         {
-            guiManager = World.FindFirst<GUIManager>();
+            guiManager = World.FindFirst<IPlayerHud>();
             redScreen = World.Find(RedScreenName)?.GetComponent<GroupAlpha>();
         }
         else
@@ -82,7 +83,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             offScreenArrow = World.FindFirst<OffScreenIndicators>();
         }
         mainAudioSource = GetComponent<AudioSource>();
-        gameManager = World.FindFirst<GameplayManager>();
+        gameManager = World.FindFirst<IStageFlow>();
     }
 
     protected override void Start() => Revive();
@@ -90,8 +91,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public void RestartZombie()
     {
         Revive();
-        if (isMutant) _aiMutant?.Restart();
-        else _ai?.Restart();
+        _ai?.Restart();
     }
 
     public void ApplyDamage(int damage)
@@ -99,20 +99,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         if (currentHP <= 0) return;
         currentHP -= damage;
         if (isPlayer || player is null) return;
-        Vector3 target = player.Transform.Position;
-        if (isMutant)
-        {
-            if (_aiMutant is null) return;
-            _aiMutant.targetPosition = target;
-            _aiMutant.isHumanTarget = true;
-            _aiMutant.firstAnimation = false;
-            _aiMutant.secondAnimation = false;
-        }
-        else if (_ai is not null)
-        {
-            _ai.targetPosition = target;
-            _ai.isHumanTarget = true;
-        }
+        _ai?.Provoke(player.Transform.Position);
     }
 
     public bool HealPlayer(int healthPoint)
@@ -159,7 +146,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             return;
         }
         DeathPush push = RecordedPush;
-        if (gameManager is not null) gameManager.needCheckPause = true;
+        gameManager?.EnemyGone();
         ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
         SceneObject? corpse = corpseTemplate is null ? null : _corpse.Leave(SceneObject, corpseTemplate, isMutant, push, corpseSeconds);
         CorpseDrop.Cry(World, deadSound, corpse, mainAudioSource);
@@ -168,7 +155,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     public void AfterDead()
     {
-        _payout.Pay(World, gameManager, money, addMoneyText);
+        _payout.Pay(World, World.Services.Get<Wallet>(), money, addMoneyText);
         if (isMutant) gameManager?.QueueFinal();
         SceneObject.SetActive(false);
     }
@@ -186,8 +173,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             _playerDeath.Bind(SceneObject, _isDeadNow ??= IsDeadNow);
             return;
         }
-        if (isMutant) _aiMutant = GetComponent<MutantAI>();
-        else _ai = GetComponent<SmartZombieAI>();
+        _ai = GetComponent<IZombieBrain>();
         ragdollZombie = GetComponent<RagdollZombie>();
         render = GetComponentInChildren<Renderer>();
     }
@@ -198,7 +184,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     {
         if (!ZombieDespawn.IsDue(Transform.Position, player?.Transform.Position, isMutant, render)) return;
         SceneObject.SetActive(false);
-        if (gameManager is not null) gameManager.needCheckPause = true;
+        gameManager?.EnemyGone();
     }
 
     private void FallDown()

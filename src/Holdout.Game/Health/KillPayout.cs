@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Economy;
 using Holdout.Game.Game;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -17,17 +18,17 @@ internal sealed class KillPayout
 
     public void Revived() => _paid = false;
 
-    public void Pay(World world, GameplayManager? flow, int money, Template? text)
+    public void Pay(World world, Wallet? wallet, int money, Template? text)
     {
         if (_paid) return;
         _paid = true;
-        flow?.AddMoney(money);
+        wallet?.Earn(money);
         SceneObject? canvas = world.Find(CanvasName);
         SceneObject? anchor = world.Find(AddPositionName);
         if (canvas is null || anchor is null || text is null) return;
         Vector3 position = anchor.Transform.Position + new Vector3(world.Random.Range(-0.5f, 0.5f), world.Random.Range(-0.5f, 0.5f), 0f);
         SceneObject shown = world.Spawn(text, position, canvas.Transform.Rotation, canvas);
         TextLabel? label = shown.GetComponentInChildren<TextLabel>();
-        if (label is not null) label.Text = "+" + GameplayManager.Decimal(money) + "$";
+        if (label is not null) label.Text = "+" + Numbers.Decimal(money) + "$";
     }
 }

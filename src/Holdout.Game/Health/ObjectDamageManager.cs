@@ -1,4 +1,6 @@
 using System.Globalization;
+using Holdout.Game.Economy;
+using Holdout.Game.Flow;
 using Holdout.Game.Game;
 using Holdout.Game.Services;
 using Holdout.Platform;
@@ -24,7 +26,7 @@ public sealed class ObjectDamageManager : Behaviour
     public int maxHP;
     public int tempHP;
     public SceneObject? wallHP;
-    public GameplayManager? gameManager;
+    public IStageFlow? gameManager;
     public AdvertismentManager? adManager;
     public OffScreenIndicators? offScreenArrow;
 
@@ -76,15 +78,11 @@ public sealed class ObjectDamageManager : Behaviour
 
     public void AfterDead()
     {
-        gameManager?.AddMoney(money);
+        World.Services.Get<Wallet>()?.Earn(money);
         wallHP?.SetActive(false);
         if (stage == 2)
         {
-            if (gameManager is not null)
-            {
-                gameManager.needWall = false;
-                gameManager.Pause();
-            }
+            gameManager?.LastWallDown();
         }
         else if (stage == 1)
         {
@@ -96,7 +94,7 @@ public sealed class ObjectDamageManager : Behaviour
     {
         if (_found) return;
         _found = true;
-        gameManager ??= World.FindFirst<GameplayManager>();
+        gameManager ??= World.FindFirst<IStageFlow>();
         adManager ??= World.FindFirst<AdvertismentManager>();
         offScreenArrow ??= World.FindFirst<OffScreenIndicators>();
     }

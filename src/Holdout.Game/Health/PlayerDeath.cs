@@ -25,7 +25,7 @@ internal sealed class PlayerDeath
         if (look is not null) look.BlockWhile = isDead;
     }
 
-    public void Die(World world, GUIManager? gui)
+    public void Die(World world, IPlayerHud? gui)
     {
         world.Find(ItemsCameraName)?.SetActive(false);
         if (_character is not null) _character.Enabled = false;

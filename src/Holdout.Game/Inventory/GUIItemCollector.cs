@@ -1,4 +1,6 @@
 using Holdout.Game.Combat;
+using Holdout.Game.Economy;
+using Holdout.Game.Flow;
 using Holdout.Game.Game;
 using Holdout.Game.Localisation;
 using Holdout.Platform;
@@ -28,7 +30,8 @@ public sealed class GUIItemCollector : Behaviour
     public TextLabel? priceText;
     public TextLabel? priceUnitText;
     public PlayerInventory? playerInventory;
-    public GameplayManager? gameManager;
+    public IStageFlow? gameManager;
+    public Wallet? wallet;
 
     // What the labels show now, so they are rewritten only on a change (a sold-out or owned price is -1).
     private ItemCollector? _shownItem;
@@ -44,7 +47,8 @@ public sealed class GUIItemCollector : Behaviour
     {
         if (_item is null || shortcut) return;
         playerInventory ??= World.FindFirst<PlayerInventory>();
-        gameManager ??= World.FindFirst<GameplayManager>();
+        gameManager ??= World.Services.Get<IStageFlow>();
+        wallet ??= World.Services.Get<Wallet>();
         if (_ammo is not null) weapon = _item.item?.SceneObject.GetComponent<ArmControllerScript>();
         if (_price is not null)
         {
@@ -72,11 +76,11 @@ public sealed class GUIItemCollector : Behaviour
     // take the money below the price; nothing is charged unless the item was added.
     public bool BuyWeapon(ItemCollector? itemCollector)
     {
-        if (itemCollector?.item is not { } item || playerInventory is null || gameManager is null) return false;
+        if (itemCollector?.item is not { } item || playerInventory is null || gameManager is null || wallet is null) return false;
         int price = WeaponPrice(item);
-        if (itemCollector.isBuying || gameManager.playerMoney < price) return false;
+        if (itemCollector.isBuying || wallet.Money < price) return false;
         if (!playerInventory.AddItem(item, item.availableShortcut)) return false;
-        gameManager.RemoveMoney(price);
+        wallet.TrySpend(price);
         playerInventory.purchases++;
         gameManager.WeaponBought();
         return true;
@@ -89,11 +93,11 @@ public sealed class GUIItemCollector : Behaviour
     // piece of anything else. Only for what the player owns, below the unit limit, and with the money for it.
     public bool BuyOneUnit(ItemCollector? itemCollector)
     {
-        if (_item is not { item: { } item, isBuying: true } || gameManager is null || !BelowUnitLimit(_item, item)) return false;
-        if (gameManager.playerMoney < item.priceUnit) return false;
+        if (_item is not { item: { } item, isBuying: true } || wallet is null || !BelowUnitLimit(_item, item)) return false;
+        if (wallet.Money < item.priceUnit) return false;
         if (weapon is not null) weapon.AddMag();
         else _item.count++;
-        gameManager.RemoveMoney(item.priceUnit);
+        wallet.TrySpend(item.priceUnit);
         if (playerInventory is not null) playerInventory.purchases++;
         return true;
     }
@@ -141,7 +145,7 @@ public sealed class GUIItemCollector : Behaviour
         }
         if (shortcut) return;
         if (_ammo is not null) ShowAmmo();
-        int money = gameManager?.playerMoney ?? 0;
+        int money = wallet?.Money ?? 0;
         if (buyButton is not null)
         {
             int price = _item.isBuying ? -1 : WeaponPrice(item);
@@ -177,5 +181,5 @@ public sealed class GUIItemCollector : Behaviour
         _ammo!.Text = Decimal(_shownMagazine) + FixedTexts.AmmoSeparator + Decimal(_shownPack);
     }
 
-    private static string Decimal(int value) => GameplayManager.Decimal(value);
+    private static string Decimal(int value) => Numbers.Decimal(value);
 }

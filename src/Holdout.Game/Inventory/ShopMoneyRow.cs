@@ -1,3 +1,4 @@
+using Holdout.Game.Economy;
 using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -8,16 +9,16 @@ namespace Holdout.Game.Inventory;
 public sealed class ShopMoneyRow : Behaviour
 {
     public TextLabel money = null!;
-    public GameplayManager? gameManager;
+    public Wallet? wallet;
 
     private int _shown = int.MinValue;
 
-    protected override void Start() => gameManager ??= World.FindFirst<GameplayManager>();
+    protected override void Start() => wallet ??= World.Services.Get<Wallet>();
 
     protected override void LateUpdate()
     {
-        if (gameManager is null || gameManager.playerMoney == _shown) return;
-        _shown = gameManager.playerMoney;
-        money.Text = GameplayManager.Decimal(_shown);
+        if (wallet is null || wallet.Money == _shown) return;
+        _shown = wallet.Money;
+        money.Text = Numbers.Decimal(_shown);
     }
 }

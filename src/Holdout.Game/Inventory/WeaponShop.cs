@@ -1,3 +1,5 @@
+using Holdout.Game.Economy;
+using Holdout.Game.Flow;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Localisation;
@@ -31,7 +33,7 @@ public sealed class WeaponShop : Behaviour
     public bool isShoping;
     public AnimationController? shopAnimator;
     public GUIManager? guiManager;
-    public GameplayManager? gameManager;
+    public IStageFlow? gameManager;
     public Translate? translate;
     public Image? button1;
     public Image? button2;
@@ -49,7 +51,7 @@ public sealed class WeaponShop : Behaviour
     protected override void Start()
     {
         guiManager ??= World.FindFirst<GUIManager>();
-        gameManager ??= World.FindFirst<GameplayManager>();
+        gameManager ??= World.FindFirst<IStageFlow>();
         translate ??= World.FindFirst<Translate>();
         adManager ??= World.FindFirst<AdvertismentManager>();
         shopAnimator = shopObject.GetComponent<AnimationController>();
@@ -139,7 +141,7 @@ public sealed class WeaponShop : Behaviour
         else if (World.Log.Enabled) World.Log.Debug("no advert bridge for the offer \"" + dialog + "\"");
     }
 
-    private void PayRewardedVideo() => GameplayManager.Of(World)?.AddMoney(RewardedVideoMoney);
+    private void PayRewardedVideo() => World.Services.Get<Wallet>()?.Earn(RewardedVideoMoney);
 
     // Only the shop the player stands in answers; another panel (the pause menu, the end window) keeps the screen.
     private void PressShopButton()

@@ -1,3 +1,4 @@
+using Holdout.Game.Economy;
 using Holdout.Game.Game;
 using Holdout.Game.Localisation;
 using Holdout.Platform;
@@ -16,7 +17,7 @@ public static class MoneyOffer
         ArgumentNullException.ThrowIfNull(world);
         AdEmpty? bridge = AdEmpty.Instance(world);
         if (bridge is null) return false;
-        bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => world.FindFirst<GameplayManager>()?.AddMoney(Amount));
+        bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => world.Services.Get<Wallet>()?.Earn(Amount));
         return true;
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Holdout.Game.Health;
+using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services;
@@ -15,7 +17,7 @@ namespace Holdout.Game.UI;
 // controls for fingers (touchControls) stay hidden until showTouchControls is set, so a player at the
 // mouse and keyboard is not shown a stick and buttons they cannot use. The screen-edge and damage
 // overlays are drawn only during play: not while a panel is up, nor once the HUD is gone with the player.
-public sealed class GUIManager : Behaviour
+public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
 {
     public const string OpenParameter = "Open";
     public const string OpeningState = "Opening";
@@ -78,6 +80,13 @@ public sealed class GUIManager : Behaviour
             if (panels[i] is not null && panels[i].ActiveSelf) return true;
         }
         return false;
+    }
+
+    void IWeaponHud.ShowWeapon(bool ammoText, bool buttons)
+    {
+        showAmmoText = ammoText;
+        showButtons = buttons;
+        ShowGUI();
     }
 
     public void ShowGUI()

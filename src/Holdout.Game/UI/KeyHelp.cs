@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Game.Flow;
 using Holdout.Game.Game;
 using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
@@ -19,7 +20,7 @@ public sealed class KeyHelp : Behaviour
     public const string Wheel = "Wheel";
 
     public TextLabel label = null!;
-    public GameplayManager? gameManager;
+    public IStageFlow? gameManager;
     public ItemManager? itemManager;
 
     private GameSettings _settings = null!;
@@ -28,7 +29,7 @@ public sealed class KeyHelp : Behaviour
 
     protected override void Start()
     {
-        gameManager ??= GameplayManager.Of(World);
+        gameManager ??= World.Services.Get<IStageFlow>();
         itemManager ??= World.FindFirst<ItemManager>();
         _settings = GameSettings.Of(World);
         _slots = Slots(itemManager);

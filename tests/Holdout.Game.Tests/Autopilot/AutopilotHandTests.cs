@@ -7,6 +7,7 @@ using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
+using Holdout.Game.Tests.Economy;
 using Holdout.Platform;
 using Holdout.Testing;
 
@@ -43,7 +44,7 @@ public sealed class AutopilotHandTests : IDisposable
         _flow.currCountdownValue = 0f;
         _flow.StartSequence(_flow.StartCountdown(30f, true));
         _flow.StartSequence(_flow.ShowMessage(MultiLanguages.SHOP_MESSAGE, 3f, false));
-        _flow.playerMoney = money;
+        _flow.Wallet.Set(money);
     }
 
     private ArmControllerScript Weapon(WeaponDesign design) =>

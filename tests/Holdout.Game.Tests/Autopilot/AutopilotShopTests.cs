@@ -7,6 +7,7 @@ using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
+using Holdout.Game.Tests.Economy;
 using Holdout.Platform.Input;
 using Holdout.Testing;
 
@@ -65,7 +66,7 @@ public sealed class AutopilotShopTests
         flow.HighlightShop(1, true);
         flow.StartSequence(flow.StartCountdown(20f, true));
         flow.StartSequence(flow.ShowMessage(MultiLanguages.SHOP_MESSAGE, 3f, false));
-        flow.playerMoney = 3000;
+        flow.Wallet.Set(3000);
 
         // Drawn once bought; the bot may go on to take the knife to the barrier after that.
         FP_SwitchWeapon switcher = t.World.FindFirst<FP_SwitchWeapon>()!;

@@ -251,9 +251,10 @@ public sealed class GameplayManagerTests
         f.Step();
         Assert.Equal("stale", f.Money.Text);
         f.Flow.AddMoney(12);
-        f.Flow.RemoveMoney(2000);
+        Assert.False(f.Flow.RemoveMoney(2000));   // more than the player has: nothing is taken
+        Assert.True(f.Flow.RemoveMoney(512));
         f.Step();
-        Assert.Equal("-988", f.Money.Text);
+        Assert.Equal("500", f.Money.Text);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Tests.Economy;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 
@@ -31,7 +32,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [InlineData(-1, false)]
     public void PriceButton_ClickedWithMoneyAroundThePrice_BuysDrawsAndMovesTheTutorialOnlyWhenAffordable(int spare, bool bought)
     {
-        _f.Flow.playerMoney = PistolPrice + spare;
+        _f.Flow.Wallet.Set(PistolPrice + spare);
         _f.OpenShop();
 
         _f.Click(ForSale(WeaponDesign.Pistol.Name).buyButton!.SceneObject);
@@ -50,7 +51,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void PriceButton_ClickedTwiceInOneFrame_ChargesOnce()
     {
-        _f.Flow.playerMoney = 2 * PistolPrice - 1;
+        _f.Flow.Wallet.Set(2 * PistolPrice - 1);
         _f.OpenShop();
         Button buy = ForSale(WeaponDesign.Pistol.Name).buyButton!;
 
@@ -66,7 +67,7 @@ public sealed class ShopPurchaseTests : IDisposable
     {
         _f.Inventory.AddItem(Pistol.itemData, 2);
         Pistol.currentAmmoInPack = 0;
-        _f.Flow.playerMoney = MagazinePrice + MagazinePrice / 2;
+        _f.Flow.Wallet.Set(MagazinePrice + MagazinePrice / 2);
         _f.OpenShop();
         Button unit = Owned(WeaponDesign.Pistol.Name).buyUnitButton!;
 
@@ -82,7 +83,7 @@ public sealed class ShopPurchaseTests : IDisposable
     {
         _f.OpenShop();
         _f.World.Time.TimeScale = 0f;
-        _f.Flow.playerMoney = 100;
+        _f.Flow.Wallet.Set(100);
         _f.Inventory.updateCount++;   // the lists rebuild: fresh rows, wired on their first frame
         _f.Step(2);
         GUIItemCollector fresh = ForSale(WeaponDesign.Pistol.Name);
@@ -97,7 +98,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void PriceButton_MoneyArrivesWhileOpen_BecomesUsableWithoutReopening()
     {
-        _f.Flow.playerMoney = PistolPrice - 10;
+        _f.Flow.Wallet.Set(PistolPrice - 10);
         _f.OpenShop();
         Button buy = ForSale(WeaponDesign.Pistol.Name).buyButton!;
         Assert.False(buy.Interactable);
@@ -112,7 +113,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void Rows_OfTheOpenPanel_ShowPricesAmmunitionAndFullness()
     {
-        _f.Flow.playerMoney = 1000;
+        _f.Flow.Wallet.Set(1000);
         _f.OpenShop();
 
         GUIItemCollector pistol = ForSale(WeaponDesign.Pistol.Name);
@@ -129,7 +130,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void Row_OfAnItemBoughtBeforeTheRebuild_ReadsOwnedAndCannotBeBoughtAgain()
     {
-        _f.Flow.playerMoney = 1000;
+        _f.Flow.Wallet.Set(1000);
         _f.OpenShop();
         GUIItemCollector pistol = ForSale(WeaponDesign.Pistol.Name);
 
@@ -146,7 +147,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [InlineData(4, "120$", true)]
     public void MedicBagRow_ByCount_SellsBagsUpToTheLimit(int count, string label, bool sells)
     {
-        _f.Flow.playerMoney = 1000;
+        _f.Flow.Wallet.Set(1000);
         ItemCollector bags = _f.Inventory.GetItemByItemID(MedicBagItem.ItemId)!;
         bags.count = count;
         _f.OpenShop();
@@ -163,7 +164,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void Lists_AfterAPurchase_StackTheirRowsUnderTheMoneyRowAndGrowToHoldThem()
     {
-        _f.Flow.playerMoney = 1000;
+        _f.Flow.Wallet.Set(1000);
         _f.OpenShop();
         GUIItemLoader shop = _f.Panel.GetComponentInChildren<GUIShopItemLoader>()!.loader;
         // The money row (100) and the four weapons for sale (130 each), 10 apart and 10 from the edges.

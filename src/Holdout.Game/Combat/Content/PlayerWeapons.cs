@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Game;
 using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
 using Holdout.Platform;
@@ -15,10 +16,10 @@ namespace Holdout.Game.Combat.Content;
 public static class PlayerWeapons
 {
     // Only the weapon camera draws this layer, so view models never sink into walls the player stands at.
-    public const int ViewModelLayer = GameLevelLayout.WeaponLayer;
+    public const int ViewModelLayer = GameLayers.ViewModel;
 
     // The player's own colliders stay off the weapons' layers so a shot never stops inside the shooter.
-    public const int PlayerLayer = GameLevelLayout.PlayerLayer;
+    public const int PlayerLayer = GameLayers.Player;
 
     // A knife and a few grenades: the pistol is the tutorial's first purchase. The medic bag is always a starter.
     public static readonly WeaponKind[] StarterSet = [WeaponKind.Grenade, WeaponKind.Knife];

@@ -3,7 +3,7 @@ using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 
-namespace Holdout.Game.Enemies;
+namespace Holdout.Game.Content.Zombies;
 
 // Makes a zombie flinch when its health drops while it walks or stands: the shot visibly lands.
 public sealed class ZombieHitReaction : Behaviour

@@ -1,0 +1,36 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Holdout.Game.Flow;
+
+// What the game's parts tell the stage flow (a wall fell, a zombie is gone, a weapon was bought) and the little
+// they read of it. The flow alone decides what follows; its owner registers it with the world's services.
+public interface IStageFlow
+{
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    int gameStage { get; }
+
+    // The next frame starts a wave of the stage.
+    void QueueWave(int stage);
+
+    void StartStage(int stage);
+
+    // The spawners stop until the flow starts them again.
+    void Pause();
+
+    // The mutant is dead: the final countdown comes next.
+    void QueueFinal();
+
+    void WeaponBought();
+
+    void OpenShop();
+
+    // A zombie died or went away: the flow counts the living again.
+    void EnemyGone();
+
+    // The last barrier is down: no barrier bar any more, and the spawners wait.
+    void LastWallDown();
+
+    // Run on the dead player's behalf, so that it belongs to the player.
+    IEnumerator GameOver();
+}
