@@ -1,4 +1,5 @@
-using Holdout.Game.Game;
+using Holdout.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Scenes;
 
 namespace Holdout.Testing;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Holdout.Game.Combat;
+using Holdout.Game.Inventory;
 using Holdout.Platform;
 
 namespace Holdout.Bench.Combat;

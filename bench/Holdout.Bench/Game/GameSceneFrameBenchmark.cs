@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Holdout.Game;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Holdout.Desktop.Rendering;
+using Holdout.Game;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;

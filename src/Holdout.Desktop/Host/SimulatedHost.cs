@@ -1,4 +1,4 @@
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.Services;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
-using Holdout.Game.Content;
-using Holdout.Game.Health;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;

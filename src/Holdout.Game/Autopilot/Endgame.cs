@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
-using Holdout.Game.Game;
-using Holdout.Game.Health;
+using Holdout.Game.Gameplay;
 using Holdout.Platform;
 
 namespace Holdout.Game.Autopilot;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Content;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Holdout.Game.Game;
-using Holdout.Game.Inventory;
+using Holdout.Game.Gameplay;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Autopilot;

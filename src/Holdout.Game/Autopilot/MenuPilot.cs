@@ -6,7 +6,6 @@ using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Services;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Autopilot;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Inventory;
+using Holdout.Game.Interface;
 using Holdout.Platform;
 
 namespace Holdout.Game.Autopilot;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Inventory;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.UI;

@@ -1,6 +1,6 @@
-using Holdout.Game.Content;
+using Holdout.Game.Input;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 
 namespace Holdout.Game.Autopilot;

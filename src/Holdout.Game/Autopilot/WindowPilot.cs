@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Health;
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
-using Holdout.Game.UI;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

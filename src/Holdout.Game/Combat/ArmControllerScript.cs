@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Health;
-using Holdout.Game.Inventory;
+using Holdout.Game.Items;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
-using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 
 namespace Holdout.Game.Combat;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Holdout.Game.Barriers;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;

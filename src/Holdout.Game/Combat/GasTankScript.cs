@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Audio;

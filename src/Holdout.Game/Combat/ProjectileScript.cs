@@ -1,3 +1,4 @@
+using Holdout.Game.Barriers;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Physics;

@@ -1,4 +1,3 @@
-using Holdout.Game.Game;
 namespace Holdout.Game.Combat;
 
 // The tags weapons and blasts react to; surfaces pick their impact effect by the first eight.

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
-using Holdout.Platform.Rendering;
 using Holdout.Platform.Sequences;
 
 namespace Holdout.Game.Combat;

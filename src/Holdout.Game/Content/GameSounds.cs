@@ -1,4 +1,3 @@
-using Holdout.Game.Combat.Content;
 using Holdout.Platform.Audio;
 
 namespace Holdout.Game.Content;

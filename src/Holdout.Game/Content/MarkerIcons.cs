@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Game.Inventory.Content;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 

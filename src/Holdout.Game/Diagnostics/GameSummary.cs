@@ -1,8 +1,11 @@
 using Holdout.Game.Combat;
-using Holdout.Game.Game;
+using Holdout.Game.Flow;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
-using Holdout.Game.Services;
+using Holdout.Game.Items;
+using Holdout.Game.Services.Promo;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 
 namespace Holdout.Game.Diagnostics;

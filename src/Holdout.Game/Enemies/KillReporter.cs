@@ -1,5 +1,5 @@
-using Holdout.Game.Game;
 using Holdout.Game.Health;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 
 namespace Holdout.Game.Enemies;

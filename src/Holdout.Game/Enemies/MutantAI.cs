@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;

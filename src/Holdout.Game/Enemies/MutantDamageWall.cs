@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Holdout.Game.Game;
-using Holdout.Game.Health;
+using Holdout.Game.Barriers;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Sequences;

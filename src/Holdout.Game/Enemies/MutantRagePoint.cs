@@ -1,4 +1,3 @@
-using Holdout.Game.Game;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;

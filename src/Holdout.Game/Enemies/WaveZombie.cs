@@ -1,6 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Game;
 using Holdout.Game.Health;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.Navigation;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Economy;
-using Holdout.Game.Enemies;
 using Holdout.Game.Flow;
-using Holdout.Game.Game;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Holdout.Game.Economy;
-using Holdout.Game.Game;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

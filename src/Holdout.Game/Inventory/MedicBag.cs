@@ -1,4 +1,5 @@
 using Holdout.Game.Health;
+using Holdout.Game.Items;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;

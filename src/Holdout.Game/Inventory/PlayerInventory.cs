@@ -1,4 +1,5 @@
 using Holdout.Game.Combat;
+using Holdout.Game.Items;
 using Holdout.Platform;
 
 namespace Holdout.Game.Inventory;

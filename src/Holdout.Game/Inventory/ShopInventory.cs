@@ -1,3 +1,4 @@
+using Holdout.Game.Items;
 using Holdout.Platform;
 
 namespace Holdout.Game.Inventory;

@@ -1,4 +1,3 @@
-using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Services;
 using Holdout.Platform.Storage;

@@ -1,5 +1,5 @@
+using Holdout.Game.Input;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Holdout.Game.Input;
 using Holdout.Game.Localisation;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.UI;

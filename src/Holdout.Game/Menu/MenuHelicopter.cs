@@ -24,8 +24,8 @@ public sealed class MenuHelicopter : Behaviour
     protected override void Start()
     {
         // Its own rotors first: another helicopter in the sky has rotors of the same names.
-        rotorMain = Transform.Find(Game.Helicopter.RotorMainName)?.SceneObject ?? World.Find(Game.Helicopter.RotorMainName);
-        rotorTail = Transform.Find(Game.Helicopter.RotorTailName)?.SceneObject ?? World.Find(Game.Helicopter.RotorTailName);
+        rotorMain = Transform.Find(Gameplay.Helicopter.RotorMainName)?.SceneObject ?? World.Find(Gameplay.Helicopter.RotorMainName);
+        rotorTail = Transform.Find(Gameplay.Helicopter.RotorTailName)?.SceneObject ?? World.Find(Gameplay.Helicopter.RotorTailName);
         point = World.Find(PointName)?.Transform;
         if (point is not null) return;
         World.Log.Error($"menu helicopter '{SceneObject.Name}' has no '{PointName}' to fly to; removed");

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
-using Holdout.Game.Scenes;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
+using Holdout.Game.Services.Promo;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Holdout.Game.Localisation;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Promo;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;

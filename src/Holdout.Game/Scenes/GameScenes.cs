@@ -1,4 +1,4 @@
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
@@ -21,7 +21,7 @@ public static class GameScenes
             .Add(SceneNames.Game, WithBridge(world => GameScene.Build(world, game)))
             .Add(SceneNames.Sandbox, WithBridge(SandboxScene.Build))
             .Add(SceneNames.ZombieShowcase, WithBridge(ZombieShowcase.Build))
-            .Add(Combat.Content.WeaponRangeScene.Name, WithBridge(Combat.Content.WeaponRangeScene.Build));
+            .Add(WeaponRangeScene.Name, WithBridge(WeaponRangeScene.Build));
     }
 
     // Every scene carries a copy of the advert bridge, so that a run started in any scene has one; the

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Game.Content;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes.Templates;
@@ -13,12 +12,12 @@ namespace Holdout.Game.Scenes;
 // over it from the left, the menu music playing.
 public static class MenuScene
 {
-    public const string Title = "HOLDOUT";
-    public const string StartButtonName = "StartButton";
-    public const string TutorialButtonName = "TutorialButton";
-    public const string SettingsButtonName = "SettingsButton";
-    public const string MoreGamesButtonName = "MoreGamesButton";
-    public const string ExitButtonName = "ExitButton";
+    public const string Title = MenuPanels.Title;
+    public const string StartButtonName = MenuPanels.StartButtonName;
+    public const string TutorialButtonName = MenuPanels.TutorialButtonName;
+    public const string SettingsButtonName = MenuPanels.SettingsButtonName;
+    public const string MoreGamesButtonName = MenuPanels.MoreGamesButtonName;
+    public const string ExitButtonName = MenuPanels.ExitButtonName;
 
     public static void Build(World world)
     {

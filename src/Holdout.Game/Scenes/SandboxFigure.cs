@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Navigation;
 using Holdout.Platform.Overlays;

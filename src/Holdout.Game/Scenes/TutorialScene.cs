@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;

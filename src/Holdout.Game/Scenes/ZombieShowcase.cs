@@ -1,7 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
-using Holdout.Game.Game;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Animation;

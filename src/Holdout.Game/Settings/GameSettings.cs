@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Holdout.Game.UI;
+using Holdout.Game.Input;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;

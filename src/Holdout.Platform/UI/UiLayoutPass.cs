@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform.Rendering;
 
 namespace Holdout.Platform.UI;
 

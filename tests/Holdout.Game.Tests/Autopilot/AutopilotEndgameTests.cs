@@ -1,12 +1,11 @@
 using System.Numerics;
 using Holdout.Game.Autopilot;
-using Holdout.Game.Content;
-using Holdout.Game.Game;
-using Holdout.Game.Health;
+using Holdout.Game.Barriers;
+using Holdout.Game.Flow;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
-using Holdout.Platform.Physics;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;

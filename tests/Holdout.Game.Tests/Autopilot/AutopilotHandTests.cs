@@ -1,10 +1,12 @@
 using Holdout.Game.Autopilot;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
+using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
@@ -102,7 +104,7 @@ public sealed class AutopilotHandTests : IDisposable
         }
 
         Assert.True(knifed);
-        Assert.True(!wall.IsAlive || wall.HP < Holdout.Game.Content.Balance.FirstWallHP, $"the barrier still has {wall.HP}");
+        Assert.True(!wall.IsAlive || wall.HP < Holdout.Game.Tuning.Balance.FirstWallHP, $"the barrier still has {wall.HP}");
         Assert.Equal(rounds, pistol.currentAmmoInMag + pistol.currentAmmoInPack);
         Assert.InRange(_switcher.weaponSwitches, 1, 4);
     }

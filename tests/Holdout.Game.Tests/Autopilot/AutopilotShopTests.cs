@@ -1,8 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Autopilot;
-using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;

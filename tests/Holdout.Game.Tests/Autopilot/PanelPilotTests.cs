@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Holdout.Desktop;
 using Holdout.Game.Autopilot;
-using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform.Input;

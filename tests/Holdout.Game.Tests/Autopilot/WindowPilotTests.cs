@@ -1,7 +1,7 @@
 using Holdout.Game.Autopilot;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;

@@ -1,5 +1,5 @@
 using Holdout.Game.Combat;
-using Holdout.Game.Inventory;
+using Holdout.Game.Items;
 using Holdout.Testing;
 using Xunit;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Content.Zombies;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Health;
+using Holdout.Game.Interface;
 using Holdout.Game.Inventory;
-using Holdout.Game.UI;
+using Holdout.Game.Inventory.Content;
+using Holdout.Game.Items;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;

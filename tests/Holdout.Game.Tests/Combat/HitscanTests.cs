@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Health;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
 using Holdout.Platform.Input;
-using Holdout.Platform.Player;
 
 namespace Holdout.Game.Tests.Combat;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Physics;

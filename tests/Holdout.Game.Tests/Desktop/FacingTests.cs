@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Desktop.Rendering;
-using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using RlColor = Raylib_cs.Color;
 

@@ -1,9 +1,8 @@
 using Holdout.Desktop.Host;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using Holdout.Game.Tests.Services;
-using Holdout.Platform;
 using Holdout.Platform.Services;
 using Holdout.Testing;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Holdout.Desktop.Interface;
-using Holdout.Desktop.Shell;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Desktop;

@@ -1,8 +1,8 @@
-using Holdout.Game.Content;
 using Holdout.Game.Diagnostics;
 using Holdout.Game.Health;
+using Holdout.Game.Input;
 using Holdout.Game.Tests.Inventory;
-using Holdout.Game.UI;
+using Holdout.Game.Tuning;
 
 namespace Holdout.Game.Tests.Diagnostics;
 

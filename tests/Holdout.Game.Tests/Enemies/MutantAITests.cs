@@ -1,6 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
+using Holdout.Game.Enemies.Content;
 using Holdout.Platform;
 using Holdout.Testing;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
-using Holdout.Platform;
+using Holdout.Game.Enemies.Content;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Tests.Enemies;

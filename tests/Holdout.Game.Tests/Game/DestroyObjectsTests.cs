@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Testing;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;

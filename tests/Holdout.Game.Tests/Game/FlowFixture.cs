@@ -1,8 +1,10 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Barriers;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
-using Holdout.Game.Services;
-using Holdout.Game.UI;
+using Holdout.Game.Interface;
+using Holdout.Game.Services.Ads;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Player;

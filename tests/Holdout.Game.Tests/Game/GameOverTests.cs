@@ -1,4 +1,4 @@
-using Holdout.Game.Game;
+using Holdout.Game.Services.Ads;
 using Holdout.Game.Tests.Services;
 using Holdout.Platform;
 using Holdout.Testing;

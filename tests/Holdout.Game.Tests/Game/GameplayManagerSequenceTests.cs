@@ -1,6 +1,6 @@
 using System.Numerics;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
-using Holdout.Game.UI;
 using Holdout.Platform;
 
 namespace Holdout.Game.Tests.Game;

@@ -1,6 +1,5 @@
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Localisation;
-using Holdout.Platform;
 
 namespace Holdout.Game.Tests.Game;
 

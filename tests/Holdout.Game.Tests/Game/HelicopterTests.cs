@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Physics;

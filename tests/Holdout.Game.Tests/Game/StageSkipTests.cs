@@ -1,9 +1,8 @@
-using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes;
-using Holdout.Platform;
+using Holdout.Game.Spawning;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Game;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Health;
+using Holdout.Game.Interface;
 using Holdout.Game.Tests.Game;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 using Holdout.Testing;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Health;
+using Holdout.Game.Barriers;
 using Holdout.Game.Tests.Game;
 using Holdout.Platform;
 using Holdout.Platform.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Content;
-using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;

@@ -1,6 +1,7 @@
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
+using Holdout.Game.Items;
 using Holdout.Game.Tests.Combat;
 
 namespace Holdout.Game.Tests.Inventory;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
+using Holdout.Game.Interface;
 using Holdout.Game.Inventory;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;

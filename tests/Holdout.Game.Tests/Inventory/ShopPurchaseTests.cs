@@ -1,12 +1,12 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Content;
-using Holdout.Game.Inventory;
+using Holdout.Game.Interface;
 using Holdout.Game.Inventory.Content;
+using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Tests.Economy;
-using Holdout.Platform;
+using Holdout.Game.Tuning;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Tests.Inventory;

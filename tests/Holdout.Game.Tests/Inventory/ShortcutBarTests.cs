@@ -1,14 +1,14 @@
 using System.Numerics;
-using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Content;
 using Holdout.Game.Health;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
+using Holdout.Game.Items;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
-using Holdout.Platform.Input;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Tests.Inventory;

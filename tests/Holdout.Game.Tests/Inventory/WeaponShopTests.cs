@@ -1,16 +1,14 @@
 using System.Numerics;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Health;
-using Holdout.Game.Inventory;
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
-using Holdout.Game.UI;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;
 using Holdout.Platform.UI;
-using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Inventory;
 

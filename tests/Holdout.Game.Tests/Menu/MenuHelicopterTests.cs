@@ -25,7 +25,7 @@ public sealed class MenuHelicopterTests
         using var t = new TestWorld();
         Point(t, new Vector3(distance, 20f, 0f));
         SceneObject copter = t.World.Spawn(MenuActors.Helicopter(), new Vector3(0f, 20f, 0f), Quaternion.Identity);
-        Transform rotor = copter.Transform.Find(Holdout.Game.Game.Helicopter.RotorMainName)!;
+        Transform rotor = copter.Transform.Find(Holdout.Game.Gameplay.Helicopter.RotorMainName)!;
         float expected = 5f * MathF.Log(distance / MenuHelicopter.RemoveDistance);
 
         t.StepSeconds(1f);

@@ -1,4 +1,3 @@
-using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Platform;

@@ -1,9 +1,9 @@
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
-using Holdout.Game.UI;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Content.Zombies;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Input;

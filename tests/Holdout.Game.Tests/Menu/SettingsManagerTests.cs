@@ -1,6 +1,5 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
-using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Storage;

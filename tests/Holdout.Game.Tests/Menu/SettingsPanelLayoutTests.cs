@@ -1,7 +1,7 @@
+using Holdout.Game.Interface;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 using Holdout.Testing;

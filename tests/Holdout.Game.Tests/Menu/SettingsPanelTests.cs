@@ -1,9 +1,9 @@
+using Holdout.Game.Input;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.UI;

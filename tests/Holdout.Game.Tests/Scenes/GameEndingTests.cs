@@ -1,12 +1,11 @@
 using Holdout.Game.Diagnostics;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using Holdout.Game.Tests.Services;
-using Holdout.Game.UI;
-using Holdout.Platform;
 using Holdout.Platform.UI;
 using Holdout.Testing;
 

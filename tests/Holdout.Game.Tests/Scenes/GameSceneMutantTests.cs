@@ -1,11 +1,12 @@
 using System.Numerics;
-using Holdout.Game.Content;
-using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
-using Holdout.Game.Game;
+using Holdout.Game.Enemies.Content;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Spawning;
+using Holdout.Game.Spawning.Content;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;

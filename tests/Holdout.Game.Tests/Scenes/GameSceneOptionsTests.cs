@@ -1,8 +1,7 @@
 using System.Numerics;
-using Holdout.Game.Content;
-using Holdout.Game.Game;
-using Holdout.Game.Scenes;
-using Holdout.Game.UI;
+using Holdout.Game.Gameplay;
+using Holdout.Game.Interface;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Scenes;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Holdout.Game.Content;
 using Holdout.Game.Enemies;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Health;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
-using Holdout.Game.UI;
+using Holdout.Game.Services.Ads;
+using Holdout.Game.Services.Promo;
 using Holdout.Platform;
 using Holdout.Platform.Services;
 using Holdout.Platform.UI;

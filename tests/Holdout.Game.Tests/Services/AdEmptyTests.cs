@@ -1,7 +1,6 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
-using Holdout.Game.Services;
-using Holdout.Platform;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.UI;
 using Holdout.Testing;

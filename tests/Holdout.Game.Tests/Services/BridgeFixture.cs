@@ -1,6 +1,6 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 using Holdout.Testing;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
-using Holdout.Game.Services;
-using Holdout.Platform;
+using Holdout.Game.Services.Promo;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Services;

@@ -1,4 +1,4 @@
-using Holdout.Game.Services;
+using Holdout.Game.Services.Promo;
 using Holdout.Platform;
 using Holdout.Platform.Services;
 using Holdout.Testing;

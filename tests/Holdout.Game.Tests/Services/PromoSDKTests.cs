@@ -1,5 +1,4 @@
-using Holdout.Game.Services;
-using Holdout.Platform;
+using Holdout.Game.Services.Promo;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Services;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Testing;

@@ -1,5 +1,5 @@
+using Holdout.Game.Input;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
 using Holdout.Testing;

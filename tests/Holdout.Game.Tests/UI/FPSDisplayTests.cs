@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.UI;
+using Holdout.Game.Interface;
 using Holdout.Platform.UI;
 using Holdout.Testing;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.Player;

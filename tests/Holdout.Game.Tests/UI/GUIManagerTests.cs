@@ -1,5 +1,4 @@
-using Holdout.Game.UI;
-using Holdout.Platform;
+using Holdout.Game.Interface;
 using Holdout.Platform.UI;
 using Holdout.Testing;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Content;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
-using Holdout.Game.Inventory;
-using Holdout.Game.Scenes;
+using Holdout.Game.Interface;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;

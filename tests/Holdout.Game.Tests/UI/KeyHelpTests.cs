@@ -1,7 +1,8 @@
 using System.Globalization;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
-using Holdout.Game.UI;
 using Holdout.Platform.Player;
 using Holdout.Testing;
 

@@ -1,5 +1,5 @@
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Scenes;
 using Holdout.Testing;

@@ -1,7 +1,6 @@
 using Holdout.Game.Content;
-using Holdout.Game.Localisation;
+using Holdout.Game.Interface;
 using Holdout.Game.Scenes;
-using Holdout.Game.UI;
 using Holdout.Platform.Audio;
 using Holdout.Testing;
 

@@ -1,7 +1,6 @@
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Tests.Inventory;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
 using Holdout.Platform.UI;

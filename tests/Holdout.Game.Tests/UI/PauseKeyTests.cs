@@ -1,9 +1,8 @@
-using Holdout.Game.Inventory;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;

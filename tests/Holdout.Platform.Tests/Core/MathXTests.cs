@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform;
 
 namespace Holdout.Platform.Tests.Core;
 

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
-using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Testing;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform.Navigation;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Tests.Physics;
 using Holdout.Testing;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Platform.Tests.Physics;

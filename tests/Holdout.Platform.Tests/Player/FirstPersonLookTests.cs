@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Player;

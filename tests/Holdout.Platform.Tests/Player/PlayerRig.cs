@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Player;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Holdout.Platform;
 using Holdout.Platform.Scenes;
 using Holdout.Testing;
 

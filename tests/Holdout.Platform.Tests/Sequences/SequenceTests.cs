@@ -1,5 +1,4 @@
 using System.Collections;
-using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Testing;
 

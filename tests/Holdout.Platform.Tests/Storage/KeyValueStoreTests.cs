@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using Holdout.Platform;
 using Holdout.Platform.Storage;
 using Holdout.Testing;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;
 using Holdout.Testing;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Game;
+using Holdout.Game.Content;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Content;
+using Holdout.Game.Tuning;
 
 namespace Holdout.Game.Combat.Content;
 

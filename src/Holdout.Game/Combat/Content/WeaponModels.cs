@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Content;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 

@@ -1,3 +1,4 @@
+using Holdout.Game.Content;
 using Holdout.Platform.Audio;
 
 namespace Holdout.Game.Combat.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Content;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 

@@ -1,4 +1,5 @@
-using Holdout.Game.Content;
+using Holdout.Game.Items;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 
 namespace Holdout.Game.Inventory.Content;

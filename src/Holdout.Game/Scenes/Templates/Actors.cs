@@ -1,11 +1,11 @@
 using System.Numerics;
 using Holdout.Game.Content;
-using Holdout.Game.Content.Zombies;
 using Holdout.Game.Enemies;
-using Holdout.Game.Game;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Settings;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -115,7 +115,7 @@ public static class Actors
         door.Size = new Vector3(5f, 4f, 6f);
         door.Center = new Vector3(0f, 1.5f, 0f);
         root.AddComponent<RigidBody>().IsKinematic = true;
-        root.AddComponent<Game.Helicopter>();
+        root.AddComponent<Gameplay.Helicopter>();
         return root;
     }, landing + new Vector3(0f, height, 0f), Rotations.Euler(0f, 180f, 0f));
 
@@ -131,11 +131,11 @@ public static class Actors
         Props.Visual(w, "Glass", root, Mesh.Sphere, new Vector3(0f, 1.9f, 1.7f), new Vector3(1.8f, 1.3f, 1.4f), Material.Solid(new Color(0.15f, 0.22f, 0.28f)));
         Props.Visual(w, "SkidL", root, Mesh.Box, new Vector3(-1.1f, 0.1f, 0f), new Vector3(0.12f, 0.12f, 3.6f), dark);
         Props.Visual(w, "SkidR", root, Mesh.Box, new Vector3(1.1f, 0.1f, 0f), new Vector3(0.12f, 0.12f, 3.6f), dark);
-        SceneObject rotor = w.CreateObject(Game.Helicopter.RotorMainName, root);
+        SceneObject rotor = w.CreateObject(Gameplay.Helicopter.RotorMainName, root);
         rotor.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         Props.Visual(w, "BladeA", rotor, Mesh.Box, Vector3.Zero, new Vector3(9f, 0.06f, 0.35f), dark);
         Props.Visual(w, "BladeB", rotor, Mesh.Box, Vector3.Zero, new Vector3(0.35f, 0.06f, 9f), dark);
-        SceneObject tail = w.CreateObject(Game.Helicopter.RotorTailName, root);
+        SceneObject tail = w.CreateObject(Gameplay.Helicopter.RotorTailName, root);
         tail.Transform.LocalPosition = new Vector3(0.35f, 2.2f, -6.3f);
         Props.Visual(w, "TailBlade", tail, Mesh.Box, Vector3.Zero, new Vector3(0.05f, 1.8f, 0.22f), dark);
         Props.SetStatic(root, false);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
-using Holdout.Game.Services;
-using Holdout.Game.UI;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Game.Content;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Health;
-using Holdout.Game.UI;
+using Holdout.Game.Interface;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

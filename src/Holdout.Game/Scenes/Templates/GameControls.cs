@@ -1,5 +1,6 @@
 using System.Numerics;
-using Holdout.Game.UI;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Platform;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Content;
-using Holdout.Game.Game;
-using Holdout.Game.Inventory;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
-using Holdout.Game.UI;
+using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Rendering;

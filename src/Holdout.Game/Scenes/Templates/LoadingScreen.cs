@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.UI;
+using Holdout.Game.Interface;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.UI;
@@ -48,7 +48,7 @@ public static class LoadingScreen
     {
         SceneObject screen = GameHud.Stretch(world, canvas, name);
         screen.AddComponent<Image>().Color = Backdrop;
-        GameHud.Label(world, screen, "Title", Centre, new Vector2(0f, 60f), new Vector2(1200f, 200f), MenuScene.Title, 140f, TitleColor);
+        GameHud.Label(world, screen, "Title", Centre, new Vector2(0f, 60f), new Vector2(1200f, 200f), MenuPanels.Title, 140f, TitleColor);
         track = GameHud.Element(world, screen, TrackName, Centre, Centre, new Vector2(0f, -110f), new Vector2(TrackWidth, TrackHeight));
         track.AddComponent<Image>().Color = TrackColor;
         return screen;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Game.Content;
 using Holdout.Game.Inventory;
 using Holdout.Game.Inventory.Content;
 using Holdout.Platform;

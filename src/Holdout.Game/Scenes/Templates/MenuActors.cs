@@ -1,9 +1,8 @@
 using System.Numerics;
-using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Content.Zombies;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Menu;
-using Holdout.Game.Services;
+using Holdout.Game.Services.Promo;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.UI;

@@ -11,6 +11,13 @@ namespace Holdout.Game.Scenes.Templates;
 // left edge. Each has its backdrop first and its contents second, under a group that fades them.
 public static class MenuPanels
 {
+    public const string Title = "HOLDOUT";
+    public const string StartButtonName = "StartButton";
+    public const string TutorialButtonName = "TutorialButton";
+    public const string SettingsButtonName = "SettingsButton";
+    public const string MoreGamesButtonName = "MoreGamesButton";
+    public const string ExitButtonName = "ExitButton";
+
     // As wide as a hidden panel is moved off the edge, so a parked one leaves nothing on screen.
     public const float Width = -MenuScript.ParkedX;
     public const float ButtonWidth = 520f;
@@ -48,11 +55,11 @@ public static class MenuPanels
         logo.RaycastTarget = false;
         (string Name, string Label, string Text, Action Click)[] buttons =
         [
-            (MenuScene.StartButtonName, LabelNames.StartText, MultiLanguages.START_GAME, menu.StartGame),
-            (MenuScene.TutorialButtonName, LabelNames.TutorialText, MultiLanguages.TUTORIAL, menu.StartTutorial),
-            (MenuScene.SettingsButtonName, LabelNames.SettingsText, MultiLanguages.SETTINGS, menu.ShowSettings),
-            (MenuScene.MoreGamesButtonName, LabelNames.MoreGamesText, MultiLanguages.MORE_GAMES, menu.OpenURL),
-            (MenuScene.ExitButtonName, LabelNames.ExitText, MultiLanguages.EXIT, menu.ExitGame),
+            (StartButtonName, LabelNames.StartText, MultiLanguages.START_GAME, menu.StartGame),
+            (TutorialButtonName, LabelNames.TutorialText, MultiLanguages.TUTORIAL, menu.StartTutorial),
+            (SettingsButtonName, LabelNames.SettingsText, MultiLanguages.SETTINGS, menu.ShowSettings),
+            (MoreGamesButtonName, LabelNames.MoreGamesText, MultiLanguages.MORE_GAMES, menu.OpenURL),
+            (ExitButtonName, LabelNames.ExitText, MultiLanguages.EXIT, menu.ExitGame),
         ];
         // The column ends clear of the band along the bottom where the promotion page's notice shows.
         float y = -290f;

@@ -1,5 +1,5 @@
 using Holdout.Game.Content;
-using Holdout.Game.UI;
+using Holdout.Game.Interface;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 

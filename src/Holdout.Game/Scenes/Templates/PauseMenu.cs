@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Content;
-using Holdout.Game.Game;
+using Holdout.Game.Gameplay;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Content;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Settings;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Holdout.Game.Inventory;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
 using Holdout.Game.Inventory.Content;
 using Holdout.Game.Localisation;
-using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.UI;
@@ -72,7 +72,7 @@ public sealed class ShopPanel
         SceneObject advert = GameHud.Element(world, frame, AdvertButtonName, Centre, Centre, new Vector2(690f, -395f), new Vector2(260f, 70f));
         advert.AddComponent<Image>().Color = Buy;
         shop.AdvertButton = advert.AddComponent<Button>();
-        Text(world, advert, "AdvertText", Vector2.Zero, new Vector2(240f, 60f), FixedTexts.Plus + Game.GameplayManager.Decimal(WeaponShop.RewardedVideoMoney) + FixedTexts.Money, 36f, Gold);
+        Text(world, advert, "AdvertText", Vector2.Zero, new Vector2(240f, 60f), FixedTexts.Plus + Numbers.Decimal(WeaponShop.RewardedVideoMoney) + FixedTexts.Money, 36f, Gold);
 
         var panels = new List<SceneObject>(gui.panels) { panel };
         gui.panels = panels.ToArray();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Holdout.Game.Content;
-using Holdout.Game.Inventory;
-using Holdout.Game.UI;
+using Holdout.Game.Input;
+using Holdout.Game.Interface;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.UI;
+using Holdout.Game.Interface;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.UI;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Holdout.Game.Content;
-using Holdout.Game.Game;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Game.Content;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;

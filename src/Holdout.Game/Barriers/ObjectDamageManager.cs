@@ -1,0 +1,99 @@
+using System.Globalization;
+using Holdout.Game.Economy;
+using Holdout.Game.Flow;
+using Holdout.Game.Services.Ads;
+using Holdout.Platform;
+using Holdout.Platform.Overlays;
+using Holdout.Platform.UI;
+
+namespace Holdout.Game.Barriers;
+
+// A barrier wall's health: damage, the first-hit tutorial exit, destruction, reward and the next stage.
+public sealed class ObjectDamageManager : Behaviour
+{
+    public const string FirstHitEvent = "Gameplay: First wall hit, Gamestage - ";
+
+    public int HP = 100;
+    public int money = 10;
+    public int stage = 1;
+    public Template? destroyPrefab;
+    public RectTransform? barHP;
+    public RectTransform? barBG;
+    public bool isDead;
+    public bool firstDamage = true;
+    public int maxHP;
+    public int tempHP;
+    public SceneObject? wallHP;
+    public IStageFlow? gameManager;
+    public AdvertismentManager? adManager;
+    public OffScreenIndicators? offScreenArrow;
+
+    private bool _found;
+
+    protected override void Start()
+    {
+        FindManagers();
+        offScreenArrow?.Remove(Transform);
+        maxHP = HP;
+    }
+
+    public void ApplyDamage(int damage)
+    {
+        if (HP <= 0) return;
+        HP -= damage;
+        if (!firstDamage) return;
+        // A wall switched off by the stage flow is still hit before its first frame: look the managers up here too.
+        FindManagers();
+        adManager?.AddEvent(FirstHitEvent + stage.ToString(CultureInfo.InvariantCulture));
+        if (gameManager is { gameStage: 0 }) gameManager.QueueWave(1);
+        firstDamage = false;
+    }
+
+    protected override void Update()
+    {
+        if (HP <= 0)
+        {
+            HP = 0;
+            Dead();
+            return;
+        }
+        if (barHP is null || barBG is null || maxHP <= 0) return;
+        if (HP == tempHP && HP != maxHP) return;
+        barHP.Width = barBG.Width / maxHP * HP;
+        tempHP = HP;
+    }
+
+    public void Dead()
+    {
+        if (isDead) return;
+        isDead = true;
+        if (destroyPrefab is not null) World.Spawn(destroyPrefab, Transform.Position, Transform.Rotation);
+        offScreenArrow?.Remove(Transform);
+        AfterDead();
+        WallFall.OpenTheWay(SceneObject);
+        World.Destroy(SceneObject);
+    }
+
+    public void AfterDead()
+    {
+        World.Services.Get<Wallet>()?.Earn(money);
+        wallHP?.SetActive(false);
+        if (stage == 2)
+        {
+            gameManager?.LastWallDown();
+        }
+        else if (stage == 1)
+        {
+            gameManager?.StartStage(2);
+        }
+    }
+
+    private void FindManagers()
+    {
+        if (_found) return;
+        _found = true;
+        gameManager ??= World.FindFirst<IStageFlow>();
+        adManager ??= World.FindFirst<AdvertismentManager>();
+        offScreenArrow ??= World.FindFirst<OffScreenIndicators>();
+    }
+}

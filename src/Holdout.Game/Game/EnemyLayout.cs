@@ -1,4 +1,0 @@
-namespace Holdout.Game.Game;
-
-// Where the level lets zombies in, per stage, and where the mutant waits.
-public sealed record EnemyLayout(SpawnZone[] Stage1, SpawnZone[] Stage2, SpawnZone[] Stage3, SpawnZone Mutant);

@@ -1,0 +1,69 @@
+using Holdout.Game.Barriers;
+using Holdout.Game.Combat.Content;
+using Holdout.Game.Interface;
+using Holdout.Game.Inventory;
+using Holdout.Game.Items;
+using Holdout.Platform;
+using Holdout.Platform.UI;
+
+namespace Holdout.Game.Gameplay;
+
+// For testers: skips the opening countdown and the tutorial and puts the game at the start of the first
+// wave of stage, with the walls before that stage gone and the tutorial's pistol bought and in hand; in
+// stage 2 also the rifle that stage 1's waves pay for, in hand.
+public sealed class StageSkip : Behaviour
+{
+    public int stage = 1;
+
+    private const string TutorialMessageName = "TutorialMessage";
+
+    // Adds the skip to the scene being built when the scene's options ask for stage 1 or 2.
+    public static StageSkip? AddIfAsked(World world, int asked)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (asked is not (1 or 2)) return null;
+        StageSkip skip = world.CreateObject("StageSkip").AddComponent<StageSkip>();
+        skip.stage = asked;
+        return skip;
+    }
+
+    // The first Update comes after every Start of the frame, so the stage flow has begun its opening countdown by now.
+    protected override void Update()
+    {
+        Enabled = false;
+        GameplayManager? flow = World.FindFirst<GameplayManager>();
+        if (flow is null) return;
+
+        flow.StopAllSequences();
+        flow.firstStart = false;
+        flow.SkipTutorial();
+        flow.timerForPlayer.Enabled = false;
+        flow.timerMessageForPlayer.Enabled = false;
+        if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;
+
+        PlayerInventory? inventory = World.FindFirst<PlayerInventory>();
+        if (Give(inventory, WeaponDesign.Pistol.ItemId) is { } pistol) flow.RemoveMoney(GUIItemCollector.WeaponPrice(pistol));
+        // Bought with the money stage 1 paid, as the balance has it: the skip neither charges for it nor pays.
+        if (stage >= 2) Give(inventory, WeaponDesign.Rifle.ItemId);
+
+        if (stage >= 2 && flow.firstWall is { } firstWall)
+        {
+            WallFall.OpenTheWay(firstWall.SceneObject);
+            World.Destroy(firstWall.SceneObject);
+            flow.firstWall = null;
+        }
+
+        // The stage flow starts the wave on its next frame, exactly as when a shop phase ends.
+        flow.QueueWave(stage);
+    }
+
+    // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter:
+    // the weapon given last is the one in hand.
+    private static ItemData? Give(PlayerInventory? inventory, int itemId)
+    {
+        if (inventory?.itemManager?.GetItemDataByID(itemId) is not { } item) return null;
+        if (!inventory.AddItem(item, item.availableShortcut)) return null;
+        inventory.SetShortcutItem(item, item.availableShortcut);
+        return item;
+    }
+}

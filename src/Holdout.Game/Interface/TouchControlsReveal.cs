@@ -1,0 +1,28 @@
+using Holdout.Platform;
+
+namespace Holdout.Game.Interface;
+
+// The on-screen stick, look pad and buttons are for fingers: they come up at the first touch of the
+// screen, or from the start when the "TouchControls" setting is 1, and stay from then on.
+public sealed class TouchControlsReveal : Behaviour
+{
+    public const string SettingKey = "TouchControls";
+
+    public GUIManager gui = null!;
+
+    protected override void Start()
+    {
+        if (World.Store.HasKey(SettingKey) && World.Store.GetInt(SettingKey) == 1) Reveal();
+    }
+
+    protected override void Update()
+    {
+        if (!gui.showTouchControls && World.Input.Touches.Count > 0) Reveal();
+    }
+
+    private void Reveal()
+    {
+        gui.showTouchControls = true;
+        gui.ShowGUI();
+    }
+}
