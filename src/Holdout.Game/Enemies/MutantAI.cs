@@ -13,7 +13,7 @@ namespace Holdout.Game.Enemies;
 // The boss: walks out to its rage point, roars, hunts the player, and at low health roars again and
 // turns faster and deadlier. Its blows and footfalls shake the player's camera.
 [TriggerTag(Tags.Player)]
-public sealed class MutantAI : Behaviour, IZombieBrain
+public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 {
     public const int StateIdle = 0;
     public const int StateWalk = 1;
@@ -214,38 +214,33 @@ public sealed class MutantAI : Behaviour, IZombieBrain
         _agent.Speed = stateSpeed - 0.5f + animationSpeed - 1f;
     }
 
-    private void Chase()
-    {
-        if (ZombieActions.Approach(_agent, player, ref targetPosition, ref remainingDistance, attackDistance * distanceDelta))
-        {
-            if (stateAfterFind == 0) stateAfterFind = state = ZombieState(false);
-            PlayMoan();
-            _agent?.SetDestination(targetPosition);
-            return;
-        }
+    private void Chase() => ChaseLoop.Chase(this, _agent, player);
 
-        ResetState();
-        if (remainingDistance > stopDistance)
-        {
-            isHumanTarget = false;
-            return;
-        }
-        TurningToPoint(targetPosition, 2f);
-        fire();
-    }
+    private void Wander() => ChaseLoop.Wander(this, World, _agent);
 
-    private void Wander()
-    {
-        if (ZombieActions.ThinkDue(World, ref timethink))
-        {
-            findSomething();
-            state = ZombieState(true);
-        }
+    void IChaser.ChaseBegins() => stateAfterFind = state = ZombieState(false);
 
-        ZombieActions.ReadRemainingDistance(_agent, ref remainingDistance);
-        ZombieActions.Wander(_agent, state, targetPosition);
-        PlayMoan();
-    }
+    void IChaser.Attack() => fire();
+
+    void IChaser.PickWanderPoint() => findSomething();
+
+    int IChaser.WanderState() => ZombieState(true);
+
+    ref Vector3 IChaser.Target => ref targetPosition;
+
+    ref float IChaser.Remaining => ref remainingDistance;
+
+    ref int IChaser.State => ref state;
+
+    ref int IChaser.StateAfterFind => ref stateAfterFind;
+
+    ref int IChaser.TimeThink => ref timethink;
+
+    ref bool IChaser.HumanTarget => ref isHumanTarget;
+
+    float IChaser.Reach => attackDistance * distanceDelta;
+
+    float IChaser.StopDistance => stopDistance;
 
     // A walk before the health rage, a run after it; idle only among the wander choices.
     public int ZombieState(bool idle)

@@ -11,7 +11,7 @@ namespace Holdout.Game.Enemies;
 
 // An ordinary zombie: wanders, notices the player, chases, attacks, crawls and eats by its type.
 [TriggerTag(PlayerTag)]
-public sealed class SmartZombieAI : Behaviour, IZombieBrain
+public sealed class SmartZombieAI : Behaviour, IZombieBrain, IChaser
 {
     public const int StateIdle = 0;
     public const int StateWalk = 1;
@@ -146,42 +146,37 @@ public sealed class SmartZombieAI : Behaviour, IZombieBrain
         if (remainingDistance <= 0.2f) state = StateIdle;
     }
 
-    private void Chase()
-    {
-        if (ZombieActions.Approach(_agent, player, ref targetPosition, ref remainingDistance, attackDistance * distanceDelta))
-        {
-            if (stateAfterFind == 0)
-            {
-                mirrorAttack = DrawMirrorAttack();
-                stateAfterFind = state = ZombieState(zombieType, false);
-            }
-            PlayMoan();
-            _agent?.SetDestination(targetPosition);
-            return;
-        }
+    private void Chase() => ChaseLoop.Chase(this, _agent, player);
 
-        ResetState();
-        if (remainingDistance > stopDistance)
-        {
-            isHumanTarget = false;
-            return;
-        }
-        TurningToPoint(targetPosition, 2f);
-        Fire();
+    private void Wander() => ChaseLoop.Wander(this, World, _agent);
+
+    void IChaser.ChaseBegins()
+    {
+        mirrorAttack = DrawMirrorAttack();
+        stateAfterFind = state = ZombieState(zombieType, false);
     }
 
-    private void Wander()
-    {
-        if (ZombieActions.ThinkDue(World, ref timethink))
-        {
-            FindSomething();
-            state = ZombieState(zombieType, true);
-        }
+    void IChaser.Attack() => Fire();
 
-        ZombieActions.ReadRemainingDistance(_agent, ref remainingDistance);
-        ZombieActions.Wander(_agent, state, targetPosition);
-        PlayMoan();
-    }
+    void IChaser.PickWanderPoint() => FindSomething();
+
+    int IChaser.WanderState() => ZombieState(zombieType, true);
+
+    ref Vector3 IChaser.Target => ref targetPosition;
+
+    ref float IChaser.Remaining => ref remainingDistance;
+
+    ref int IChaser.State => ref state;
+
+    ref int IChaser.StateAfterFind => ref stateAfterFind;
+
+    ref int IChaser.TimeThink => ref timethink;
+
+    ref bool IChaser.HumanTarget => ref isHumanTarget;
+
+    float IChaser.Reach => attackDistance * distanceDelta;
+
+    float IChaser.StopDistance => stopDistance;
 
     private void ApplyState(int value)
     {
