@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Game.Scenes;
+using Holdout.Platform.Rendering;
 
 namespace Holdout.Desktop;
 
@@ -9,7 +10,7 @@ public sealed record CommandLine
     public static readonly string Usage = $$"""
         usage: holdout [options]
           --windowed | --fullscreen   window mode (default: a 1280x720 window)
-          --size WxH                  window size, at least 320x240
+          --size WxH                  window size, from 320x240 to 7680 a side and 7680x4320 pixels
           --seed N                    seed of the game's random numbers (default 1)
           --scene NAME                scene to start in (default {{GameScenes.DefaultScene}}):
                                       {{string.Join(", ", GameScenes.CreateRegistry().Names)}}
@@ -121,7 +122,7 @@ public sealed record CommandLine
                     result = result with { Viewpoint = viewpoint };
                     break;
                 case "--size":
-                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, at least 320x240 (for example 1280x720)");
+                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, from 320x240 to 7680 a side and 7680x4320 pixels (for example 1280x720)");
                     result = result with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
@@ -213,7 +214,7 @@ public sealed record CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+            && width >= 320 && height >= 240 && ScreenSize.IsWithinLimits(width, height);
     }
 
     private static CommandLine? Fail(out string? error, string message)
