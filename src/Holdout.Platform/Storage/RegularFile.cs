@@ -14,10 +14,10 @@ public static class RegularFile
     private const int ReadOnly = 0;
     private const int WriteOnly = 1;
 
-    private static readonly bool s_unix = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() || OperatingSystem.IsMacOS();
+    private static readonly bool s_unix = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
     // O_NONBLOCK | O_CLOEXEC | O_NOCTTY as each kernel numbers them.
-    private static readonly int s_openFlags = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()
+    private static readonly int s_openFlags = OperatingSystem.IsMacOS()
         ? 0x0004 | 0x1000000 | 0x20000
         : 0x800 | 0x80000 | 0x100;
 
