@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Game.Scenes;
+using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Desktop;
@@ -145,8 +146,8 @@ public sealed record CommandLine
                     break;
                 case "--seconds":
                     // Less than a frame would run nothing and still report success.
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > 86400f)
-                        return Fail(out error, "--seconds needs at least one frame, 1/60 of a second (at most 86400)");
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > InputRecording.MaxSeconds)
+                        return Fail(out error, $"--seconds needs at least one frame, 1/60 of a second (at most {InputRecording.MaxSeconds})");
                     result = result with { Seconds = seconds };
                     break;
                 case "--config":
