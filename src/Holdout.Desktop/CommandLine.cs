@@ -1,5 +1,7 @@
 using System.Globalization;
 using Holdout.Game.Scenes;
+using Holdout.Platform.Input;
+using Holdout.Platform.Rendering;
 
 namespace Holdout.Desktop;
 
@@ -9,7 +11,7 @@ public sealed record CommandLine
     public static readonly string Usage = $$"""
         usage: holdout [options]
           --windowed | --fullscreen   window mode (default: a 1280x720 window)
-          --size WxH                  window size, at least 320x240
+          --size WxH                  window size, from 320x240 to 7680 a side and 7680x4320 pixels
           --seed N                    seed of the game's random numbers (default 1)
           --scene NAME                scene to start in (default {{GameScenes.DefaultScene}}):
                                       {{string.Join(", ", GameScenes.CreateRegistry().Names)}}
@@ -121,7 +123,7 @@ public sealed record CommandLine
                     result = result with { Viewpoint = viewpoint };
                     break;
                 case "--size":
-                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, at least 320x240 (for example 1280x720)");
+                    if (!TryParseSize(Value(), out int w, out int h)) return Fail(out error, "--size needs WxH, from 320x240 to 7680 a side and 7680x4320 pixels (for example 1280x720)");
                     result = result with { Width = w, Height = h, WindowGiven = true };
                     break;
                 case "--seed":
@@ -144,8 +146,8 @@ public sealed record CommandLine
                     break;
                 case "--seconds":
                     // Less than a frame would run nothing and still report success.
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > 86400f)
-                        return Fail(out error, "--seconds needs at least one frame, 1/60 of a second (at most 86400)");
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= HeadlessRunner.FrameDelta) || seconds > InputRecording.MaxSeconds)
+                        return Fail(out error, $"--seconds needs at least one frame, 1/60 of a second (at most {InputRecording.MaxSeconds})");
                     result = result with { Seconds = seconds };
                     break;
                 case "--config":
@@ -213,7 +215,7 @@ public sealed record CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384 && height is >= 240 and <= 16384;
+            && width >= 320 && height >= 240 && ScreenSize.IsWithinLimits(width, height);
     }
 
     private static CommandLine? Fail(out string? error, string message)

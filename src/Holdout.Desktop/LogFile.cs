@@ -1,31 +1,43 @@
 using Holdout.Platform;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Desktop;
 
 /// <summary>
 /// The program's log file (holdout.log in the user's state folder), rewritten at each start so it holds
-/// the last run. Writing never stops the game: a folder that cannot be written leaves the log on stderr only.
+/// the last run. Writing never stops the game: a folder that cannot be written, or a pipe or device where
+/// the file should be, leaves the log on stderr only; a failure is reported once there and never thrown.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
+    public const string FileName = "holdout.log";
+
+    private readonly TextWriter _errors;
     private StreamWriter? _writer;
 
-    private LogFile(StreamWriter? writer) => _writer = writer;
+    private LogFile(StreamWriter? writer, TextWriter errors)
+    {
+        _writer = writer;
+        _errors = errors;
+    }
 
     /// <param name="folder">Null for no file (headless runs, which print their summary instead).</param>
-    public static LogFile Open(string? folder)
+    /// <param name="errors">Where the file's own failures are reported (stderr).</param>
+    public static LogFile Open(string? folder, TextWriter? errors = null)
     {
-        if (folder is null) return new LogFile(null);
+        errors ??= Console.Error;
+        if (folder is null) return new LogFile(null, errors);
+        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            var writer = new StreamWriter(Path.Combine(folder, "holdout.log"), append: false) { AutoFlush = true };
-            return new LogFile(writer);
+            var writer = new StreamWriter(RegularFile.OpenWrite(path, append: false)) { AutoFlush = true };
+            return new LogFile(writer, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: no log file in {folder} ({e.Message})");
-            return new LogFile(null);
+            errors.WriteLine($"error: no log file at {path} ({Log.Clean(e.Message)})");
+            return new LogFile(null, errors);
         }
     }
 
@@ -38,13 +50,36 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            _writer = null;
+            Drop(e);
         }
     }
 
     public void Dispose()
     {
-        _writer?.Dispose();
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (IOException e)
+        {
+            Drop(e);
+        }
         _writer = null;
+    }
+
+    private void Drop(Exception e)
+    {
+        if (_writer is null) return;
+        _errors.WriteLine($"error: the log file stopped ({Log.Clean(e.Message)}); later lines are on stderr only");
+        StreamWriter writer = _writer;
+        _writer = null;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The buffered lines that failed are lost with the file; stderr has them.
+        }
     }
 }

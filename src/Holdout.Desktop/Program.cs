@@ -30,6 +30,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Found out now, not after a whole run whose inputs would then be lost.
+        if (options.RecordPath is { } record && RecordedRun.Unwritable(record) is { } unwritable)
+        {
+            Console.Error.WriteLine($"holdout: cannot write the recording to {record}: {unwritable}");
+            return 2;
+        }
         InputRecording? recording = null;
         if (options.ReplayPath is { } replayPath)
         {
@@ -105,7 +111,17 @@ public static class Program
             }
             else
             {
-                using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
+                DesktopShell shell;
+                try
+                {
+                    shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
+                }
+                catch (WindowUnavailableException e)
+                {
+                    Console.Error.WriteLine($"holdout: cannot open the window: {e.Message}");
+                    return 1;
+                }
+                using var shown = shell;
                 if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, options.Warmup, Console.Out);
                 status = shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath, recorder, replay);
                 // A recorded or replayed run in the window ends as a headless one does, so the two can be compared.

@@ -99,6 +99,20 @@ public static class RecordedRun
         return store.Keys.Select(key => new KeyValuePair<string, int>(key, store.GetInt(key))).ToList();
     }
 
+    /// <summary>Why a recording could not be written to <paramref name="path"/>, found by trying beside it; null when it can.</summary>
+    public static string? Unwritable(string path)
+    {
+        try
+        {
+            InputRecording.CheckWritable(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Platform.Log.Clean(e.Message);
+        }
+    }
+
     /// <summary>Writes the recording; false and a message for the player when the file cannot be written.</summary>
     public static bool TrySave(InputRecorder recorder, IReadOnlyList<string> arguments, ScreenSize screen, World world, IEnumerable<KeyValuePair<string, int>> settings, string path, TextWriter errors)
     {

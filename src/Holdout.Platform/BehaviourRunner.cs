@@ -396,7 +396,7 @@ internal sealed class BehaviourRunner(World world)
     }
 
     private void ReportHookFailure(string hook, Component c, Exception e) =>
-        world.Log.Error($"{hook} of {c.GetType().Name} on '{c.SceneObject.Name}': {e}");
+        world.Log.Exception($"{hook} of {c.GetType().Name} on '{c.SceneObject.Name}'", e);
 
     private static HookSet DetectHooks(Type type)
     {

@@ -327,7 +327,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < systems.Count; i++)
         {
             try { systems[i](); }
-            catch (Exception e) { Log.Error($"{phase} system failed: {e}"); }
+            catch (Exception e) { Log.Exception($"{phase} system failed", e); }
         }
     }
 }

@@ -28,5 +28,27 @@ public readonly record struct BrowserFrameLayout(Rectangle Frame, Rectangle TopB
         return new BrowserFrameLayout(frame, top, back, page, address, handOff);
     }
 
+    /// <summary>
+    /// <paramref name="address"/> as one line fits <paramref name="width"/>: whole when it fits, else its start with
+    /// "..." at the end, as long as fits. <paramref name="measure"/> gives a text's width at the size it is drawn.
+    /// </summary>
+    public static string ShortenToFit(string address, float width, Func<string, float> measure)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        ArgumentNullException.ThrowIfNull(measure);
+        const string more = "...";
+        // No line shows more than this: a huge address is cut before it is ever measured whole.
+        const int longest = 400;
+        if (address.Length <= longest && measure(address) <= width) return address;
+        int low = 0, high = Math.Min(address.Length, longest);
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            if (measure(string.Concat(address.AsSpan(0, mid), more)) <= width) low = mid;
+            else high = mid - 1;
+        }
+        return string.Concat(address.AsSpan(0, low), more);
+    }
+
     public static bool Contains(Rectangle r, float x, float y) => r.Width > 0f && x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height;
 }

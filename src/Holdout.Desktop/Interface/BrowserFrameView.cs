@@ -33,6 +33,9 @@ public sealed class BrowserFrameView(World world, TextPainter text)
     private bool _holdUntilRelease;
     private Uri? _shown;
     private string? _status;
+    // The address as last fitted: measuring it again every frame would cost a long one dearly.
+    private (string Address, float Width, float Size, string Shown) _fitted;
+    private float _fittedSize;
 
     /// <summary>Call before the devices are read; answers whether the game's input is to be withheld this frame.</summary>
     public bool TakeInput(int width, int height)
@@ -121,10 +124,16 @@ public sealed class BrowserFrameView(World world, TextPainter text)
     // The address in full when it fits, else smaller, down to a floor below which it is cut short.
     private void DrawFitted(string address, Rectangle r, float pixelSize, RlColor color)
     {
-        float size = pixelSize;
-        float wide = text.Font.Measure(address, size).X;
-        if (wide > r.Width) size = MathF.Max(pixelSize * 0.5f, size * r.Width / wide);
-        text.Draw(address, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), size, TextAlignment.MiddleCenter, color, false);
+        if (!string.Equals(_fitted.Address, address, StringComparison.Ordinal) || _fitted.Width != r.Width || _fitted.Size != pixelSize)
+        {
+            float size = pixelSize;
+            float wide = address.Length > 400 ? float.PositiveInfinity : text.Font.Measure(address, size).X;
+            if (wide > r.Width) size = MathF.Max(pixelSize * 0.5f, float.IsInfinity(wide) ? 0f : size * r.Width / wide);
+            string shown = BrowserFrameLayout.ShortenToFit(address, r.Width, s => text.Font.Measure(s, size).X);
+            _fitted = (address, r.Width, pixelSize, shown);
+            _fittedSize = size;
+        }
+        text.Draw(_fitted.Shown, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), _fittedSize, TextAlignment.MiddleCenter, color, false);
     }
 
     private static RlColor Lighter(RlColor c) => new((byte)Math.Min(255, c.R + 30), (byte)Math.Min(255, c.G + 30), (byte)Math.Min(255, c.B + 30), c.A);

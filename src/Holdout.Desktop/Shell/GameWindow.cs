@@ -32,8 +32,11 @@ public sealed class GameWindow : IDisposable
         // Always asked for: the quality level decides whether the world is drawn into the window (and gets it) or off screen.
         if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (MissingDisplay(Environment.GetEnvironmentVariable) is { } missing) throw new WindowUnavailableException(missing);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        // Every drawing call after a failed open would crash the process: stop here, with a reason.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window system refused to open a window");
         Raylib.SetWindowMinSize(320, 240);
         // Esc belongs to the game (it pauses); only closing the window ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -46,6 +49,15 @@ public sealed class GameWindow : IDisposable
         if (display is { } chosen) Apply(chosen);
         else if (fullscreen) Raylib.ToggleBorderlessWindowed();
         SyncSize();
+    }
+
+    /// <summary>On Linux, why no window can open when neither an X display nor a Wayland one is named; null when one is, or elsewhere.</summary>
+    public static string? MissingDisplay(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        return "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); use --headless, or run under xvfb-run";
     }
 
     public int Width => Raylib.GetScreenWidth();

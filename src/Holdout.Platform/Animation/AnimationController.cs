@@ -285,7 +285,7 @@ public sealed class AnimationController : Behaviour
         for (int i = 0; i < hooks.Count; i++)
         {
             try { hooks[i](this); }
-            catch (Exception e) { World.Log.Error($"enter hook of state '{_compiled.States[state].Name}' on '{SceneObject.Name}': {e}"); }
+            catch (Exception e) { World.Log.Exception($"enter hook of state '{_compiled.States[state].Name}' on '{SceneObject.Name}'", e); }
         }
     }
 
@@ -402,8 +402,7 @@ public sealed class AnimationController : Behaviour
         if (!_reported.Add((what, name))) return;
         string owner = SceneObject.Name;
         string definition = _definition?.Name ?? "(none)";
-        World.Log.Error(error is null
-            ? $"animation '{definition}' on '{owner}': no {what} '{name}'"
-            : $"animation '{definition}' on '{owner}': {what} of state '{name}' failed: {error}");
+        if (error is null) World.Log.Error($"animation '{definition}' on '{owner}': no {what} '{name}'");
+        else World.Log.Exception($"animation '{definition}' on '{owner}': {what} of state '{name}' failed", error);
     }
 }

@@ -29,7 +29,7 @@ internal static class AnimationEvents
             received = true;
             if (!b.IsActiveAndEnabled) continue;
             try { call(b); }
-            catch (Exception e) { controller.World.Log.Error($"animation event {operation} of {b.GetType().Name} on '{obj.Name}': {e}"); }
+            catch (Exception e) { controller.World.Log.Exception($"animation event {operation} of {b.GetType().Name} on '{obj.Name}'", e); }
         }
         return received;
     }

@@ -49,7 +49,7 @@ internal sealed class AnimationSystem
                 AnimationController c = list[i];
                 if (!c.Registered || !c.IsActiveAndEnabled) continue;
                 try { c.Advance(delta); }
-                catch (Exception e) { _world.Log.Error($"animation of '{c.SceneObject.Name}' failed: {e}"); }
+                catch (Exception e) { _world.Log.Exception($"animation of '{c.SceneObject.Name}' failed", e); }
             }
         }
         finally

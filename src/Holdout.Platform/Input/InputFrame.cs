@@ -11,7 +11,6 @@ namespace Holdout.Platform.Input;
 internal sealed class InputFrame
 {
     public const int MaxTouches = 16;
-    public const int MaxScreenSide = 16384;
 
     private const byte DeltaFlag = 0x01;
     private const byte KeysFlag = 0x02;
@@ -266,7 +265,7 @@ internal sealed class InputFrame
             {
                 ScreenWidth = r.ReadUInt16();
                 ScreenHeight = r.ReadUInt16();
-                if (ScreenWidth is < 1 or > MaxScreenSide || ScreenHeight is < 1 or > MaxScreenSide) throw r.Damaged("a screen size out of range");
+                if (!ScreenSize.IsWithinLimits(ScreenWidth, ScreenHeight)) throw r.Damaged("a screen size out of range");
             }
             if ((more & ShellEventsFlag) != 0) ShellEvents = r.ReadByte();
             if ((more & ClicksFlag) != 0)
@@ -284,7 +283,8 @@ internal sealed class InputFrame
             Driven = driven == 1;
             Controls = default;
             if (!Driven) return;
-            Controls.Move = r.ReadVector();
+            // Each axis of the move is −1..1; a little slack for the driver's own rounding.
+            Controls.Move = r.ReadVector(1f + 1e-3f);
             Controls.Look = r.ReadVector();
             byte bits = r.ReadByte();
             if (bits > 0x1F) throw r.Damaged("unknown control bits");

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Services;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Input;
 
@@ -23,6 +24,12 @@ public sealed class InputRecording
     public const int MaxArguments = 32;
     public const int MaxTextBytes = 256;
     public const int MaxStoreKeys = 1024;
+
+    /// <summary>The longest run a recording may hold, in seconds of its frames' times (a day, as the longest headless run).</summary>
+    public const int MaxSeconds = 86400;
+
+    /// <summary>The most frames a recording may hold: the longest run at 60 frames a second.</summary>
+    public const int MaxFrames = MaxSeconds * 60;
 
     private static readonly byte[] Magic = "HOLDOUTI"u8.ToArray();
     private const int ChecksumBytes = 8;
@@ -71,18 +78,16 @@ public sealed class InputRecording
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         if (Directory.Exists(path)) throw new InvalidRecordingException("that is a folder, not a recording");
+        byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) throw new InvalidRecordingException($"the recording is larger than {MaxFileBytes >> 20} MiB");
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return Parse(bytes);
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidRecordingException($"the recording cannot be read ({e.Message})");
         }
+        return Parse(bytes);
     }
 
     /// <summary>Checks <paramref name="bytes"/> as a whole recording and keeps them (not copied).</summary>
@@ -109,7 +114,7 @@ public sealed class InputRecording
         var arguments = new string[argumentCount];
         for (int i = 0; i < argumentCount; i++) arguments[i] = r.ReadText(MaxTextBytes);
         int width = r.ReadUInt16(), height = r.ReadUInt16();
-        if (width is < 1 or > InputFrame.MaxScreenSide || height is < 1 or > InputFrame.MaxScreenSide) throw r.Damaged("a screen size out of range");
+        if (!ScreenSize.IsWithinLimits(width, height)) throw r.Damaged("a screen size out of range");
         byte language = r.ReadByte();
         if (!Enum.IsDefined((SystemLanguage)language)) throw r.Damaged("an unknown language");
         int storeCount = r.ReadUInt16();
@@ -121,29 +126,56 @@ public sealed class InputRecording
             store[i] = new KeyValuePair<string, int>(key, r.ReadInt32());
         }
         uint frameCount = r.ReadUInt32();
-        if (frameCount > int.MaxValue) throw r.Damaged("a frame count out of range");
+        if (frameCount > MaxFrames) throw r.Damaged($"more frames than the longest run ({MaxSeconds} seconds at 60 frames a second)");
 
         var recording = new InputRecording(bytes, arguments, new ScreenSize(width, height), (SystemLanguage)language, store, keyCount, (int)frameCount, r.Position);
         recording.CheckFrames();
         return recording;
     }
 
-    /// <summary>Writes the file beside <paramref name="path"/> and then moves it there, so a failed write leaves no half file.</summary>
+    /// <summary>
+    /// Writes the file beside <paramref name="path"/> and then moves it there, so a failed write leaves no half
+    /// file. The temporary name is new and unpredictable, and created only if free: a link planted beside the
+    /// path is never followed.
+    /// </summary>
     public void Save(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string full = Path.GetFullPath(path);
-        string temp = $"{full}.{Environment.ProcessId}.tmp";
+        if (Directory.Exists(full)) throw new IOException($"{full} is a folder");
+        string temp = TempName(full);
+        bool created = false;
         try
         {
-            File.WriteAllBytes(temp, _bytes);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                stream.Write(_bytes);
+            }
             File.Move(temp, full, overwrite: true);
+            created = false;
         }
         finally
         {
-            if (File.Exists(temp)) File.Delete(temp);
+            if (created) File.Delete(temp);
         }
     }
+
+    /// <summary>
+    /// Checks that a recording can be written to <paramref name="path"/> before a run that would fill it: throws the
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> the save would meet. Nothing is left behind.
+    /// </summary>
+    public static void CheckWritable(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) throw new IOException($"{full} is a folder");
+        string temp = TempName(full);
+        new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+        File.Delete(temp);
+    }
+
+    private static string TempName(string full) => $"{full}.{Guid.NewGuid():N}.tmp";
 
     /// <summary>A new recording of <paramref name="frameCount"/> frames written by <see cref="InputFrame.Write"/>.</summary>
     internal static InputRecording Create(IReadOnlyList<string> arguments, ScreenSize screen, SystemLanguage language,
@@ -181,16 +213,25 @@ public sealed class InputRecording
     private void CheckFrames()
     {
         var r = new RecordingReader(_bytes, FramesStart, FramesEnd);
-        var previous = new InputFrame();
+        InputFrame previous = FirstPrevious();
         var frame = new InputFrame();
+        double seconds = 0.0;
         for (int i = 0; i < FrameCount; i++)
         {
             r.Frame = i;
             frame.Read(ref r, previous, KeyCount);
+            seconds += frame.Delta;
+            if (seconds > MaxSeconds + 1.0) throw r.Damaged($"a time past the longest run ({MaxSeconds} seconds)");
             (previous, frame) = (frame, previous);
         }
         if (!r.AtEnd) throw new InvalidRecordingException("the recording is damaged: bytes follow its last frame");
     }
+
+    /// <summary>
+    /// What the first frame is read against: the header's screen, so a first frame that leaves the screen out
+    /// keeps the size the run started with instead of none.
+    /// </summary>
+    internal InputFrame FirstPrevious() => new() { ScreenWidth = Screen.Width, ScreenHeight = Screen.Height };
 
     private static void WriteText(BinaryWriter w, string text)
     {

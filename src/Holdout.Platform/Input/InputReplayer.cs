@@ -11,7 +11,7 @@ public sealed class InputReplayer : IControlDriver
     private readonly World _world;
     private readonly InputRecording _recording;
     private RecordingReader _reader;
-    private InputFrame _previous = new();
+    private InputFrame _previous;
     private InputFrame _current = new();
 
     public InputReplayer(World world, InputRecording recording)
@@ -21,6 +21,7 @@ public sealed class InputReplayer : IControlDriver
         _world = world;
         _recording = recording;
         _reader = new RecordingReader(recording.Bytes, recording.FramesStart, recording.FramesEnd);
+        _previous = recording.FirstPrevious();
         // The recorded driver's clicks go where the driver made them: in the input work, after the pointers
         // are routed. Create the replayer where the driver was installed, so that it runs in the same place.
         world.AddSystem(FramePhase.Input, ClickRecorded);

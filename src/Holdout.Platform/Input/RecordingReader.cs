@@ -26,14 +26,22 @@ internal struct RecordingReader(byte[] bytes, int start, int end)
 
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
 
-    public float ReadFloat()
+    /// <summary>
+    /// The largest position, motion or look value a frame may hold. Far beyond any screen or hand, and small
+    /// enough that the sums and products the game makes of it stay finite.
+    /// </summary>
+    public const float MaxAxis = 1e6f;
+
+    /// <summary>A finite number within ±<paramref name="limit"/>.</summary>
+    public float ReadFloat(float limit = MaxAxis)
     {
         float value = BinaryPrimitives.ReadSingleLittleEndian(Take(4));
         if (!float.IsFinite(value)) throw Damaged("a number that is not finite");
+        if (MathF.Abs(value) > limit) throw Damaged("a number out of range");
         return value;
     }
 
-    public Vector2 ReadVector() => new(ReadFloat(), ReadFloat());
+    public Vector2 ReadVector(float limit = MaxAxis) => new(ReadFloat(limit), ReadFloat(limit));
 
     /// <summary>A UTF-8 text of at most <paramref name="maxBytes"/> bytes, its length first.</summary>
     public string ReadText(int maxBytes)

@@ -38,7 +38,7 @@ internal static class MessageDispatch
             }
             catch (Exception e)
             {
-                obj.World.Log.Error($"{kind} of {b.GetType().Name} on '{obj.Name}': {e}");
+                obj.World.Log.Exception($"{kind} of {b.GetType().Name} on '{obj.Name}'", e);
             }
         }
     }

@@ -54,7 +54,7 @@ internal sealed class ControlSystem
                 catch (Exception e)
                 {
                     input.Clear();
-                    _world.Log.Error($"controls of '{input.SceneObject.Name}': {e}");
+                    _world.Log.Exception($"controls of '{input.SceneObject.Name}'", e);
                 }
             }
         }

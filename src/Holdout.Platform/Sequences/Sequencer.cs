@@ -155,7 +155,7 @@ internal sealed class Sequencer(World world)
 
     private void Fail(Sequence s, Exception e)
     {
-        world.Log.Error($"sequence of {s.Owner.GetType().Name} on '{s.Owner.SceneObject.Name}' failed: {e}");
+        world.Log.Exception($"sequence of {s.Owner.GetType().Name} on '{s.Owner.SceneObject.Name}' failed", e);
         Finish(s, resumeWaiters: true);
     }
 

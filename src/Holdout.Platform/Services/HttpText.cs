@@ -68,7 +68,10 @@ public sealed class HttpText : IDisposable
             {
                 byte[]? bytes = await ReadCappedAsync(body, limit.Token).ConfigureAwait(false);
                 if (bytes is null) return TooLarge(status);
-                return HttpTextResult.Success(Decode(bytes, response.Content.Headers.ContentType?.CharSet), status);
+                string? charset = response.Content.Headers.ContentType?.CharSet;
+                return Decode(bytes, charset) is { } text
+                    ? HttpTextResult.Success(text, status)
+                    : HttpTextResult.Failure($"the answer's charset {Shown(charset)} is not one this program reads", status);
             }
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
@@ -86,6 +89,11 @@ public sealed class HttpText : IDisposable
         catch (IOException e)
         {
             return HttpTextResult.Failure(e.Message);
+        }
+        catch (UriFormatException e)
+        {
+            // A redirect to an address the handler cannot even parse as one it follows (file:, javascript:).
+            return HttpTextResult.Failure($"the server redirected to an address that is not http or https ({e.Message})");
         }
         catch (ObjectDisposedException)
         {
@@ -111,10 +119,19 @@ public sealed class HttpText : IDisposable
         HttpTextResult.Failure(string.Create(CultureInfo.InvariantCulture, $"the answer is larger than {Options.MaxBytes} bytes"), status);
 
     private static string StatusText(HttpResponseMessage response) =>
-        string.Create(CultureInfo.InvariantCulture, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+        string.Create(CultureInfo.InvariantCulture, $"the server answered {(int)response.StatusCode} {Shown(response.ReasonPhrase)}");
+
+    // A reason phrase is the server's own text: it goes into the log and the summary only escaped and short.
+    private static string Shown(string? reason)
+    {
+        const int max = 120;
+        string line = Log.Clean(reason ?? "");
+        return line.Length <= max ? line : line[..max] + "...";
+    }
 
     // The charset the server names when this runtime knows it, else UTF-8; a byte order mark wins over both.
-    private static string Decode(byte[] bytes, string? charset)
+    // Null for a charset the runtime refuses to decode.
+    private static string? Decode(byte[] bytes, string? charset)
     {
         Encoding encoding = Encoding.UTF8;
         if (!string.IsNullOrWhiteSpace(charset))
@@ -126,6 +143,11 @@ public sealed class HttpText : IDisposable
             catch (ArgumentException)
             {
                 encoding = Encoding.UTF8;
+            }
+            catch (NotSupportedException)
+            {
+                // A charset this runtime knows but refuses to decode (UTF-7): its bytes read as UTF-8 would be a different text.
+                return null;
             }
         }
         using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);

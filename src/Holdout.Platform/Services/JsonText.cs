@@ -26,12 +26,37 @@ public static class JsonText
         error = null;
         try
         {
-            return JsonNode.Parse(text, documentOptions: s_options);
+            JsonNode? node = JsonNode.Parse(text, documentOptions: s_options);
+            CheckTexts(node);
+            return node;
         }
         catch (JsonException e)
         {
             error = e.Message;
             return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // Names and strings are decoded lazily, on first use: a lone surrogate escape ("\uDFAA") would throw there.
+            error = "a name or a text holds an escape that is not a whole character (a lone surrogate)";
+            return null;
+        }
+    }
+
+    // Decodes every name and string once, so that what is returned can be read anywhere without throwing.
+    private static void CheckTexts(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (KeyValuePair<string, JsonNode?> member in obj) CheckTexts(member.Value);
+                break;
+            case JsonArray array:
+                foreach (JsonNode? item in array) CheckTexts(item);
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                value.GetValue<string>();
+                break;
         }
     }
 }

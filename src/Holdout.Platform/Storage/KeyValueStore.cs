@@ -7,18 +7,26 @@ namespace Holdout.Platform.Storage;
 /// Integer keys in a JSON object file (<c>{"NeedTutorial": 1}</c>). Saves are atomic: the keys go to a
 /// temporary file of that save's own beside the real one, which then replaces it, so neither a crash nor
 /// a second program saving at the same moment ever leaves half a file.
-/// A damaged or unreadable file is moved aside, logged, and the store starts empty.
+/// A damaged or unreadable file (or one larger than <see cref="MaxFileBytes"/>, or not a regular file) is
+/// moved aside, logged, and the store starts empty. Temporary files left by a program killed while saving
+/// are removed when the store opens.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
 
+    /// <summary>True when a damaged file could be kept aside under no name: it stays in place, and nothing is saved over it.</summary>
+    private bool _damagedInPlace;
+
     private KeyValueStore(string path, Log log)
     {
         FilePath = path;
         _log = log;
     }
+
+    /// <summary>Settings files are a few hundred bytes; anything past this is not one, and is kept aside unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     public string FilePath { get; }
 
@@ -30,6 +38,7 @@ public sealed class KeyValueStore : IKeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         var store = new KeyValueStore(Path.GetFullPath(path), log);
+        store.RemoveLeftoverTemps();
         store.Load();
         return store;
     }
@@ -55,20 +64,31 @@ public sealed class KeyValueStore : IKeyValueStore
 
     public bool Save()
     {
+        if (_damagedInPlace)
+        {
+            _log.Error($"settings not saved: {FilePath} is damaged and could not be kept aside; they stay in memory");
+            IsDirty = false;
+            return false;
+        }
         // A name no other save uses, in this process or another: two saves sharing one temporary file
         // could move it into place while the other is still writing it, leaving an empty settings file.
-        string temp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        // Created new, so a link or a pipe planted under that name is never followed.
+        string temp = TempName(Guid.NewGuid());
         try
         {
             string? folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // The file's shared lock is held until it is in place, so the clean-up at another program's start
+            // (which needs the exclusive lock) never takes a temporary file that is still being saved, and
+            // readers of the settings file are never locked out.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
             {
                 byte[] bytes = Serialize();
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+                if (!OperatingSystem.IsWindows()) File.Move(temp, FilePath, overwrite: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            if (OperatingSystem.IsWindows()) File.Move(temp, FilePath, overwrite: true);
             IsDirty = false;
             return true;
         }
@@ -99,16 +119,20 @@ public sealed class KeyValueStore : IKeyValueStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            string text = File.ReadAllText(FilePath, Encoding.UTF8);
-            Parse(text, _values);
+            byte[] bytes = RegularFile.ReadAllBytes(FilePath, MaxFileBytes);
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            Parse(reader.ReadToEnd(), _values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             _values.Clear();
             string? aside = KeepAside();
-            _log.Error(aside is null
-                ? $"settings file {FilePath} unreadable ({e.Message}); starting with defaults"
-                : $"settings file {FilePath} unreadable ({e.Message}); kept as {aside}, starting with defaults");
+            _damagedInPlace = aside is null && Path.Exists(FilePath);
+            _log.Error(aside is not null
+                ? $"settings file {FilePath} unreadable ({e.Message}); kept as {aside}, starting with defaults"
+                : _damagedInPlace
+                    ? $"settings file {FilePath} unreadable ({e.Message}) and no name is free to keep it aside; it is left as it is and nothing is saved this run"
+                    : $"settings file {FilePath} unreadable ({e.Message}); starting with defaults");
         }
     }
 
@@ -125,24 +149,80 @@ public sealed class KeyValueStore : IKeyValueStore
     }
 
     // The first free name wins. A name may be taken by anything (an earlier damaged file, a folder), so a
-    // failed move goes on to the next name: the damaged file left in place would be overwritten by the next save.
+    // failed move goes on to the next name: the damaged file left in place would be overwritten by the next
+    // save. With every numbered name taken, a name of its own; the move never replaces what is there.
     private string? KeepAside()
     {
-        for (int n = 1; n < 1000; n++)
+        for (int n = 1; n <= MaxDamagedNumber + 1; n++)
         {
-            string aside = $"{FilePath}.damaged-{n}";
+            string aside = n <= MaxDamagedNumber ? $"{FilePath}.damaged-{n}" : $"{FilePath}.damaged-{Guid.NewGuid():N}";
             if (Path.Exists(aside)) continue;
             try
             {
-                File.Move(FilePath, aside);
+                File.Move(FilePath, aside, overwrite: false);
                 return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!File.Exists(FilePath)) return null;
+                if (!Path.Exists(FilePath)) return null;
             }
         }
         return null;
+    }
+
+    /// <summary>Numbered names tried for a damaged file before it gets one of its own.</summary>
+    internal const int MaxDamagedNumber = 999;
+
+    private string TempName(Guid id) => $"{FilePath}.{id:N}.tmp";
+
+    // A save killed half-way leaves its temporary file. One still locked is another program's save in progress.
+    private void RemoveLeftoverTemps()
+    {
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        string prefix = Path.GetFileName(FilePath) + ".";
+        try
+        {
+            foreach (string temp in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                string id = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
+                if (!Guid.TryParseExact(id, "N", out _)) continue;
+                TryRemoveLeftover(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"left-over settings files in {folder} not removed ({e.Message})");
+        }
+    }
+
+    private static void TryRemoveLeftover(string temp)
+    {
+        try
+        {
+            // Only a regular file is opened to test its lock; anything else under that name is not a save in progress.
+            bool regular;
+            try
+            {
+                RegularFile.OpenRead(temp).Dispose();
+                regular = true;
+            }
+            catch (IOException)
+            {
+                regular = false;
+            }
+            if (!regular)
+            {
+                File.Delete(temp);
+                return;
+            }
+            using var locked = new FileStream(temp, FileMode.Open, FileAccess.Read, FileShare.None);
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Locked by a save in progress, or not ours to remove: left alone.
+        }
     }
 
     private static void TryDelete(string path)

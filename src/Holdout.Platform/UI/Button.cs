@@ -37,7 +37,7 @@ public sealed class Button : Behaviour
         for (int i = 0; i < _onClick.Count; i++)
         {
             try { _onClick[i](); }
-            catch (Exception e) { World.Log.Error($"click listener of the button on '{SceneObject.Name}': {e}"); }
+            catch (Exception e) { World.Log.Exception($"click listener of the button on '{SceneObject.Name}'", e); }
         }
     }
 }

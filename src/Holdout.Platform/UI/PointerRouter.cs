@@ -290,7 +290,7 @@ internal sealed class PointerRouter(World world)
             }
             catch (Exception ex)
             {
-                world.Log.Error($"{typeof(T).Name} of {c.GetType().Name} on '{target.Name}': {ex}");
+                world.Log.Exception($"{typeof(T).Name} of {c.GetType().Name} on '{target.Name}'", ex);
             }
         }
     }

@@ -96,7 +96,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
         for (int i = 0; i < _listeners.Count; i++)
         {
             try { _listeners[i](_value); }
-            catch (Exception e) { World.Log.Error($"value-changed listener of the slider on '{SceneObject.Name}': {e}"); }
+            catch (Exception e) { World.Log.Exception($"value-changed listener of the slider on '{SceneObject.Name}'", e); }
         }
     }
 }

@@ -38,6 +38,46 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Empty(t.Errors);
     }
 
+    // Past the cap the file becomes the one older file (replacing the one before) and a new one begins.
+    [Fact]
+    public void Write_PastTheCap_KeepsOneOlderFile()
+    {
+        using var t = new TestWorld();
+        long cap = AnalyticsFile.Line("event 00", Noon.GetUtcNow()).Length * 3L + 3;
+        using (var analytics = new AnalyticsFile(_folder, t.World.Log, Noon, cap))
+        {
+            for (int i = 0; i < 8; i++) analytics.Write($"event {i:00}");
+        }
+
+        string[] Events(string path) => File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToArray();
+        string path = Path.Combine(_folder, AnalyticsFile.FileName);
+        Assert.Equal(["event 06", "event 07"], Events(path));
+        Assert.Equal(["event 03", "event 04", "event 05"], Events(path + ".1"));
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Empty(t.Errors);
+    }
+
+    // A pipe where the file goes (read or not), or a full disk: one line in the log, and nothing thrown, at the end either.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("full")]
+    public void Write_ToWhatCannotTakeIt_LogsOnceAndNeverThrows(string kind)
+    {
+        if (!SpecialFiles.Supported || (kind == "full" && !File.Exists("/dev/full"))) return;
+        using var t = new TestWorld();
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, AnalyticsFile.FileName);
+        if (kind == "fifo") SpecialFiles.Plant("fifo", path);
+        else File.CreateSymbolicLink(path, "/dev/full");
+        var analytics = new AnalyticsFile(_folder, t.World.Log, Noon);
+
+        analytics.Write("Auto: Open Browser");
+        analytics.Write("Menu: Open Browser");
+        analytics.Dispose();
+
+        Assert.Single(t.Errors);
+    }
+
     [Fact]
     public void Write_WhereNoFileCanBe_LogsOnceAndTheGameGoesOn()
     {

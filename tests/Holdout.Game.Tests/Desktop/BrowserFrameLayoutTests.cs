@@ -37,6 +37,27 @@ public sealed class BrowserFrameLayoutTests
         Assert.Equal(layout.Frame.Y, layout.Page.Y);
     }
 
+    // A fixed-width measure: ten pixels a character.
+    private static float Measure(string text) => text.Length * 10f;
+
+    [Theory]
+    [InlineData(20, 400f, 20)]
+    [InlineData(40, 400f, 40)]
+    [InlineData(41, 400f, 40)]
+    [InlineData(60_000, 400f, 40)]
+    [InlineData(60_000, 10_000f, 403)]
+    public void ShortenToFit_ALongAddress_IsCutToTheLineWithAMark(int length, float width, int shownLength)
+    {
+        string address = "https://example.org/" + new string('a', length - 20);
+
+        string shown = BrowserFrameLayout.ShortenToFit(address, width, Measure);
+
+        Assert.Equal(shownLength, shown.Length);
+        Assert.True(Measure(shown) <= width);
+        if (shownLength < length) Assert.EndsWith("...", shown);
+        else Assert.Equal(address, shown);
+    }
+
     private static bool Inside(Rectangle inner, Rectangle outer) =>
         inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
 

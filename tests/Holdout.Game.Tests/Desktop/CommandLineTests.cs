@@ -19,6 +19,8 @@ public sealed class CommandLineTests
     {
         { ["--size", "1920x1080"], o => (o.Width, o.Height), (1920, 1080) },
         { ["--size", "320X240"], o => (o.Width, o.Height), (320, 240) },
+        { ["--size", "7680x4320"], o => (o.Width, o.Height), (7680, 4320) },
+        { ["--size", "4320x7680"], o => (o.Width, o.Height), (4320, 7680) },
         { ["--fullscreen"], o => o.Fullscreen, true },
         { ["--fullscreen", "--windowed"], o => o.Fullscreen, false },
         // A window given on the command line holds over the one the player chose in the settings; none given, theirs.
@@ -60,6 +62,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--size", "1280" }, "--size")]
     [InlineData(new[] { "--size", "100x100" }, "--size")]
     [InlineData(new[] { "--size", "1280x-720" }, "--size")]
+    [InlineData(new[] { "--size", "16384x16384" }, "--size")]
+    [InlineData(new[] { "--size", "7681x400" }, "--size")]
+    [InlineData(new[] { "--size", "7680x7680" }, "--size")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--frames", "many" }, "--frames")]
     [InlineData(new[] { "--screenshot" }, "--screenshot")]

@@ -31,4 +31,41 @@ public sealed class ProgramTests : IDisposable
         Assert.True(KeyValueStore.Open(settings, new Log()).HasKey("Language"));
         Assert.Contains("unreadable", File.ReadAllText(Path.Combine(_folder.Path, "holdout.log")));
     }
+
+    // Run as a player would, with something hostile where the program reads or writes: it starts (the settings
+    // kept aside) or refuses with status 2, before any run, and the planted thing is left as it was.
+    [Theory]
+    [InlineData("settings pipe", 0)]
+    [InlineData("log pipe", 0)]
+    [InlineData("replay pipe", 2)]
+    [InlineData("replay device", 2)]
+    [InlineData("record into no folder", 2)]
+    [InlineData("record onto a folder", 2)]
+    [InlineData("window too large", 2)]
+    public void Main_WithSomethingHostileInPlace_StartsOrRefuses(string kind, int expected)
+    {
+        if (kind.Contains("pipe") || kind.Contains("device"))
+        {
+            if (!SpecialFiles.Supported) return;
+        }
+        Directory.CreateDirectory(_folder.Path);
+        string In(string name) => Path.Combine(_folder.Path, name);
+        List<string> args = ["--headless", "--scene", "MenuScene", "--seconds", "0.1", "--config", _folder.Path];
+        switch (kind)
+        {
+            case "settings pipe": SpecialFiles.Plant("fifo", In(UserFolders.SettingsFileName)); break;
+            case "log pipe": SpecialFiles.Plant("fifo", In("holdout.log")); break;
+            case "replay pipe": SpecialFiles.Plant("fifo", In("run.rec")); args = ["--headless", "--replay", In("run.rec")]; break;
+            case "replay device": SpecialFiles.Plant("zero", In("run.rec")); args = ["--headless", "--replay", In("run.rec")]; break;
+            case "record into no folder": args.AddRange(["--record", In("missing/run.rec")]); break;
+            case "record onto a folder": Directory.CreateDirectory(In("run.rec")); args.AddRange(["--record", In("run.rec")]); break;
+            case "window too large": args = ["--size", "16384x16384"]; break;
+        }
+
+        Assert.Equal(expected, Program.Main([.. args]));
+
+        if (kind == "settings pipe") Assert.True(File.Exists(In(UserFolders.SettingsFileName + ".damaged-1")));
+        if (kind == "log pipe") Assert.False(new FileInfo(In("holdout.log")).Length > 0);
+        if (kind.StartsWith("record", StringComparison.Ordinal)) Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp", SearchOption.AllDirectories));
+    }
 }

@@ -66,6 +66,7 @@ public sealed class PromoSDKTests
     {
         "not json", "array", "number", "null", "empty", "wrong flag", "unsafe page", "page of the wrong type",
         "missing", "server error", "redirect loop", "oversized", "endless", "slow", "closed port",
+        "utf-7", "redirect to file", "redirect to javascript", "lone surrogate name", "lone surrogate text",
     };
 
     [Theory, MemberData(nameof(Hostile))]
@@ -86,6 +87,11 @@ public sealed class PromoSDKTests
             "oversized" => Reply.Text("{\"needShowPage\": true, \"padding\": \"" + new string('x', 5000) + "\"}"),
             "endless" => Reply.Endless(),
             "slow" => Reply.Stall(),
+            "utf-7" => Reply.Text("""{"needShowPage": true, "urlAndroid": "https://example.org/"}""", contentType: "application/json; charset=utf-7"),
+            "redirect to file" => Reply.Redirect("file:///etc/passwd"),
+            "redirect to javascript" => Reply.Redirect("javascript:alert(1)"),
+            "lone surrogate name" => Reply.Text("""{"\uDFAA": 0, "needShowPage": true, "urlAndroid": "https://example.org/"}"""),
+            "lone surrogate text" => Reply.Text("""{"needShowPage": true, "urlAndroid": "https://example.org/\uD800"}"""),
             _ => Reply.Text("", 404),
         });
         Uri address = kind == "closed port" ? LocalHttpServer.ClosedPort() : server.BaseAddress;

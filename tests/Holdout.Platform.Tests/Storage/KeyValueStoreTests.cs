@@ -75,6 +75,70 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0, KeyValueStore.Open(FilePath, _log).GetInt("NeedTutorial", 9));
     }
 
+    // What is planted as the settings file: a pipe nobody writes, a link to an endless device, a file past the
+    // cap (one of them a valid object of a hundred thousand keys). Each is kept aside at once, and the run starts on defaults.
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    [InlineData("large")]
+    [InlineData("many-keys")]
+    public void Open_OfAHostileSettingsFile_KeepsItAsideAndStartsEmpty(string kind)
+    {
+        if (kind is "fifo" or "zero" && !SpecialFiles.Supported) return;
+        Directory.CreateDirectory(Folder);
+        if (kind == "large") File.WriteAllText(FilePath, "{\"Language\": 1" + new string(' ', KeyValueStore.MaxFileBytes) + "}");
+        else if (kind == "many-keys") File.WriteAllText(FilePath, "{" + string.Join(",", Enumerable.Range(0, 100_000).Select(i => $"\"K{i}\": {i}")) + "}");
+        else SpecialFiles.Plant(kind, FilePath);
+
+        var store = KeyValueStore.Open(FilePath, _log);
+
+        Assert.Empty(store.Keys);
+        Assert.False(Path.Exists(FilePath));
+        Assert.True(Path.Exists(FilePath + ".damaged-1"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("kept as"));
+        store.SetInt("Language", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, KeyValueStore.Open(FilePath, _log).GetInt("Language"));
+    }
+
+    // Every numbered name taken: the damaged file gets a name of its own, and no earlier damaged file is replaced.
+    [Fact]
+    public void DamagedFile_WithEveryNumberedNameTaken_IsKeptUnderANameOfItsOwn()
+    {
+        Directory.CreateDirectory(Folder);
+        for (int n = 1; n <= KeyValueStore.MaxDamagedNumber; n++) File.WriteAllText($"{FilePath}.damaged-{n}", "older");
+        File.WriteAllText(FilePath, "{broken");
+
+        var store = KeyValueStore.Open(FilePath, _log);
+        store.SetInt("NeedTutorial", 0);
+        Assert.True(store.Save());
+
+        string[] asides = Directory.GetFiles(Folder, "settings.json.damaged-*");
+        Assert.Equal(KeyValueStore.MaxDamagedNumber + 1, asides.Length);
+        Assert.Single(asides, a => File.ReadAllText(a) == "{broken");
+        Assert.All(Enumerable.Range(1, KeyValueStore.MaxDamagedNumber), n => Assert.Equal("older", File.ReadAllText($"{FilePath}.damaged-{n}")));
+    }
+
+    // A save killed half-way leaves its temporary file: the next start removes it, but not one still being written,
+    // nor anything else beside the settings.
+    [Fact]
+    public void Open_RemovesTheTemporaryFilesOfKilledSaves_Only()
+    {
+        Directory.CreateDirectory(Folder);
+        string leftover = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        string inProgress = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        string notOurs = $"{FilePath}.mine.tmp";
+        foreach (string path in new[] { leftover, inProgress, notOurs }) File.WriteAllText(path, "{\"Q\": ");
+        using (new FileStream(inProgress, FileMode.Open, FileAccess.Write, FileShare.Read))
+        {
+            KeyValueStore.Open(FilePath, _log);
+        }
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(inProgress));
+        Assert.True(File.Exists(notOurs));
+    }
+
     // A program that reads the settings while another saves them sees the old file or the new one, whole.
     // A reader that opened the file before the save keeps the old content only if the save replaced the
     // file rather than rewriting it in place.
