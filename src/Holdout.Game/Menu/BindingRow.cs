@@ -1,3 +1,4 @@
+using Holdout.Game.Localisation;
 using Holdout.Game.Settings;
 using Holdout.Game.UI;
 using Holdout.Platform;
@@ -42,7 +43,7 @@ public sealed class BindingRow : Behaviour
         _shownWaiting = waiting;
         KeyBindings keys = _settings.Keys;
         caption.Text = ActionNames.Of(action);
-        keyLabel.Text = waiting ? Awaiting : keys.LabelOf(action);
+        keyLabel.Text = waiting ? Awaiting : KeyNames.Of(keys.Of(action));
         keyBack.Color = waiting ? Choosing : keys.ConflictOf(action) is null ? Normal : Shared;
     }
 }

@@ -12,11 +12,15 @@ internal sealed class UiLayoutPass(World world)
     private readonly List<Canvas> _canvases = new(4);
     private readonly List<Canvas> _sorted = new(4);
     private readonly List<(Dropdown Dropdown, GuiRect Rect, float Alpha, float Scale, bool Interactable)> _open = new(2);
+    private readonly HashSet<string> _shownTexts = new(StringComparer.Ordinal);
     private List<UiDrawItem>? _draw;
     private List<UiHit> _hits = null!;
     private float _pixelsPerUnit;
 
     public void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
+
+    /// <summary>Every distinct text laid out on screen and not faded out, since the world began; it grows only by a text not seen before.</summary>
+    public IReadOnlyCollection<string> ShownTexts => _shownTexts;
 
     /// <summary>Fills <paramref name="hits"/> (and <paramref name="draw"/> when given) after clearing them.</summary>
     public void Run(List<UiDrawItem>? draw, List<UiHit> hits)
@@ -91,6 +95,7 @@ internal sealed class UiLayoutPass(World world)
                     _draw?.Add(new UiDrawItem(UiDrawKind.Image, image, screen, image.Color * Tint(obj, interactable), alpha) { Sprite = image.Sprite, Clip = clip });
                     break;
                 case TextLabel label:
+                    Seen(label.Text, alpha * label.Color.A);
                     _draw?.Add(new UiDrawItem(UiDrawKind.Text, label, screen, label.Color, alpha)
                     {
                         FontSize = label.FontSize * pixelScale,
@@ -101,6 +106,7 @@ internal sealed class UiLayoutPass(World world)
                     break;
                 case Dropdown dropdown:
                     takesPointer = true;
+                    Seen(dropdown.ShownText, alpha * dropdown.TextColor.A);
                     _draw?.Add(new UiDrawItem(UiDrawKind.Dropdown, dropdown, screen, dropdown.TextColor, alpha)
                     {
                         FontSize = dropdown.FontSize * pixelScale,
@@ -134,6 +140,7 @@ internal sealed class UiLayoutPass(World world)
         float top = anchor.Y + anchor.Height + listHeight <= world.Screen.Height ? anchor.Y + anchor.Height : anchor.Y - listHeight;
         for (int i = 0; i < options.Count; i++)
         {
+            Seen(options[i], alpha * dropdown.TextColor.A);
             var row = new GuiRect(anchor.X, top + i * rowHeight, anchor.Width, rowHeight);
             _draw?.Add(new UiDrawItem(UiDrawKind.DropdownOption, dropdown, row, dropdown.TextColor, alpha)
             {
@@ -145,6 +152,11 @@ internal sealed class UiLayoutPass(World world)
             });
             _hits.Add(new UiHit(dropdown.SceneObject, row, interactable, dropdown, i));
         }
+    }
+
+    private void Seen(string text, float alpha)
+    {
+        if (alpha > 0f && text.Length > 0) _shownTexts.Add(text);
     }
 
     private static Color Tint(SceneObject obj, bool interactable)

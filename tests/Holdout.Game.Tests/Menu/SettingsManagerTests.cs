@@ -58,10 +58,11 @@ public sealed class SettingsManagerTests : IDisposable
         SettingsManager settings = f.Settings;
 
         Assert.Equal(f.World.Screen.QualityLevel, f.Store.GetInt(SettingsManager.QualityKey));
-        Assert.Equal(["Low", "Medium", "High"], settings.qualityDropdown.Options);
+        // A fresh run reads the "en" slot, which holds the Chinese texts.
+        Assert.Equal(["低", "中", "高"], settings.qualityDropdown.Options);
         Assert.Equal(MultiLanguages.GetLanguages(), settings.languageDropdown.Options);
         Assert.Equal(2, settings.qualityDropdown.Value);
-        Assert.Equal("High", settings.qualityDropdown.ShownText);
+        Assert.Equal("高", settings.qualityDropdown.ShownText);
         Assert.Equal(new ScreenSize(1920, 1080), f.World.Screen.RenderResolution);
         Assert.False(f.World.Screen.FullScreen);
     }

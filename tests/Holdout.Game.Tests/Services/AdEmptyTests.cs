@@ -62,7 +62,7 @@ public sealed class AdEmptyTests
         {
             switch (step)
             {
-                case "offer": f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay); break;
+                case "offer": f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay); break;
                 case "yes": BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click(); break;
                 case "no": BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonNoName).Click(); break;
                 case "video": f.Bridge.ADShowReward(AdEmpty.RewardTag); break;
@@ -88,9 +88,9 @@ public sealed class AdEmptyTests
     public void Yes_OnTheOffer_PausesHidesTheDialogAndAsksForTheVideo()
     {
         using var f = new BridgeFixture();
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
         Assert.True(f.RewardDialog.ActiveSelf);
-        Assert.Equal(FixedTexts.RewardedVideoOffer, f.Bridge.DialogText!.Text);
+        Assert.Equal(MultiLanguages.REWARDED_VIDEO_OFFER, f.Bridge.DialogText!.Text);
 
         BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click();
 
@@ -105,7 +105,7 @@ public sealed class AdEmptyTests
     public void No_OnTheOffer_AsksForAnInterstitialWithoutPausing()
     {
         using var f = new BridgeFixture("OPPO");
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
 
         BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonNoName).Click();
 
@@ -134,7 +134,7 @@ public sealed class AdEmptyTests
     public void Video_TheHostRefusesTheRequest_ResumesAtOnceAndPaysNothing()
     {
         using var f = new BridgeFixture(null, AdvertisingSystem.RewardMethod);
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
 
         BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click();
 
@@ -162,7 +162,7 @@ public sealed class AdEmptyTests
     {
         using var f = new BridgeFixture();
         int first = 0;
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => first++);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, () => first++);
         f.AcceptOffer();
         f.Answer(AdEmpty.RewardTag);
         Assert.Equal((0, 1), (first, f.Paid));
@@ -192,7 +192,7 @@ public sealed class AdEmptyTests
         f.Test.Step();
 
         Assert.Null(f.Bridge.RewardDialog);
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
         Assert.Empty(f.Host.Calls);
         Assert.Empty(f.Test.Errors);
     }

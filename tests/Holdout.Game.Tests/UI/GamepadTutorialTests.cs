@@ -4,6 +4,7 @@ using Holdout.Game.Content;
 using Holdout.Game.Game;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
+using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -107,7 +108,7 @@ public sealed class GamepadTutorialTests
             shop.shopObject.GetComponentsInChildren(_rows);
             foreach (GUIItemCollector r in _rows)
             {
-                if (r._name?.Text == WeaponDesign.Pistol.Name && r.buyButton is { Interactable: true }) row = r;
+                if (r._name?.Text == ItemNames.PISTOL && r.buyButton is { Interactable: true }) row = r;
             }
             if (row?.buyButton is not { } buy) return;
             Button? focused = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Localisation;
 using Holdout.Game.UI;
 using Holdout.Platform;
 using Holdout.Platform.Player;
@@ -102,7 +103,7 @@ public sealed class GameControls
         sign.FontSize = 64f;
         sign.Color = new Color(1f, 0.85f, 0.3f);
         TextLabel key = GameHud.Element(world, shop, "Key", GameHud.Centre, GameHud.Centre, new Vector2(0f, -44f), new Vector2(60f, 34f)).AddComponent<TextLabel>();
-        key.Text = ActionKeys.LabelOf(PlayerAction.Shop);
+        key.Text = KeyNames.Of(ActionKeys.DefaultOf(PlayerAction.Shop));
         key.FontSize = 28f;
         BindingLabel.On(key, PlayerAction.Shop);
         controls.ShopButton = shop.AddComponent<Button>();
