@@ -95,7 +95,7 @@ internal sealed class UiLayoutPass(World world)
                     _draw?.Add(new UiDrawItem(UiDrawKind.Image, image, screen, image.Color * Tint(obj, interactable), alpha) { Sprite = image.Sprite, Clip = clip });
                     break;
                 case TextLabel label:
-                    Seen(label.Text, alpha * label.Color.A);
+                    Seen(label.Text, alpha * label.Color.A, shown);
                     _draw?.Add(new UiDrawItem(UiDrawKind.Text, label, screen, label.Color, alpha)
                     {
                         FontSize = label.FontSize * pixelScale,
@@ -106,7 +106,7 @@ internal sealed class UiLayoutPass(World world)
                     break;
                 case Dropdown dropdown:
                     takesPointer = true;
-                    Seen(dropdown.ShownText, alpha * dropdown.TextColor.A);
+                    Seen(dropdown.ShownText, alpha * dropdown.TextColor.A, shown);
                     _draw?.Add(new UiDrawItem(UiDrawKind.Dropdown, dropdown, screen, dropdown.TextColor, alpha)
                     {
                         FontSize = dropdown.FontSize * pixelScale,
@@ -140,8 +140,8 @@ internal sealed class UiLayoutPass(World world)
         float top = anchor.Y + anchor.Height + listHeight <= world.Screen.Height ? anchor.Y + anchor.Height : anchor.Y - listHeight;
         for (int i = 0; i < options.Count; i++)
         {
-            Seen(options[i], alpha * dropdown.TextColor.A);
             var row = new GuiRect(anchor.X, top + i * rowHeight, anchor.Width, rowHeight);
+            Seen(options[i], alpha * dropdown.TextColor.A, row);
             _draw?.Add(new UiDrawItem(UiDrawKind.DropdownOption, dropdown, row, dropdown.TextColor, alpha)
             {
                 FontSize = dropdown.FontSize * pixelScale,
@@ -154,9 +154,12 @@ internal sealed class UiLayoutPass(World world)
         }
     }
 
-    private void Seen(string text, float alpha)
+    // A panel parked beside the screen, or faded out, is laid out but not seen.
+    private void Seen(string text, float alpha, GuiRect at)
     {
-        if (alpha > 0f && text.Length > 0) _shownTexts.Add(text);
+        if (alpha <= 0f || text.Length == 0) return;
+        if (at.X >= world.Screen.Width || at.X + at.Width <= 0f || at.Y >= world.Screen.Height || at.Y + at.Height <= 0f) return;
+        _shownTexts.Add(text);
     }
 
     private static Color Tint(SceneObject obj, bool interactable)
