@@ -18,6 +18,8 @@ public sealed class SettingsManager : Behaviour
 
     public Dropdown qualityDropdown = null!;
     public Dropdown languageDropdown = null!;
+    // The main panel's own list of the languages; a choice there is a choice in the settings' list.
+    public Dropdown? menuLanguageDropdown;
     public float resolutionWidth;
     public float resolutionHeight;
     public int qualityLevel;
@@ -49,6 +51,13 @@ public sealed class SettingsManager : Behaviour
         ChangeResolution(qualityLevel);
         int language = store.GetInt(Translate.LanguageKey);
         languageDropdown.Value = language >= 0 && language < MultiLanguages.GetLanguages().Length ? language : MultiLanguages.GetLanguage();
+        if (menuLanguageDropdown is { } shortcut)
+        {
+            shortcut.ClearOptions();
+            shortcut.AddOptions(MultiLanguages.GetLanguages());
+            shortcut.SetValueWithoutNotify(languageDropdown.Value);
+            shortcut.AddValueChangedListener(value => languageDropdown.Value = value);
+        }
 
         // Only now: setting the values above must neither store nor translate anything.
         qualityDropdown.AddValueChangedListener(OnQualityChosen);
@@ -85,6 +94,7 @@ public sealed class SettingsManager : Behaviour
     {
         MultiLanguages.SetLanguage(value);
         World.Store.SetInt(Translate.LanguageKey, value);
+        menuLanguageDropdown?.SetValueWithoutNotify(value);
         translate?.TranslateMenu();
         int level = qualityDropdown.Value;
         qualityDropdown.ClearOptions();
