@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Desktop.Host;
+using Holdout.Game.Localisation;
 using Holdout.Platform.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -19,9 +20,9 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
     private static readonly RlColor Ink = new(30, 32, 40, 255);
     private static readonly RlColor Faint = new(90, 94, 104, 255);
 
-    // Countdown captions, built once: drawing them anew each frame would allocate.
-    private static readonly string[] RewardIn = Captions("Reward in {0} s");
-    private static readonly string[] ClosesIn = Captions("Closes in {0} s");
+    // Countdown captions, built once per language: drawing them anew each frame would allocate.
+    private readonly Captions _rewardIn = new(static () => HostTexts.REWARD_IN);
+    private readonly Captions _closesIn = new(static () => HostTexts.CLOSES_IN);
 
     private bool _holdUntilRelease;
 
@@ -49,8 +50,8 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
         switch (card.Kind)
         {
             case HostCardKind.RewardedVideo: DrawVideo(card, layout); break;
-            case HostCardKind.MoreGames: DrawPage(layout, "More games", "Other games of the studio would be listed here.", width, height); break;
-            case HostCardKind.Privacy: DrawPage(layout, "Privacy policy", "The store's privacy policy would be shown here.", width, height); break;
+            case HostCardKind.MoreGames: DrawPage(layout, MultiLanguages.MORE_GAMES, HostTexts.STUDIO_GAMES, width, height); break;
+            case HostCardKind.Privacy: DrawPage(layout, HostTexts.PRIVACY_POLICY, HostTexts.PRIVACY_BODY, width, height); break;
             default: DrawAdvert(card, layout, width, height); break;
         }
     }
@@ -68,11 +69,11 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
             Raylib.DrawRectangleRec(new Rectangle(x, h * 0.18f, band, h * 0.62f), new RlColor(40, 60, 110, 255));
         }
         Raylib.DrawRectangleRec(new Rectangle(0f, h * 0.18f, r.Width, h * 0.62f), new RlColor(0, 0, 0, 90));
-        text.Draw("Rewarded video", new Vector2(h * 0.04f, h * 0.03f), new Vector2(r.Width * 0.6f, h * 0.07f), h * 0.06f, TextAlignment.MiddleLeft, RlColor.White, true);
-        text.Draw("simulated by the desktop host", new Vector2(h * 0.04f, h * 0.1f), new Vector2(r.Width * 0.6f, h * 0.05f), h * 0.035f, TextAlignment.MiddleLeft, new RlColor(200, 200, 210, 255), true);
-        string caption = RewardIn[Math.Clamp((int)MathF.Ceiling(card.Remaining), 0, RewardIn.Length - 1)];
+        text.Draw(HostTexts.REWARDED_VIDEO, new Vector2(h * 0.04f, h * 0.03f), new Vector2(r.Width * 0.6f, h * 0.07f), h * 0.06f, TextAlignment.MiddleLeft, RlColor.White, true);
+        text.Draw(HostTexts.SIMULATED_VIDEO, new Vector2(h * 0.04f, h * 0.1f), new Vector2(r.Width * 0.6f, h * 0.05f), h * 0.035f, TextAlignment.MiddleLeft, new RlColor(200, 200, 210, 255), true);
+        string caption = _rewardIn.For(card.Remaining);
         text.Draw(caption, new Vector2(0f, h * 0.42f), new Vector2(r.Width, h * 0.16f), h * 0.12f, TextAlignment.MiddleCenter, new RlColor(255, 216, 77, 255), true);
-        text.Draw("Close now and there is no reward", new Vector2(0f, h * 0.83f), new Vector2(r.Width, h * 0.05f), h * 0.035f, TextAlignment.MiddleCenter, new RlColor(200, 200, 210, 255), false);
+        text.Draw(HostTexts.NO_REWARD_IF_CLOSED, new Vector2(0f, h * 0.83f), new Vector2(r.Width, h * 0.05f), h * 0.035f, TextAlignment.MiddleCenter, new RlColor(200, 200, 210, 255), false);
         Progress(new Rectangle(h * 0.04f, h * 0.92f, r.Width - h * 0.08f, h * 0.02f), card, new RlColor(255, 216, 77, 255));
         CloseButton(layout.Close, "X");
     }
@@ -83,16 +84,16 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
         Rectangle r = layout.Card;
         (string title, RlColor accent) = card.Kind switch
         {
-            HostCardKind.Native => ("Native advert", new RlColor(40, 140, 130, 255)),
-            HostCardKind.Splash => ("Splash advert", new RlColor(120, 70, 160, 255)),
-            _ => ("Advertisement", new RlColor(50, 90, 170, 255)),
+            HostCardKind.Native => (HostTexts.NATIVE_ADVERT, new RlColor(40, 140, 130, 255)),
+            HostCardKind.Splash => (HostTexts.SPLASH_ADVERT, new RlColor(120, 70, 160, 255)),
+            _ => (HostTexts.ADVERT, new RlColor(50, 90, 170, 255)),
         };
         Raylib.DrawRectangleRec(r, Paper);
         float head = r.Height * 0.2f;
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, head), accent);
         text.Draw(title, new Vector2(r.X + head * 0.4f, r.Y), new Vector2(r.Width * 0.7f, head), head * 0.5f, TextAlignment.MiddleLeft, RlColor.White, false);
-        text.Draw("A simulated advert of the desktop host", new Vector2(r.X, r.Y + r.Height * 0.32f), new Vector2(r.Width, r.Height * 0.16f), r.Height * 0.075f, TextAlignment.MiddleCenter, Ink, false);
-        string caption = ClosesIn[Math.Clamp((int)MathF.Ceiling(card.Remaining), 0, ClosesIn.Length - 1)];
+        text.Draw(HostTexts.SIMULATED_ADVERT, new Vector2(r.X, r.Y + r.Height * 0.32f), new Vector2(r.Width, r.Height * 0.16f), r.Height * 0.075f, TextAlignment.MiddleCenter, Ink, false);
+        string caption = _closesIn.For(card.Remaining);
         text.Draw(caption, new Vector2(r.X, r.Y + r.Height * 0.55f), new Vector2(r.Width, r.Height * 0.12f), r.Height * 0.06f, TextAlignment.MiddleCenter, Faint, false);
         Progress(new Rectangle(r.X + r.Width * 0.1f, r.Y + r.Height * 0.8f, r.Width * 0.8f, r.Height * 0.03f), card, accent);
         CloseButton(layout.Close, "X");
@@ -107,8 +108,8 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, head), new RlColor(60, 64, 76, 255));
         text.Draw(title, new Vector2(r.X + head * 0.4f, r.Y), new Vector2(r.Width * 0.8f, head), head * 0.5f, TextAlignment.MiddleLeft, RlColor.White, false);
         text.Draw(body, new Vector2(r.X, r.Y + r.Height * 0.3f), new Vector2(r.Width, r.Height * 0.2f), r.Height * 0.06f, TextAlignment.MiddleCenter, Ink, false);
-        text.Draw("a page of the desktop host", new Vector2(r.X, r.Y + r.Height * 0.5f), new Vector2(r.Width, r.Height * 0.12f), r.Height * 0.05f, TextAlignment.MiddleCenter, Faint, false);
-        CloseButton(layout.Close, "Close");
+        text.Draw(HostTexts.HOST_PAGE, new Vector2(r.X, r.Y + r.Height * 0.5f), new Vector2(r.Width, r.Height * 0.12f), r.Height * 0.05f, TextAlignment.MiddleCenter, Faint, false);
+        CloseButton(layout.Close, MultiLanguages.CLOSE);
     }
 
     private void DrawBanner(int width, int height)
@@ -116,7 +117,7 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
         Rectangle r = HostCardLayout.Banner(width, height);
         Raylib.DrawRectangleRec(r, new RlColor(250, 250, 252, 235));
         Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, 3f), new RlColor(50, 90, 170, 255));
-        text.Draw("Banner advert (simulated by the desktop host)", new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), r.Height * 0.4f, TextAlignment.MiddleCenter, Ink, false);
+        text.Draw(HostTexts.BANNER, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), r.Height * 0.4f, TextAlignment.MiddleCenter, Ink, false);
     }
 
     private static void Progress(Rectangle track, HostCard card, RlColor color)
@@ -134,10 +135,22 @@ public sealed class HostCardView(SimulatedHost host, TextPainter text)
         text.Draw(label, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height), r.Height * 0.6f, TextAlignment.MiddleCenter, RlColor.White, false);
     }
 
-    private static string[] Captions(string format)
+    // A countdown's captions from 0 to 60 seconds, written again only when the language has changed.
+    private sealed class Captions(Func<string> format)
     {
-        var captions = new string[61];
-        for (int i = 0; i < captions.Length; i++) captions[i] = string.Format(CultureInfo.InvariantCulture, format, i);
-        return captions;
+        private string[] _texts = [];
+        private string _format = "";
+
+        public string For(float remaining)
+        {
+            string now = format();
+            if (!ReferenceEquals(now, _format))
+            {
+                _format = now;
+                _texts = new string[61];
+                for (int i = 0; i < _texts.Length; i++) _texts[i] = string.Format(CultureInfo.InvariantCulture, now, i);
+            }
+            return _texts[Math.Clamp((int)MathF.Ceiling(remaining), 0, _texts.Length - 1)];
+        }
     }
 }

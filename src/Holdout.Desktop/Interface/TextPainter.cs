@@ -19,7 +19,14 @@ public sealed class TextPainter(GameFont font)
     public void Draw(string text, Vector2 position, Vector2 size, float pixelSize, TextAlignment alignment, RlColor color, bool outline)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0 || pixelSize < 1f) return;
-        Vector2 at = TextLayout.Place(alignment, position, size, font.Measure(text, pixelSize));
+        Vector2 measured = font.Measure(text, pixelSize);
+        // Some languages need more letters for the same word: drawn smaller, it stays inside its box.
+        if (size.X > 0f && measured.X > size.X)
+        {
+            pixelSize *= size.X / measured.X;
+            measured = font.Measure(text, pixelSize);
+        }
+        Vector2 at = TextLayout.Place(alignment, position, size, measured);
         Runs += outline ? 5 : 1;
         if (outline)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Raylib_cs;
 using GameCamera = Holdout.Platform.Rendering.Camera;

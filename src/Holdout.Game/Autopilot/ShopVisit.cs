@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Game.Combat.Content;
 using Holdout.Game.Input;
 using Holdout.Game.Interface;
+using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Settings;
 using Holdout.Platform;
@@ -196,8 +197,14 @@ internal sealed class ShopVisit(World world) : IInputDriver
 
     private static int Rank(GUIItemCollector row)
     {
+        // The row shows the name in the player's language.
         string? name = row._name?.Text;
-        return name is null ? -1 : Array.IndexOf(Firearms, name);
+        if (name is null) return -1;
+        for (int i = 0; i < Firearms.Length; i++)
+        {
+            if (name == ItemNames.Of(Firearms[i])) return i;
+        }
+        return -1;
     }
 
     // The card is up and its buttons take clicks.

@@ -7,6 +7,7 @@ using Holdout.Game.Items;
 using Holdout.Game.Services.Promo;
 using Holdout.Game.Spawning;
 using Holdout.Platform;
+using Holdout.Platform.UI;
 
 namespace Holdout.Game.Diagnostics;
 
@@ -24,8 +25,38 @@ public static class GameSummary
         RunRecord? record = world.FindFirst<RunRecord>();
         fields.Add(new("result", record?.result ?? RunRecord.Running));
         fields.Add(new("resultSeconds", record?.Seconds ?? 0d));
+        AddGame(world, fields);
+        fields.Add(new("texts", Texts(world)));
+        return fields;
+    }
+
+    // What the player read during the run, sorted so that runs compare line by line. A text of digits and
+    // signs alone (money, counts, timers) reads alike in every language and is left out.
+    public static IReadOnlyList<string> Texts(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var texts = new List<string>();
+        foreach (string text in UiLayout.ShownTexts(world))
+        {
+            if (HasLetter(text)) texts.Add(text);
+        }
+        texts.Sort(StringComparer.Ordinal);
+        return texts;
+    }
+
+    private static bool HasLetter(string text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsLetter(c)) return true;
+        }
+        return false;
+    }
+
+    private static void AddGame(World world, List<KeyValuePair<string, object>> fields)
+    {
         GameplayManager? flow = world.FindFirst<GameplayManager>();
-        if (flow is null) return fields;
+        if (flow is null) return;
         int alive = 0;
         DamageManager? player = null;
         foreach (DamageManager health in world.FindAll<DamageManager>())
@@ -49,7 +80,6 @@ public static class GameSummary
             fields.Add(new("medicBagsUsed", inventory.medicBagsUsed));
         }
         if (world.FindFirst<FP_SwitchWeapon>() is { } switcher) fields.Add(new("weaponSwitches", switcher.weaponSwitches));
-        return fields;
     }
 
     private static void AddEnemies(World world, List<KeyValuePair<string, object>> fields)

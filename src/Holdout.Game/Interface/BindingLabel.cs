@@ -1,4 +1,5 @@
 using Holdout.Game.Input;
+using Holdout.Game.Localisation;
 using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -30,6 +31,6 @@ public sealed class BindingLabel : Behaviour
     {
         if (_shown == _settings.Revision) return;
         _shown = _settings.Revision;
-        label.Text = _settings.Keys.LabelOf(action);
+        label.Text = KeyNames.Of(_settings.Keys.Of(action));
     }
 }

@@ -41,6 +41,7 @@ public sealed class GUIItemCollector : Behaviour
     private int _shownPack = int.MinValue;
     private int _shownPrice = int.MinValue;
     private int _shownUnitPrice = int.MinValue;
+    private string _shownLanguage = "";
 
     public void SetItemCollector(ItemCollector? item) => _item = item;
 
@@ -128,11 +129,19 @@ public sealed class GUIItemCollector : Behaviour
             _shownItem = null;
             return;
         }
+        // A language chosen while the row is up (the pause menu's settings) rewrites its words at once.
+        if (!ReferenceEquals(_shownLanguage, MultiLanguages.Language))
+        {
+            _shownLanguage = MultiLanguages.Language;
+            _shownItem = null;
+            _shownPrice = int.MinValue;
+            _shownUnitPrice = int.MinValue;
+        }
         if (_shownItem != _item)
         {
             _shownItem = _item;
             _shownCount = int.MinValue;
-            if (_name is not null) _name.Text = item.itemName;
+            if (_name is not null) _name.Text = ItemNames.Of(item.itemName);
         }
         if (_icon is not null)
         {
@@ -150,14 +159,14 @@ public sealed class GUIItemCollector : Behaviour
         if (buyButton is not null)
         {
             int price = _item.isBuying ? -1 : WeaponPrice(item);
-            if (price != _shownPrice && priceText is not null) priceText.Text = price < 0 ? FixedTexts.Owned : Decimal(price) + FixedTexts.Money;
+            if (price != _shownPrice && priceText is not null) priceText.Text = price < 0 ? MultiLanguages.OWNED : Decimal(price) + FixedTexts.Money;
             _shownPrice = price;
             buyButton.Interactable = price >= 0 && money >= price;
         }
         if (buyUnitButton is not null)
         {
             int unitPrice = _item.isBuying && BelowUnitLimit(_item, item) ? item.priceUnit : -1;
-            if (unitPrice != _shownUnitPrice && priceUnitText is not null) priceUnitText.Text = unitPrice < 0 ? FixedTexts.Full : Decimal(unitPrice) + FixedTexts.Money;
+            if (unitPrice != _shownUnitPrice && priceUnitText is not null) priceUnitText.Text = unitPrice < 0 ? MultiLanguages.FULL : Decimal(unitPrice) + FixedTexts.Money;
             _shownUnitPrice = unitPrice;
             buyUnitButton.Interactable = unitPrice >= 0 && money >= unitPrice;
         }

@@ -16,8 +16,6 @@ namespace Holdout.Game.Interface;
 public sealed class KeyHelp : Behaviour
 {
     public const int LastStage = 1;
-    // The wheel's two ways, named once when both are on it.
-    public const string Wheel = "Wheel";
 
     public TextLabel label = null!;
     public IStageFlow? gameManager;
@@ -50,15 +48,15 @@ public sealed class KeyHelp : Behaviour
     public static string Line(KeyBindings keys, int firstWeaponSlot, int lastWeaponSlot, int medicSlot)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        string move = keys.LabelOf(PlayerAction.MoveForward) + keys.LabelOf(PlayerAction.MoveLeft)
-            + keys.LabelOf(PlayerAction.MoveBack) + keys.LabelOf(PlayerAction.MoveRight);
+        string move = Name(keys, PlayerAction.MoveForward) + Name(keys, PlayerAction.MoveLeft)
+            + Name(keys, PlayerAction.MoveBack) + Name(keys, PlayerAction.MoveRight);
         bool wheel = keys.Of(PlayerAction.NextWeapon) == InputBinding.WheelDown && keys.Of(PlayerAction.PreviousWeapon) == InputBinding.WheelUp;
-        string cycle = wheel ? Wheel : keys.LabelOf(PlayerAction.PreviousWeapon) + " " + keys.LabelOf(PlayerAction.NextWeapon);
+        string cycle = wheel ? MultiLanguages.WHEEL : Name(keys, PlayerAction.PreviousWeapon) + " " + Name(keys, PlayerAction.NextWeapon);
         string weapons = Slot(keys, firstWeaponSlot) + "-" + Slot(keys, lastWeaponSlot) + " / " + cycle;
         return string.Format(CultureInfo.InvariantCulture, MultiLanguages.KEY_HELP,
-            move, keys.LabelOf(PlayerAction.Run), keys.LabelOf(PlayerAction.Jump),
-            keys.LabelOf(PlayerAction.Fire), keys.LabelOf(PlayerAction.Aim), keys.LabelOf(PlayerAction.Reload),
-            weapons, Slot(keys, medicSlot), keys.LabelOf(PlayerAction.Shop), keys.LabelOf(PlayerAction.Pause));
+            move, Name(keys, PlayerAction.Run), Name(keys, PlayerAction.Jump),
+            Name(keys, PlayerAction.Fire), Name(keys, PlayerAction.Aim), Name(keys, PlayerAction.Reload),
+            weapons, Slot(keys, medicSlot), Name(keys, PlayerAction.Shop), Name(keys, PlayerAction.Pause));
     }
     // The first and last shortcut slot a weapon of the catalogue takes, and the slot of its consumable (the medic bag).
     public static (int FirstWeapon, int LastWeapon, int Consumable) Slots(ItemManager? catalogue)
@@ -78,5 +76,7 @@ public sealed class KeyHelp : Behaviour
         return (first == int.MaxValue ? 0 : first, last, consumable);
     }
 
-    private static string Slot(KeyBindings keys, int slot) => ActionKeys.Shortcut(slot) is { } action ? keys.LabelOf(action) : "";
+    private static string Slot(KeyBindings keys, int slot) => ActionKeys.Shortcut(slot) is { } action ? Name(keys, action) : "";
+
+    private static string Name(KeyBindings keys, PlayerAction action) => KeyNames.Of(keys.Of(action));
 }

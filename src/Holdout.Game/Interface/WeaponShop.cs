@@ -130,7 +130,7 @@ public sealed class WeaponShop : Behaviour
     {
         if (World.Log.Enabled) World.Log.Debug("加金钱");
         _reward ??= PayRewardedVideo;
-        ShowRewardPanel(FixedTexts.RewardedVideoOffer, _reward);
+        ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, _reward);
     }
 
     // The bridge runs the reward once per watched video; a run without a bridge offers nothing.

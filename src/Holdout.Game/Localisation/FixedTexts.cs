@@ -12,19 +12,6 @@ public static class FixedTexts
     // After every amount of money: "+12$", "400$".
     public const string Money = "$";
 
-    public const string Owned = "已拥有";
-
-    public const string Full = "满";
-
-    public const string RewardedVideoOffer = "是否观看广告获得1000金钱";
-
-    // The advert bridge's dialogs read alike in every build: they belong to the store, not to the game.
-    public const string LoopOffer = "是否观看广告";
-
-    public const string Yes = "是";
-
-    public const string No = "否";
-
     // A field of view, and the dead zone of a controller's sticks, as the settings panel writes them.
     public const string Degrees = "{0}°";
 

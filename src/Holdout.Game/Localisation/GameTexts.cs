@@ -8,20 +8,22 @@ public static class GameTexts
     private static readonly string[] _codes =
     [
         MultiLanguages.English, MultiLanguages.Russian, MultiLanguages.Spanish, MultiLanguages.Deutsch, MultiLanguages.Portugal,
+        MultiLanguages.EnglishUs,
     ];
+
+    // The language table and the tables beside it.
+    private static readonly Type[] _tables = [typeof(MultiLanguages), typeof(ItemNames), typeof(KeyNames), typeof(HostTexts)];
 
     private static readonly string[] _fixedTexts =
     [
-        FixedTexts.AmmoSeparator, FixedTexts.Plus, FixedTexts.Money, FixedTexts.Owned, FixedTexts.Full,
-        FixedTexts.RewardedVideoOffer, FixedTexts.FrameRateFormat, FixedTexts.LoopOffer, FixedTexts.Yes, FixedTexts.No,
-        FixedTexts.Degrees, FixedTexts.Percent,
+        FixedTexts.AmmoSeparator, FixedTexts.Plus, FixedTexts.Money, FixedTexts.FrameRateFormat, FixedTexts.Degrees, FixedTexts.Percent,
     ];
 
     // Counts, money, frame rate and the HUD's Latin fallbacks are composed at run time from these.
     private const string PrintableAscii =
         " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
 
-    // Reads every text property under each of the five codes, so a text added to the table is picked up
+    // Reads every text property of the tables under each of the six codes, so a text added to the table is picked up
     // without being listed here. It switches the current language for the duration of the call and puts
     // it back, so call it at start-up, before any World runs.
     public static IReadOnlyList<string> AllTexts()
@@ -31,14 +33,17 @@ public static class GameTexts
         string saved = MultiLanguages.Language;
         try
         {
-            PropertyInfo[] properties = typeof(MultiLanguages).GetProperties(BindingFlags.Public | BindingFlags.Static);
-            foreach (string code in _codes)
+            foreach (Type table in _tables)
             {
-                MultiLanguages.Language = code;
-                foreach (PropertyInfo property in properties)
+                PropertyInfo[] properties = table.GetProperties(BindingFlags.Public | BindingFlags.Static);
+                foreach (string code in _codes)
                 {
-                    if (property.PropertyType != typeof(string) || !property.CanRead || property.CanWrite) continue;
-                    AddOnce((string)property.GetValue(null)!);
+                    MultiLanguages.Language = code;
+                    foreach (PropertyInfo property in properties)
+                    {
+                        if (property.PropertyType != typeof(string) || !property.CanRead || property.CanWrite) continue;
+                        AddOnce((string)property.GetValue(null)!);
+                    }
                 }
             }
         }

@@ -1,4 +1,5 @@
 using Holdout.Game.Input;
+using Holdout.Game.Localisation;
 using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -42,7 +43,7 @@ public sealed class BindingRow : Behaviour
         _shownWaiting = waiting;
         KeyBindings keys = _settings.Keys;
         caption.Text = ActionNames.Of(action);
-        keyLabel.Text = waiting ? Awaiting : keys.LabelOf(action);
+        keyLabel.Text = waiting ? Awaiting : KeyNames.Of(keys.Of(action));
         keyBack.Color = waiting ? Choosing : keys.ConflictOf(action) is null ? Normal : Shared;
     }
 }

@@ -85,7 +85,7 @@ public sealed class KeyCapture : Behaviour
         foreach (PlayerAction action in KeyBindings.All)
         {
             if (keys.ConflictOf(action) is { } other)
-                return string.Format(CultureInfo.InvariantCulture, MultiLanguages.KEY_CONFLICT, keys.LabelOf(action), ActionNames.Of(other));
+                return string.Format(CultureInfo.InvariantCulture, MultiLanguages.KEY_CONFLICT, KeyNames.Of(keys.Of(action)), ActionNames.Of(other));
         }
         return "";
     }

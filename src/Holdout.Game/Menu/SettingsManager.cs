@@ -18,6 +18,8 @@ public sealed class SettingsManager : Behaviour
 
     public Dropdown qualityDropdown = null!;
     public Dropdown languageDropdown = null!;
+    // The main panel's own list of the languages; a choice there is a choice in the settings' list.
+    public Dropdown? menuLanguageDropdown;
     public float resolutionWidth;
     public float resolutionHeight;
     public int qualityLevel;
@@ -39,7 +41,7 @@ public sealed class SettingsManager : Behaviour
         languageDropdown.ClearOptions();
         if (store.HasKey(QualityKey)) screen.SetQualityLevel(ValidLevel(store.GetInt(QualityKey)), applyExpensiveChanges: true);
         else store.SetInt(QualityKey, screen.QualityLevel);
-        qualityDropdown.AddOptions(screen.QualityNames);
+        qualityDropdown.AddOptions(QualityNames(screen));
         languageDropdown.AddOptions(MultiLanguages.GetLanguages());
 
         // A stored value out of range (an edited or damaged settings file) shows and applies what is in
@@ -49,6 +51,13 @@ public sealed class SettingsManager : Behaviour
         ChangeResolution(qualityLevel);
         int language = store.GetInt(Translate.LanguageKey);
         languageDropdown.Value = language >= 0 && language < MultiLanguages.GetLanguages().Length ? language : MultiLanguages.GetLanguage();
+        if (menuLanguageDropdown is { } shortcut)
+        {
+            shortcut.ClearOptions();
+            shortcut.AddOptions(MultiLanguages.GetLanguages());
+            shortcut.SetValueWithoutNotify(languageDropdown.Value);
+            shortcut.AddValueChangedListener(value => languageDropdown.Value = value);
+        }
 
         // Only now: setting the values above must neither store nor translate anything.
         qualityDropdown.AddValueChangedListener(OnQualityChosen);
@@ -85,8 +94,30 @@ public sealed class SettingsManager : Behaviour
     {
         MultiLanguages.SetLanguage(value);
         World.Store.SetInt(Translate.LanguageKey, value);
+        menuLanguageDropdown?.SetValueWithoutNotify(value);
         translate?.TranslateMenu();
+        int level = qualityDropdown.Value;
+        qualityDropdown.ClearOptions();
+        qualityDropdown.AddOptions(QualityNames(World.Screen));
+        qualityDropdown.SetValueWithoutNotify(level);
         GameSettings.Of(World).LanguageChanged();
+    }
+
+    // The screen knows its levels by one name each; the list shows them in the player's language.
+    private static string[] QualityNames(Screen screen)
+    {
+        var names = new string[screen.QualityNames.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = i switch
+            {
+                0 => MultiLanguages.LOW,
+                1 => MultiLanguages.MEDIUM,
+                2 => MultiLanguages.HIGH,
+                _ => screen.QualityNames[i],
+            };
+        }
+        return names;
     }
 
     private int ValidLevel(int level) => Math.Clamp(level, 0, World.Screen.QualityNames.Count - 1);

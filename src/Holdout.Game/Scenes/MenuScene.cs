@@ -37,7 +37,8 @@ public static class MenuScene
 
         SceneObject canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        MenuPanels.Main(world, canvas, menu);
+        MenuPanels.Main(world, canvas, menu, out Dropdown language);
+        settingsManager.menuLanguageDropdown = language;
         SettingsPanel settings = SettingsPanel.Build(world, canvas, menu);
         settingsManager.qualityDropdown = settings.Quality;
         settingsManager.languageDropdown = settings.Language;

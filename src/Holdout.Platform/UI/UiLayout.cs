@@ -17,6 +17,17 @@ public static class UiLayout
         world.Ui.CollectDrawList(into);
     }
 
+    /// <summary>
+    /// Every distinct text the canvases have laid out on screen since the world began (labels, the shown
+    /// value of a drop-down and the rows of an open one), leaving out what was faded out or scrolled out of
+    /// view. Unordered; it grows only when a text not seen before is shown, so watching costs nothing per frame.
+    /// </summary>
+    public static IReadOnlyCollection<string> ShownTexts(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Ui.Layout.ShownTexts;
+    }
+
     /// <summary>The object of the top-most element that takes the pointer at <paramref name="screenPoint"/> (pixels from the top left), or null.</summary>
     public static SceneObject? HitTest(World world, Vector2 screenPoint)
     {

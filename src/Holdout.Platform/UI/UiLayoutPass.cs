@@ -11,11 +11,15 @@ internal sealed class UiLayoutPass(World world)
     private readonly List<Canvas> _canvases = new(4);
     private readonly List<Canvas> _sorted = new(4);
     private readonly List<(Dropdown Dropdown, GuiRect Rect, float Alpha, float Scale, bool Interactable)> _open = new(2);
+    private readonly HashSet<string> _shownTexts = new(StringComparer.Ordinal);
     private List<UiDrawItem>? _draw;
     private List<UiHit> _hits = null!;
     private float _pixelsPerUnit;
 
     public void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
+
+    /// <summary>Every distinct text laid out on screen and not faded out, since the world began; it grows only by a text not seen before.</summary>
+    public IReadOnlyCollection<string> ShownTexts => _shownTexts;
 
     /// <summary>Fills <paramref name="hits"/> (and <paramref name="draw"/> when given) after clearing them.</summary>
     public void Run(List<UiDrawItem>? draw, List<UiHit> hits)
@@ -90,6 +94,7 @@ internal sealed class UiLayoutPass(World world)
                     _draw?.Add(new UiDrawItem(UiDrawKind.Image, image, screen, image.Color * Tint(obj, interactable), alpha) { Sprite = image.Sprite, Clip = clip });
                     break;
                 case TextLabel label:
+                    Seen(label.Text, alpha * label.Color.A, shown);
                     _draw?.Add(new UiDrawItem(UiDrawKind.Text, label, screen, label.Color, alpha)
                     {
                         FontSize = label.FontSize * pixelScale,
@@ -100,6 +105,7 @@ internal sealed class UiLayoutPass(World world)
                     break;
                 case Dropdown dropdown:
                     takesPointer = true;
+                    Seen(dropdown.ShownText, alpha * dropdown.TextColor.A, shown);
                     _draw?.Add(new UiDrawItem(UiDrawKind.Dropdown, dropdown, screen, dropdown.TextColor, alpha)
                     {
                         FontSize = dropdown.FontSize * pixelScale,
@@ -134,6 +140,7 @@ internal sealed class UiLayoutPass(World world)
         for (int i = 0; i < options.Count; i++)
         {
             var row = new GuiRect(anchor.X, top + i * rowHeight, anchor.Width, rowHeight);
+            Seen(options[i], alpha * dropdown.TextColor.A, row);
             _draw?.Add(new UiDrawItem(UiDrawKind.DropdownOption, dropdown, row, dropdown.TextColor, alpha)
             {
                 FontSize = dropdown.FontSize * pixelScale,
@@ -144,6 +151,14 @@ internal sealed class UiLayoutPass(World world)
             });
             _hits.Add(new UiHit(dropdown.SceneObject, row, interactable, dropdown, i));
         }
+    }
+
+    // A panel parked beside the screen, or faded out, is laid out but not seen.
+    private void Seen(string text, float alpha, GuiRect at)
+    {
+        if (alpha <= 0f || text.Length == 0) return;
+        if (at.X >= world.Screen.Width || at.X + at.Width <= 0f || at.Y >= world.Screen.Height || at.Y + at.Height <= 0f) return;
+        _shownTexts.Add(text);
     }
 
     private static Color Tint(SceneObject obj, bool interactable)

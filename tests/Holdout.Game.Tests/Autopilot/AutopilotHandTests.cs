@@ -10,7 +10,6 @@ using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
-using Holdout.Platform;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;

@@ -32,7 +32,7 @@ public sealed class SimulatedHostTests
 
         public void AcceptTheOffer()
         {
-            Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => Paid++);
+            Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, () => Paid++);
             BridgeFixture.ButtonOf(Bridge.RewardDialog!, AdEmpty.ButtonYesName).Click();
         }
 

@@ -1,6 +1,7 @@
 using Holdout.Game.Diagnostics;
 using Holdout.Game.Health;
 using Holdout.Game.Input;
+using Holdout.Game.Localisation;
 using Holdout.Game.Tests.Inventory;
 using Holdout.Game.Tuning;
 
@@ -25,5 +26,23 @@ public sealed class GameSummaryTests
         Assert.Equal(90, fields["playerHP"]);
         // Keys are read by tools: the older ones stay beside the new.
         Assert.Subset(new HashSet<string>(fields.Keys), new HashSet<string> { "gameStage", "money", "purchases", "itemsOwned", "shotsFired" });
+    }
+
+    // What the player read: sorted for comparing runs, each once, and no bare money or counts.
+    [Fact]
+    public void Collect_AfterTheShop_ListsTheTextsShownSortedWithoutBareNumbers()
+    {
+        using var f = new ShopFixture();
+        f.OpenShop();
+        f.Step(10);
+
+        var texts = (IReadOnlyList<string>)GameSummary.Collect(f.World).Single(p => p.Key == "texts").Value;
+
+        Assert.Contains(MultiLanguages.SHOP, texts);
+        Assert.Contains(ItemNames.PISTOL, texts);
+        Assert.DoesNotContain("500$", texts);
+        Assert.Equal(texts.Order(StringComparer.Ordinal), texts);
+        Assert.Equal(texts.Distinct(), texts);
+        Assert.DoesNotContain(texts, text => text.All(c => !char.IsLetter(c)));
     }
 }

@@ -7,6 +7,7 @@ using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Player;
+using Holdout.Platform.Storage;
 using Holdout.Platform.UI;
 using Holdout.Testing;
 
@@ -18,9 +19,9 @@ namespace Holdout.Game.Tests.Inventory;
 /// </summary>
 internal sealed class ShopFixture : IDisposable, IControlDriver
 {
-    public ShopFixture(int seed = 7)
+    public ShopFixture(int seed = 7, IKeyValueStore? store = null)
     {
-        T = new TestWorld(seed, GameScenes.CreateRegistry());
+        T = new TestWorld(seed, GameScenes.CreateRegistry(), store: store);
         T.World.HostActivity.Connect(Host);
         T.World.Scenes.LoadNow(SceneNames.Game);
         Flow = GameplayManager.Of(T.World)!;

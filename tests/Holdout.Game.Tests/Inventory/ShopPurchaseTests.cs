@@ -117,13 +117,13 @@ public sealed class ShopPurchaseTests : IDisposable
         _f.OpenShop();
 
         GUIItemCollector pistol = ForSale(WeaponDesign.Pistol.Name);
-        Assert.Equal(("Pistol", "12 / 60", "500$", true), (pistol._name!.Text, pistol._ammo!.Text, ShopFixture.TextOf(pistol.buyButton), pistol.buyButton!.Interactable));
+        Assert.Equal(("手枪", "12 / 60", "500$", true), (pistol._name!.Text, pistol._ammo!.Text, ShopFixture.TextOf(pistol.buyButton), pistol.buyButton!.Interactable));
         Assert.False(ForSale(WeaponDesign.Rifle.Name).buyButton!.Interactable);
         GUIItemCollector knife = Owned(WeaponDesign.Knife.Name);
-        Assert.Equal(("", FixedTexts.Full, false, 0f), (knife._ammo!.Text, ShopFixture.TextOf(knife.buyUnitButton), knife.buyUnitButton!.Interactable, knife._name!.Transform.LocalPosition.Y));
+        Assert.Equal(("", MultiLanguages.FULL, false, 0f), (knife._ammo!.Text, ShopFixture.TextOf(knife.buyUnitButton), knife.buyUnitButton!.Interactable, knife._name!.Transform.LocalPosition.Y));
         Assert.False(knife.useButton!.Interactable);   // already in hand
         GUIItemCollector grenade = Owned(WeaponDesign.HandGrenade.Name);
-        Assert.Equal(("1 / 2", FixedTexts.Full), (grenade._ammo!.Text, ShopFixture.TextOf(grenade.buyUnitButton)));
+        Assert.Equal(("1 / 2", MultiLanguages.FULL), (grenade._ammo!.Text, ShopFixture.TextOf(grenade.buyUnitButton)));
         Assert.True(grenade.useButton!.Interactable);
     }
 
@@ -137,7 +137,7 @@ public sealed class ShopPurchaseTests : IDisposable
         pistol._item!.isBuying = true;
         _f.Step();
 
-        Assert.Equal((FixedTexts.Owned, false), (ShopFixture.TextOf(pistol.buyButton), pistol.buyButton!.Interactable));
+        Assert.Equal((MultiLanguages.OWNED, false), (ShopFixture.TextOf(pistol.buyButton), pistol.buyButton!.Interactable));
         Assert.False(pistol.BuyWeapon(pistol._item));
         Assert.Equal(1000, _f.Flow.playerMoney);
     }

@@ -40,7 +40,8 @@ public sealed class MultiLanguagesTests
     [InlineData(2, "es", 2, "Empezar juego")]
     [InlineData(3, "de", 3, "Spiel beginnen")]
     [InlineData(4, "pt", 4, "Começar o jogo")]
-    [InlineData(5, "en", 0, "开始游戏")]
+    [InlineData(5, "en-US", 5, "Start game")]
+    [InlineData(6, "en", 0, "开始游戏")]
     [InlineData(-1, "en", 0, "开始游戏")]
     [InlineData(int.MaxValue, "en", 0, "开始游戏")]
     [InlineData(int.MinValue, "en", 0, "开始游戏")]
@@ -59,6 +60,8 @@ public sealed class MultiLanguagesTests
     [InlineData("DE")]
     [InlineData("PT")]
     [InlineData("EN")]
+    [InlineData("en-us")]
+    [InlineData("en_US")]
     [InlineData("fr")]
     [InlineData("ru ")]
     [InlineData("")]
@@ -77,6 +80,7 @@ public sealed class MultiLanguagesTests
     [InlineData("es", "Pausa", "Helicóptero", "Tutorial")]
     [InlineData("de", "Pause", "Hubschrauber", "Tutorial")]
     [InlineData("pt", "Pausa", "Helicóptero", "Tutorial")]
+    [InlineData("en-US", "Pause", "Helicopter", "Tutorial")]
     public void SharedTexts_ReadTheSameInTheirSlots(string code, string pause, string helicopter, string tutorial)
     {
         MultiLanguages.Language = code;
@@ -91,10 +95,11 @@ public sealed class MultiLanguagesTests
     [InlineData(2, "es", "Español")]
     [InlineData(3, "de", "Deutsch")]
     [InlineData(4, "pt", "Portugal")]
+    [InlineData(5, "en-US", "English")]
     public void GetLanguages_Index_NamesTheSlotSetLanguageSelects(int index, string code, string displayName)
     {
         string[] names = MultiLanguages.GetLanguages();
-        Assert.Equal(5, names.Length);
+        Assert.Equal(6, names.Length);
         names[index] = "changed by the caller";
 
         MultiLanguages.SetLanguage(index);
@@ -102,7 +107,7 @@ public sealed class MultiLanguagesTests
         Assert.Equal(displayName, MultiLanguages.GetLanguages()[index]);
     }
 
-    public static TheoryData<string> Codes => new() { "en", "ru", "es", "de", "pt" };
+    public static TheoryData<string> Codes => new() { "en", "ru", "es", "de", "pt", "en-US" };
 
     [Theory, MemberData(nameof(Codes))]
     public void EveryText_InEverySlot_IsTrimmedAndUsesTheSlotsPunctuation(string code)
@@ -118,11 +123,12 @@ public sealed class MultiLanguagesTests
         }
     }
 
-    // The table's thirty-three, the key help, and the thirty-seven of the settings panel's pages and keys.
+    // The table's thirty-three, the key help, the thirty-seven of the settings panel's pages and keys, and
+    // the eleven of the wheel, the quality levels, the shop's buttons, the advert dialogs and the page's way back.
     [Fact]
     public void TextProperties_AreTheTablesTheKeyHelpAndTheSettings()
     {
-        Assert.Equal(71, TextProperties().Length);
+        Assert.Equal(82, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

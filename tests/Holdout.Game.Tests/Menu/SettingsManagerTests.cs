@@ -1,5 +1,6 @@
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
+using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Storage;
@@ -57,10 +58,11 @@ public sealed class SettingsManagerTests : IDisposable
         SettingsManager settings = f.Settings;
 
         Assert.Equal(f.World.Screen.QualityLevel, f.Store.GetInt(SettingsManager.QualityKey));
-        Assert.Equal(["Low", "Medium", "High"], settings.qualityDropdown.Options);
+        // A fresh run reads the "en" slot, which holds the Chinese texts.
+        Assert.Equal(["低", "中", "高"], settings.qualityDropdown.Options);
         Assert.Equal(MultiLanguages.GetLanguages(), settings.languageDropdown.Options);
         Assert.Equal(2, settings.qualityDropdown.Value);
-        Assert.Equal("High", settings.qualityDropdown.ShownText);
+        Assert.Equal("高", settings.qualityDropdown.ShownText);
         Assert.Equal(new ScreenSize(1920, 1080), f.World.Screen.RenderResolution);
         Assert.False(f.World.Screen.FullScreen);
     }
@@ -142,6 +144,29 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.Equal("Empezar juego", f.Label(LabelNames.StartText));
         Assert.Equal("Calidad", f.Label(LabelNames.QualityText));
         Assert.Equal("Más juegos", f.Label(LabelNames.MoreGamesText));
+    }
+
+    // The main panel's list and the settings' list are one choice: either one translates the menu, the
+    // quality names with it, stores the index and shows it in the other.
+    [Theory]
+    [InlineData(true, 5, "Start game", "High", "English")]
+    [InlineData(false, 5, "Start game", "High", "English")]
+    [InlineData(true, 3, "Spiel beginnen", "Hoch", "Deutsch")]
+    public void LanguageChosen_InEitherList_TranslatesTheMenuAndShowsInBoth(bool onMainPanel, int index, string start, string high, string name)
+    {
+        using var f = new MenuSceneFixture();
+        Dropdown main = f.World.Find(MenuPanels.LanguageDropdownName)!.GetComponent<Dropdown>()!;
+        Assert.Equal(MultiLanguages.GetLanguages(), main.Options);
+
+        (onMainPanel ? main : f.Settings.languageDropdown).Choose(index);
+        f.Step();
+
+        Assert.Equal(index, f.Store.GetInt(Translate.LanguageKey));
+        Assert.Equal(index, MultiLanguages.GetLanguage());
+        Assert.Equal(start, f.Label(LabelNames.StartText));
+        Assert.Equal((name, name), (main.ShownText, f.Settings.languageDropdown.ShownText));
+        Assert.Equal(high, f.Settings.qualityDropdown.ShownText);
+        Assert.Equal(2, f.Settings.qualityDropdown.Value);
     }
 
     // An edited or damaged settings file: the menu still starts, showing and applying valid choices.

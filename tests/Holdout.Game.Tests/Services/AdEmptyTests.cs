@@ -61,7 +61,7 @@ public sealed class AdEmptyTests
         {
             switch (step)
             {
-                case "offer": f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay); break;
+                case "offer": f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay); break;
                 case "yes": BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click(); break;
                 case "no": BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonNoName).Click(); break;
                 case "video": f.Bridge.ADShowReward(AdEmpty.RewardTag); break;
@@ -87,9 +87,9 @@ public sealed class AdEmptyTests
     public void Yes_OnTheOffer_PausesHidesTheDialogAndAsksForTheVideo()
     {
         using var f = new BridgeFixture();
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
         Assert.True(f.RewardDialog.ActiveSelf);
-        Assert.Equal(FixedTexts.RewardedVideoOffer, f.Bridge.DialogText!.Text);
+        Assert.Equal(MultiLanguages.REWARDED_VIDEO_OFFER, f.Bridge.DialogText!.Text);
 
         BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click();
 
@@ -104,7 +104,7 @@ public sealed class AdEmptyTests
     public void No_OnTheOffer_AsksForAnInterstitialWithoutPausing()
     {
         using var f = new BridgeFixture("OPPO");
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
 
         BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonNoName).Click();
 
@@ -133,7 +133,7 @@ public sealed class AdEmptyTests
     public void Video_TheHostRefusesTheRequest_ResumesAtOnceAndPaysNothing()
     {
         using var f = new BridgeFixture(null, AdvertisingSystem.RewardMethod);
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
 
         BridgeFixture.ButtonOf(f.RewardDialog, AdEmpty.ButtonYesName).Click();
 
@@ -161,7 +161,7 @@ public sealed class AdEmptyTests
     {
         using var f = new BridgeFixture();
         int first = 0;
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => first++);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, () => first++);
         f.AcceptOffer();
         f.Answer(AdEmpty.RewardTag);
         Assert.Equal((0, 1), (first, f.Paid));
@@ -191,7 +191,7 @@ public sealed class AdEmptyTests
         f.Test.Step();
 
         Assert.Null(f.Bridge.RewardDialog);
-        f.Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, f.Pay);
+        f.Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, f.Pay);
         Assert.Empty(f.Host.Calls);
         Assert.Empty(f.Test.Errors);
     }

@@ -43,7 +43,7 @@ public sealed class BridgeFixture : IDisposable
     /// <summary>The shop's offer, taken with the dialog's Yes button.</summary>
     public void AcceptOffer()
     {
-        Bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, Pay);
+        Bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, Pay);
         ButtonOf(RewardDialog, AdEmpty.ButtonYesName).Click();
     }
 

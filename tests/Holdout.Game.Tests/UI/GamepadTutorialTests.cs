@@ -1,8 +1,8 @@
 using System.Numerics;
-using Holdout.Game.Combat.Content;
 using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Interface;
+using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -106,7 +106,7 @@ public sealed class GamepadTutorialTests
             shop.shopObject.GetComponentsInChildren(_rows);
             foreach (GUIItemCollector r in _rows)
             {
-                if (r._name?.Text == WeaponDesign.Pistol.Name && r.buyButton is { Interactable: true }) row = r;
+                if (r._name?.Text == ItemNames.PISTOL && r.buyButton is { Interactable: true }) row = r;
             }
             if (row?.buyButton is not { } buy) return;
             Button? focused = null;

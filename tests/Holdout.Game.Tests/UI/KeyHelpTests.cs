@@ -12,16 +12,18 @@ namespace Holdout.Game.Tests.UI;
 public sealed class KeyHelpTests
 {
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    public void Line_InTheGameScene_ListsTheTablesKeysUntilTheSecondStage(string language)
+    [InlineData("en", "Shift", "空格", "鼠标左键", "鼠标右键", "滚轮")]
+    [InlineData("ru", "Shift", "Пробел", "ЛКМ", "ПКМ", "Колесо")]
+    [InlineData("de", "Umschalt", "Leertaste", "LMT", "RMT", "Mausrad")]
+    [InlineData("en-US", "Shift", "Space", "LMB", "RMB", "Wheel")]
+    public void Line_InTheGameScene_ListsTheTablesKeysUntilTheSecondStage(string language, string shift, string space, string left, string right, string wheel)
     {
         using TestWorld t = GameTestWorld.InGameScene();
         MultiLanguages.Language = language;
         t.Step();
         KeyHelp help = t.World.FindFirst<KeyHelp>()!;
 
-        string expected = string.Format(CultureInfo.InvariantCulture, MultiLanguages.KEY_HELP, "WASD", "Shift", "Space", "LMB", "RMB", "R", "1-6 / Wheel", "7", "B", "Esc");
+        string expected = string.Format(CultureInfo.InvariantCulture, MultiLanguages.KEY_HELP, "WASD", shift, space, left, right, "R", "1-6 / " + wheel, "7", "B", "Esc");
         Assert.Equal(expected, help.label.Text);
         Assert.True(help.label.SceneObject.ActiveInHierarchy);
 

@@ -1,4 +1,3 @@
-using Holdout.Platform;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;

@@ -31,8 +31,9 @@ public static class AdvertBridge
         SceneObject canvas = world.CreateObject(AdEmpty.CanvasName, root);
         canvas.AddComponent<Canvas>().SortOrder = SortOrder;
         SceneObject panel = GameHud.Stretch(world, canvas, PanelName);
-        Dialog(world, panel, "RewardDialog", FixedTexts.RewardedVideoOffer, AdEmpty.TextDialogName);
-        Dialog(world, panel, "LoopDialog", FixedTexts.LoopOffer, "Text_Loop");
+        // The reward dialog's question is written by whoever shows it; the loop dialog keeps its own.
+        Dialog(world, panel, "RewardDialog", null, AdEmpty.TextDialogName);
+        Dialog(world, panel, "LoopDialog", static () => MultiLanguages.LOOP_OFFER, "Text_Loop");
 
         AdEmpty bridge = root.AddComponent<AdEmpty>();
         bridge.Loading1 = Loading(world, canvas, Loading1Name);
@@ -44,24 +45,26 @@ public static class AdvertBridge
 
     // A box over a dimmed screen, with the offer and the two buttons; the bridge wires the buttons when it
     // first looks the dialog up.
-    private static void Dialog(World world, SceneObject panel, string name, string text, string textName)
+    private static void Dialog(World world, SceneObject panel, string name, Func<string>? text, string textName)
     {
         SceneObject dialog = GameHud.Stretch(world, panel, name);
         dialog.AddComponent<Image>().Color = Backdrop;
         GameHud.Element(world, dialog, "Edge", Centre, Centre, Vector2.Zero, new Vector2(948f, 488f)).AddComponent<Image>().Color = Edge;
         GameHud.Element(world, dialog, "Box", Centre, Centre, Vector2.Zero, new Vector2(940f, 480f)).AddComponent<Image>().Color = Box;
-        GameHud.Label(world, dialog, textName, Centre, new Vector2(0f, 80f), new Vector2(860f, 200f), text, 56f, Color.White);
-        Choice(world, dialog, AdEmpty.ButtonNoName, FixedTexts.No, new Vector2(-215f, -130f), new Color(0.32f, 0.33f, 0.36f));
-        Choice(world, dialog, AdEmpty.ButtonYesName, FixedTexts.Yes, new Vector2(215f, -130f), new Color(0.22f, 0.5f, 0.3f));
+        TextLabel question = GameHud.Label(world, dialog, textName, Centre, new Vector2(0f, 80f), new Vector2(860f, 200f), text?.Invoke() ?? MultiLanguages.REWARDED_VIDEO_OFFER, 56f, Color.White);
+        if (text is not null) question.SceneObject.AddComponent<LanguageLabel>().Bind(question, text);
+        Choice(world, dialog, AdEmpty.ButtonNoName, static () => MultiLanguages.NO, new Vector2(-215f, -130f), new Color(0.32f, 0.33f, 0.36f));
+        Choice(world, dialog, AdEmpty.ButtonYesName, static () => MultiLanguages.YES, new Vector2(215f, -130f), new Color(0.22f, 0.5f, 0.3f));
         dialog.SetActive(false);
     }
 
-    private static void Choice(World world, SceneObject dialog, string name, string text, Vector2 position, Color color)
+    private static void Choice(World world, SceneObject dialog, string name, Func<string> text, Vector2 position, Color color)
     {
         SceneObject button = GameHud.Element(world, dialog, name, Centre, Centre, position, new Vector2(360f, 110f));
         button.AddComponent<Image>().Color = color;
         button.AddComponent<Button>();
-        GameHud.Label(world, button, "Text", Centre, Vector2.Zero, new Vector2(340f, 100f), text, 56f, Color.White);
+        TextLabel label = GameHud.Label(world, button, "Text", Centre, Vector2.Zero, new Vector2(340f, 100f), text(), 56f, Color.White);
+        label.SceneObject.AddComponent<LanguageLabel>().Bind(label, text);
     }
 
     // An opaque screen over the change of scene, with the title and a bar that fills while it stays.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Input;
 using Holdout.Game.Interface;
+using Holdout.Game.Localisation;
 using Holdout.Platform;
 using Holdout.Platform.Player;
 using Holdout.Platform.Rendering;
@@ -103,7 +104,7 @@ public sealed class GameControls
         sign.FontSize = 64f;
         sign.Color = new Color(1f, 0.85f, 0.3f);
         TextLabel key = GameHud.Element(world, shop, "Key", GameHud.Centre, GameHud.Centre, new Vector2(0f, -44f), new Vector2(60f, 34f)).AddComponent<TextLabel>();
-        key.Text = ActionKeys.LabelOf(PlayerAction.Shop);
+        key.Text = KeyNames.Of(ActionKeys.DefaultOf(PlayerAction.Shop));
         key.FontSize = 28f;
         BindingLabel.On(key, PlayerAction.Shop);
         controls.ShopButton = shop.AddComponent<Button>();

@@ -23,6 +23,7 @@ public static class MenuPanels
     public const float ButtonWidth = 520f;
     public const float ButtonHeight = 100f;
     public const float Inset = 60f;
+    public const string LanguageDropdownName = "MenuLanguageDropdown";
 
     public static readonly Color ButtonColor = new(0.16f, 0.17f, 0.2f, 0.95f);
     public static readonly Color Gold = new(1f, 0.85f, 0.3f);
@@ -45,8 +46,9 @@ public static class MenuPanels
         return panel;
     }
 
-    // The main panel: the game's name over a column of buttons, top down, one gap apart.
-    public static SceneObject Main(World world, SceneObject canvas, MenuScript menu)
+    // The main panel: the game's name over a column of buttons, top down, one gap apart, and above the name
+    // the language list, so a player who cannot read the screen's language finds theirs at once.
+    public static SceneObject Main(World world, SceneObject canvas, MenuScript menu, out Dropdown language)
     {
         SceneObject panel = Panel(world, canvas, MenuScript.MainMenuName, out SceneObject contents);
         float logoWidth = ButtonWidth + 40f;
@@ -68,6 +70,11 @@ public static class MenuPanels
             TextButton(world, contents, b.Name, b.Label, b.Text, new Vector2(Inset, y), b.Click);
             y -= ButtonHeight + 22f;
         }
+        // After the buttons, so a controller's focus still starts on them.
+        SceneObject field = GameHud.Element(world, contents, LanguageDropdownName, TopLeft, TopLeft, new Vector2(Inset, -28f), new Vector2(ButtonWidth, 64f));
+        field.AddComponent<Image>().Color = ButtonColor;
+        language = field.AddComponent<Dropdown>();
+        language.FontSize = 36f;
         return panel;
     }
 

@@ -62,7 +62,7 @@ public sealed class ShopPanel
         close.AddComponent<Image>().Color = new Color(0.45f, 0.22f, 0.18f);
         shop.CloseButton = close.AddComponent<Button>();
         Text(world, close, LabelNames.CloseText, new Vector2(0f, 8f), new Vector2(240f, 60f), MultiLanguages.CLOSE, 40f, Color.White);
-        BindingLabel.On(Text(world, close, "CloseKey", new Vector2(0f, -29f), new Vector2(240f, 28f), ActionKeys.LabelOf(PlayerAction.Pause), 22f, Quiet), PlayerAction.Pause);
+        BindingLabel.On(Text(world, close, "CloseKey", new Vector2(0f, -29f), new Vector2(240f, 28f), KeyNames.Of(ActionKeys.DefaultOf(PlayerAction.Pause)), 22f, Quiet), PlayerAction.Pause);
 
         shop.InventoryList = List(world, frame, InventoryListName, new Vector2(-410f, -45f), WeaponRow(forSale: false), UsableRow(forSale: false), null);
         shop.InventoryList.SceneObject.AddComponent<GUIPlayerItemLoader>();

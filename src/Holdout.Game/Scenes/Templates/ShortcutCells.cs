@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Input;
 using Holdout.Game.Interface;
+using Holdout.Game.Localisation;
 using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -54,7 +55,7 @@ public static class ShortcutCells
         Image icon = GameHud.Element(world, cell, "Icon", GameHud.Centre, GameHud.Centre, new Vector2(2f, -2f), new Vector2(96f, 48f)).AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.Enabled = false;
-        TextLabel key = GameHud.Label(world, cell, "Key", GameHud.TopLeft, new Vector2(16f, -14f), new Vector2(28f, 28f), ActionKeys.LabelOf(ActionKeys.Shortcut(slot)!.Value), 24f, KeyColor);
+        TextLabel key = GameHud.Label(world, cell, "Key", GameHud.TopLeft, new Vector2(16f, -14f), new Vector2(28f, 28f), KeyNames.Of(ActionKeys.DefaultOf(ActionKeys.Shortcut(slot)!.Value)), 24f, KeyColor);
         key.Alignment = TextAlignment.MiddleLeft;
         BindingLabel.On(key, ActionKeys.Shortcut(slot)!.Value);
 

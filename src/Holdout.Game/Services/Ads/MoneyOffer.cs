@@ -16,7 +16,7 @@ public static class MoneyOffer
         ArgumentNullException.ThrowIfNull(world);
         AdEmpty? bridge = AdEmpty.Instance(world);
         if (bridge is null) return false;
-        bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => world.Services.Get<Wallet>()?.Earn(Amount));
+        bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, () => world.Services.Get<Wallet>()?.Earn(Amount));
         return true;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Holdout.Game.Localisation;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Sequences;
@@ -26,7 +27,6 @@ public sealed class PromoSDK : Behaviour
 
     private static readonly BrowserOptions s_browserOptions = new()
     {
-        BackButtonText = "Back in Game",
         TopBarColor = BrowserOptions.Hex("#C0C0C0"),
         TextColor = BrowserOptions.Hex("#FFFFFF"),
         PortraitOnly = true,
@@ -145,7 +145,7 @@ public sealed class PromoSDK : Behaviour
     {
         ArgumentNullException.ThrowIfNull(location);
         // The browser refuses (and logs) an address that is not http or https.
-        if (!isInit || PAGE_URL.Length == 0 || bridge is null || !bridge.Open(PAGE_URL, s_browserOptions))
+        if (!isInit || PAGE_URL.Length == 0 || bridge is null || !bridge.Open(PAGE_URL, s_browserOptions with { BackButtonText = MultiLanguages.BACK_TO_GAME }))
         {
             if (location != AutoLocation) Unavailable?.Invoke(location);
             return;
