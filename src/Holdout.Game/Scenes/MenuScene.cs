@@ -5,6 +5,7 @@ using Holdout.Game.Menu;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.Services;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes;
@@ -19,6 +20,7 @@ public static class MenuScene
     public const string SettingsButtonName = "SettingsButton";
     public const string MoreGamesButtonName = "MoreGamesButton";
     public const string ExitButtonName = "ExitButton";
+    public const string VersionLabelName = "VersionLabel";
 
     public static void Build(World world)
     {
@@ -39,6 +41,8 @@ public static class MenuScene
         SceneObject canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         MenuPanels.Main(world, canvas, menu);
+        // Small in a corner, so a player's report can say which build it came from.
+        GameHud.Label(world, canvas, VersionLabelName, new Vector2(1f, 0f), new Vector2(-90f, 22f), new Vector2(160f, 30f), "v" + AppVersion.Text, 24f, new Color(1f, 1f, 1f, 0.45f)).Alignment = TextAlignment.MiddleRight;
         SettingsPanel settings = SettingsPanel.Build(world, canvas, menu);
         settingsManager.qualityDropdown = settings.Quality;
         settingsManager.languageDropdown = settings.Language;
