@@ -33,7 +33,13 @@ public sealed class GameWindow : IDisposable
         if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        if (OperatingSystem.IsLinux() && !XDisplay.CanOpen())
+        {
+            string? name = Environment.GetEnvironmentVariable("DISPLAY");
+            throw new WindowUnavailableException(string.IsNullOrEmpty(name) ? "cannot open a window: no X display (DISPLAY is not set)" : $"cannot open a window: the X display {name} does not answer");
+        }
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("cannot open a window: no display or no OpenGL 3.3 driver");
         Raylib.SetWindowMinSize(320, 240);
         // Esc belongs to the game (it pauses); only closing the window ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
