@@ -12,10 +12,9 @@ internal static partial class XDisplay
     {
         try
         {
-            nint display = OpenDisplay(0);
-            if (display == 0) return false;
-            CloseDisplay(display);
-            return true;
+            // The connection stays open: a server whose last client leaves resets itself (Xvfb does), and
+            // the window library's own connection, made a moment later, would then be refused.
+            return OpenDisplay(0) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -25,7 +24,4 @@ internal static partial class XDisplay
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     private static partial nint OpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    private static partial int CloseDisplay(nint display);
 }
