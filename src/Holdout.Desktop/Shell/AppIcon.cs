@@ -77,6 +77,16 @@ public static class AppIcon
         return false;
     }
 
+    /// <summary>Gives the open window the icon, for the task bar and the window switcher.</summary>
+    public static unsafe void SetOnWindow()
+    {
+        byte[] pixels = Pixels();
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     private static bool InsideTile(int x, int y)
     {
         int dx = Math.Max(0, Math.Max(Corner - x, x - (Size - 1 - Corner)));

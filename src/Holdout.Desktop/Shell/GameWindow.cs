@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("cannot open a window: no display or no OpenGL 3.3 driver");
+        AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(320, 240);
         // Esc belongs to the game (it pauses); only closing the window ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
