@@ -84,8 +84,8 @@ notices() {
     install -m 0644 "$pack/THIRD-PARTY-NOTICES.TXT" "$folder/licenses/dotnet-runtime-third-party-notices.txt"
 }
 
-# Linux: natively compiled, which starts in a third of the time of the self-contained build and is
-# less than half its size.
+# Linux: natively compiled. It reaches the menu's first frame in about a third of the time of the
+# trimmed self-contained single file (0.4-0.7 s against 1.4-1.8 s here) at 13 MB against 21 MB.
 linux_name=holdout-$version-linux-x64
 publish linux-x64 -p:PublishAot=true -p:StripSymbols=true
 linux=$work/$linux_name
