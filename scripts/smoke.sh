@@ -1,19 +1,27 @@
 #!/usr/bin/env bash
 # Starts the real program under a virtual display, has it save a screenshot, and checks the picture:
 # a PNG of the asked size whose pixels are not all one colour.
+# usage: bash scripts/smoke.sh [WIDTH HEIGHT [PROGRAM]]   PROGRAM: a packaged program, run with only
+# /usr/bin:/bin on the path (no .NET); without it, the program is built and run from the source.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 width=${1:-1280}
 height=${2:-720}
+program=${3:-}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 out=$work/smoke.png
-dotnet build -c Release src/Holdout.Desktop -v quiet -nologo >/dev/null
 # Settings and log of its own: the check never reads or changes the player's files.
-XDG_CONFIG_HOME=$work/config XDG_STATE_HOME=$work/state timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" \
-    dotnet run -c Release --no-build --project src/Holdout.Desktop -- \
-    --size "${width}x${height}" --screenshot "$out" --frames 30 2>"$work/smoke.log" || {
+folders=(XDG_CONFIG_HOME="$work/config" XDG_STATE_HOME="$work/state")
+if [ -n "$program" ]; then
+    # A player's machine: nothing of the build's environment, no .NET on the path.
+    run=(env -i PATH=/usr/bin:/bin HOME="$work/home" "${folders[@]}" timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" "$(realpath "$program")")
+else
+    dotnet build -c Release src/Holdout.Desktop -v quiet -nologo >/dev/null
+    run=(env "${folders[@]}" timeout 120 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --no-build --project src/Holdout.Desktop --)
+fi
+"${run[@]}" --size "${width}x${height}" --screenshot "$out" --frames 30 2>"$work/smoke.log" || {
     echo "smoke: the program failed" >&2
     cat "$work/smoke.log" >&2
     exit 1

@@ -33,6 +33,8 @@ public sealed record CommandLine
           --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts
           --record FILE               write the player's inputs of the run, frame by frame, to FILE
           --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
+          --export-icon FILE          save the game's icon as a PNG, then exit
+          --version                   print the game's version
           --help                      show this text
         """;
 
@@ -68,6 +70,10 @@ public sealed record CommandLine
     public int? Stage { get; init; }
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    public string? ExportIconPath { get; init; }
 
     public bool BenchmarkDraw { get; init; }
 
@@ -114,6 +120,12 @@ public sealed record CommandLine
                 case "--headless": result = result with { Headless = true }; break;
                 case "--autopilot": result = result with { Autopilot = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
+                case "--version": result = result with { Version = true }; break;
+                case "--export-icon":
+                    string? icon = Value();
+                    if (string.IsNullOrWhiteSpace(icon)) return Fail(out error, "--export-icon needs a file name");
+                    result = result with { ExportIconPath = icon };
+                    break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
                 case "--pause-menu": result = result with { PauseMenu = true }; break;
                 case "--offer-reward": result = result with { OfferReward = true }; break;

@@ -16,7 +16,29 @@ namespace Holdout.Desktop;
 
 public static class Program
 {
+    /// <summary>Status of a run that stopped on an error no part of the program caught.</summary>
+    public const int CrashStatus = 70;
+
     public static int Main(string[] args)
+    {
+        var crash = new CrashReport(UserFolders.StateFolder(), TimeProvider.System);
+        try
+        {
+            return Run(args, crash);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"holdout: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (!System.Diagnostics.Debugger.IsAttached)
+        {
+            crash.Report(e, Console.Error);
+            return CrashStatus;
+        }
+    }
+
+    private static int Run(string[] args, CrashReport crash)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
         if (options is null)
@@ -30,6 +52,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"holdout {AppVersion.Text}");
+            return 0;
+        }
+        if (options.ExportIconPath is { } iconPath) return AppIcon.Export(iconPath, Console.Error) ? 0 : 1;
         // Found out now, not after a whole run whose inputs would then be lost.
         if (options.RecordPath is { } record && RecordedRun.Unwritable(record) is { } unwritable)
         {
@@ -71,7 +99,10 @@ public static class Program
         // Headless runs keep no settings and write no log unless given a folder for both.
         string? config = options.ConfigFolder;
         using var logFile = LogFile.Open(config ?? (options.Headless ? null : UserFolders.StateFolder()));
+        logFile.Write(LogLevel.Debug, $"Holdout {AppVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+        if (config is not null) crash.Folder = config;
         var log = new Log();
+        log.AddSink(crash.Keep);
         log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         log.AddSink(logFile.Write);
         IKeyValueStore store = recording is not null ? RecordedRun.Store(recording)
@@ -84,6 +115,7 @@ public static class Program
         });
         world.Log.AddSink(static (level, message) => Console.Error.WriteLine(level == LogLevel.Error ? $"error: {message}" : message));
         world.Log.AddSink(logFile.Write);
+        world.Log.AddSink(crash.Keep);
         world.Screen.SetQualityLevel(options.Quality ?? QualityProfile.DefaultLevel);
         var host = new SimulatedHost(world, options.StoreBuild, options.Reward switch
         {
@@ -118,7 +150,7 @@ public static class Program
                 }
                 catch (WindowUnavailableException e)
                 {
-                    Console.Error.WriteLine($"holdout: cannot open the window: {e.Message}");
+                    Console.Error.WriteLine($"holdout: {e.Message}");
                     return 1;
                 }
                 using var shown = shell;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Holdout.Platform;
 
@@ -6,7 +7,7 @@ namespace Holdout.Game;
 // One object of a kind kept for a whole run: the first created stays across scene changes, and the copy
 // each later scene brings removes itself as it wakes. A run is one World: keying by it keeps worlds side
 // by side (tests) apart, and the weak table lets a disposed World go.
-internal sealed class KeptOnce<T> where T : Behaviour
+internal sealed class KeptOnce<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> where T : Behaviour
 {
     private readonly ConditionalWeakTable<World, T> _first = new();
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Holdout.Platform.Physics;
 using Holdout.Platform.UI;
@@ -57,8 +58,10 @@ internal sealed class BehaviourRunner(World world)
     {
         if (component is Behaviour b)
         {
-            b.Hooks = HookCache.GetOrAdd(b.GetType(), DetectHooks);
-            if ((b.Hooks & HookSet.Trigger) != 0) b.TriggerTag = TriggerTagCache.GetOrAdd(b.GetType(), FindTriggerTag);
+            Type type = b.GetType();
+            // Not GetOrAdd with a method group: the type's trimming annotation would not flow through the delegate.
+            if (!HookCache.TryGetValue(type, out b.Hooks)) b.Hooks = HookCache.GetOrAdd(type, DetectHooks(type));
+            if ((b.Hooks & HookSet.Trigger) != 0) b.TriggerTag = TriggerTagCache.GetOrAdd(type, FindTriggerTag);
             if ((b.Hooks & HookSet.Update) != 0) _updaters.Add(b);
             if ((b.Hooks & HookSet.FixedUpdate) != 0) _fixedUpdaters.Add(b);
             if ((b.Hooks & HookSet.LateUpdate) != 0) _lateUpdaters.Add(b);
@@ -398,7 +401,7 @@ internal sealed class BehaviourRunner(World world)
     private void ReportHookFailure(string hook, Component c, Exception e) =>
         world.Log.Exception($"{hook} of {c.GetType().Name} on '{c.SceneObject.Name}'", e);
 
-    private static HookSet DetectHooks(Type type)
+    private static HookSet DetectHooks([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         HookSet hooks = HookSet.None;
         if (Overrides(type, "Update")) hooks |= HookSet.Update;
@@ -412,7 +415,7 @@ internal sealed class BehaviourRunner(World world)
 
     private static string? FindTriggerTag(Type type) => type.GetCustomAttribute<TriggerTagAttribute>(inherit: true)?.Tag;
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);

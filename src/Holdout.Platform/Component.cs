@@ -1,6 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Holdout.Platform;
 
 /// <summary>A part of a scene object. Created only by <see cref="SceneObject.AddComponent{T}"/>.</summary>
+/// <remarks>
+/// The runtime finds a behaviour's hooks, its animation events and its host messages by name on the
+/// component's own type; the annotation keeps those methods of every component type in a trimmed build.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

@@ -47,7 +47,10 @@ public sealed class Log
     public void Exception(string where, Exception error)
     {
         ArgumentNullException.ThrowIfNull(error);
-        string key = $"{where}\n{error.GetType().FullName}\n{error.TargetSite?.Name}";
+        // The throwing frame, read off the trace (the method behind it may be trimmed away from a release build).
+        string trace = error.StackTrace ?? "";
+        int end = trace.IndexOf('\n', StringComparison.Ordinal);
+        string key = $"{where}\n{error.GetType().FullName}\n{(end < 0 ? trace : trace[..end])}";
         int count = _failures.TryGetValue(key, out int seen) ? seen + 1 : 1;
         if (count > 1 || _failures.Count < MaxCountedFailures) _failures[key] = count;
         if (count == 1)

@@ -34,9 +34,14 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (MissingDisplay(Environment.GetEnvironmentVariable) is { } missing) throw new WindowUnavailableException(missing);
         Raylib.SetConfigFlags(flags);
+        if (OperatingSystem.IsLinux() && !XDisplay.CanOpen())
+        {
+            string? name = Environment.GetEnvironmentVariable("DISPLAY");
+            throw new WindowUnavailableException(string.IsNullOrEmpty(name) ? "cannot open a window: no X display (DISPLAY is not set)" : $"cannot open a window: the X display {name} does not answer");
+        }
         Raylib.InitWindow(width, height, Title);
-        // Every drawing call after a failed open would crash the process: stop here, with a reason.
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window system refused to open a window");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("cannot open a window: no display or no OpenGL 3.3 driver");
+        AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(320, 240);
         // Esc belongs to the game (it pauses); only closing the window ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,7 +62,7 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(environment);
         if (!OperatingSystem.IsLinux()) return null;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
-        return "there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); use --headless, or run under xvfb-run";
+        return "cannot open a window: there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set); use --headless, or run under xvfb-run";
     }
 
     public int Width => Raylib.GetScreenWidth();

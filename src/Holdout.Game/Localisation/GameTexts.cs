@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Holdout.Game.Localisation;
@@ -10,9 +11,6 @@ public static class GameTexts
         MultiLanguages.English, MultiLanguages.Russian, MultiLanguages.Spanish, MultiLanguages.Deutsch, MultiLanguages.Portugal,
         MultiLanguages.EnglishUs,
     ];
-
-    // The language table and the tables beside it.
-    private static readonly Type[] _tables = [typeof(MultiLanguages), typeof(ItemNames), typeof(KeyNames), typeof(HostTexts)];
 
     private static readonly string[] _fixedTexts =
     [
@@ -33,19 +31,11 @@ public static class GameTexts
         string saved = MultiLanguages.Language;
         try
         {
-            foreach (Type table in _tables)
-            {
-                PropertyInfo[] properties = table.GetProperties(BindingFlags.Public | BindingFlags.Static);
-                foreach (string code in _codes)
-                {
-                    MultiLanguages.Language = code;
-                    foreach (PropertyInfo property in properties)
-                    {
-                        if (property.PropertyType != typeof(string) || !property.CanRead || property.CanWrite) continue;
-                        AddOnce((string)property.GetValue(null)!);
-                    }
-                }
-            }
+            // The language table and the tables beside it, each named here so that a trimmed build keeps their properties.
+            AddTable(typeof(MultiLanguages));
+            AddTable(typeof(ItemNames));
+            AddTable(typeof(KeyNames));
+            AddTable(typeof(HostTexts));
         }
         finally
         {
@@ -55,6 +45,20 @@ public static class GameTexts
         foreach (string text in _fixedTexts) AddOnce(text);
         AddOnce(PrintableAscii);
         return texts;
+
+        void AddTable([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] Type table)
+        {
+            PropertyInfo[] properties = table.GetProperties(BindingFlags.Public | BindingFlags.Static);
+            foreach (string code in _codes)
+            {
+                MultiLanguages.Language = code;
+                foreach (PropertyInfo property in properties)
+                {
+                    if (property.PropertyType != typeof(string) || !property.CanRead || property.CanWrite) continue;
+                    AddOnce((string)property.GetValue(null)!);
+                }
+            }
+        }
 
         void AddOnce(string text)
         {

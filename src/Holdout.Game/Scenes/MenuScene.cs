@@ -4,6 +4,7 @@ using Holdout.Game.Menu;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.Services;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Scenes;
@@ -18,6 +19,7 @@ public static class MenuScene
     public const string SettingsButtonName = MenuPanels.SettingsButtonName;
     public const string MoreGamesButtonName = MenuPanels.MoreGamesButtonName;
     public const string ExitButtonName = MenuPanels.ExitButtonName;
+    public const string VersionLabelName = "VersionLabel";
 
     public static void Build(World world)
     {
@@ -39,6 +41,8 @@ public static class MenuScene
         canvas.AddComponent<Canvas>();
         MenuPanels.Main(world, canvas, menu, out Dropdown language);
         settingsManager.menuLanguageDropdown = language;
+        // Small in a corner, so a player's report can say which build it came from.
+        GameHud.Label(world, canvas, VersionLabelName, new Vector2(1f, 0f), new Vector2(-90f, 22f), new Vector2(160f, 30f), "v" + AppVersion.Text, 24f, new Color(1f, 1f, 1f, 0.45f)).Alignment = TextAlignment.MiddleRight;
         SettingsPanel settings = SettingsPanel.Build(world, canvas, menu);
         settingsManager.qualityDropdown = settings.Quality;
         settingsManager.languageDropdown = settings.Language;

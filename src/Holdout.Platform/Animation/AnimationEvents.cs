@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Holdout.Platform.Animation;
 
@@ -24,7 +26,9 @@ internal static class AnimationEvents
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b == controller) continue;
-            Action<Behaviour>? call = Receivers.GetOrAdd((b.GetType(), operation), static key => Resolve(key.Type, key.Operation));
+            Type type = b.GetType();
+            // Resolved outside GetOrAdd's delegate, which would drop the type's trimming annotation.
+            if (!Receivers.TryGetValue((type, operation), out Action<Behaviour>? call)) call = Receivers.GetOrAdd((type, operation), Resolve(type, operation));
             if (call is null) continue;
             received = true;
             if (!b.IsActiveAndEnabled) continue;
@@ -34,13 +38,19 @@ internal static class AnimationEvents
         return received;
     }
 
-    private static Action<Behaviour>? Resolve(Type type, string operation)
+    private static Action<Behaviour>? Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string operation)
     {
         MethodInfo? method = type.GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         if (method is null || method.ContainsGenericParameters) return null;
-        if (method.ReturnType != typeof(void)) return b => method.Invoke(b, null);
-        return (Action<Behaviour>)BindMethod.MakeGenericMethod(method.DeclaringType ?? type).Invoke(null, [method])!;
+        // A natively compiled build cannot make the typed delegate's generic method at run time.
+        if (method.ReturnType != typeof(void) || !RuntimeFeature.IsDynamicCodeSupported) return b => method.Invoke(b, null);
+        return Typed(method, method.DeclaringType ?? type);
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Bind's type parameter carries no trimming requirement.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Called only where dynamic code is supported.")]
+    private static Action<Behaviour> Typed(MethodInfo method, Type declaringType) =>
+        (Action<Behaviour>)BindMethod.MakeGenericMethod(declaringType).Invoke(null, [method])!;
 
     private static Action<Behaviour> Bind<T>(MethodInfo method) where T : class
     {

@@ -46,6 +46,8 @@ public sealed class CommandLineTests
         { ["--promo-url", "https://example.org/promo"], o => o.PromoUrl!, "https://example.org/promo" },
         { ["--headless", "--autopilot", "--record", "run.rec"], o => o.RecordPath!, "run.rec" },
         { ["--replay", "run.rec", "--headless"], o => (o.ReplayPath!, o.Headless), ("run.rec", true) },
+        { ["--version"], o => o.Version, true },
+        { ["--export-icon", "icon.png"], o => o.ExportIconPath!, "icon.png" },
     };
 
     [Theory, MemberData(nameof(GoodFlags))]
@@ -74,6 +76,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seconds", "0.01" }, "--seconds")]       // under a frame: nothing would run
     [InlineData(new[] { "--seconds", "1e-9" }, "--seconds")]
     [InlineData(new[] { "--config" }, "--config")]
+    [InlineData(new[] { "--export-icon" }, "--export-icon")]
     [InlineData(new[] { "--reward", "maybe" }, "--reward")]
     [InlineData(new[] { "--store-build", "HUAWEI" }, "--store-build")]
     [InlineData(new[] { "--store-build" }, "--store-build")]
@@ -103,7 +106,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--version", "--export-icon", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

@@ -1,6 +1,7 @@
 using Holdout.Desktop;
 using Holdout.Game.Localisation;
 using Holdout.Platform;
+using Holdout.Platform.Services;
 using Holdout.Platform.Storage;
 using Holdout.Testing;
 
@@ -29,7 +30,9 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, status);
         Assert.Equal("{\"Language\": ", File.ReadAllText(settings + ".damaged-1"));
         Assert.True(KeyValueStore.Open(settings, new Log()).HasKey("Language"));
-        Assert.Contains("unreadable", File.ReadAllText(Path.Combine(_folder.Path, "holdout.log")));
+        string log = File.ReadAllText(Path.Combine(_folder.Path, "holdout.log"));
+        Assert.Contains("unreadable", log);
+        Assert.StartsWith($"Holdout {AppVersion.Text} on ", log);
     }
 
     // Run as a player would, with something hostile where the program reads or writes: it starts (the settings

@@ -44,6 +44,16 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Empty(_t.Errors);
     }
 
+    // A player's report names the build from the menu's corner.
+    [Fact]
+    public void Build_ShowsTheVersionInTheBottomRightCorner()
+    {
+        SceneObject label = _t.World.Find(MenuScene.VersionLabelName)!;
+        Assert.Equal("v" + AppVersion.Text, label.GetComponent<TextLabel>()!.Text);
+        Assert.True(label.ActiveInHierarchy);
+        Assert.Equal(new Vector2(1f, 0f), label.GetComponent<RectTransform>()!.AnchorMin);
+    }
+
     [Fact]
     public void Start_ThenMainMenuOfTheEndWindow_GoesToTheGameAndBackWithOneTranslator()
     {
