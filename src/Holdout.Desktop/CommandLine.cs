@@ -21,8 +21,9 @@ public sealed record CommandLine
           --seconds S                 simulated seconds of a headless run, at least 1/60 (default 10)
           --config DIR                keep the settings and the log in DIR; a headless run then uses them too
           --promo-url URL             base address of the promotion server
-          --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (default: none)
-          --reward reward|fail|none   how the simulated host answers a rewarded video
+          --host none|simulated       testing: the advert host (default none: no advert is shown or paid)
+          --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (implies --host simulated)
+          --reward reward|fail|none   how the simulated host answers a rewarded video (implies --host simulated)
           --autopilot                 a bot drives the player's controls
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
@@ -30,7 +31,7 @@ public sealed record CommandLine
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
           --quality N                 graphics quality level: 0 Low, 1 Medium (default), 2 High
-          --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts
+          --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts (implies --host simulated)
           --record FILE               write the player's inputs of the run, frame by frame, to FILE
           --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
           --export-icon FILE          save the game's icon as a PNG, then exit
@@ -65,6 +66,12 @@ public sealed record CommandLine
 
     public string Reward { get; init; } = "reward";
 
+    /// <summary>
+    /// The desktop has no advert host unless one is asked for: then the simulated one stands in for a phone's,
+    /// for testing the advert bridge. Without it no advert is shown and no reward is paid.
+    /// </summary>
+    public bool SimulatedHost { get; init; }
+
     public bool Autopilot { get; init; }
 
     public int? Stage { get; init; }
@@ -95,7 +102,7 @@ public sealed record CommandLine
     public string? ReplayPath { get; init; }
 
     /// <summary>Options that shape the game: a recording keeps them and its replay takes them back, so none may be given with --replay.</summary>
-    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--reward", "--store-build", "--offer-reward"];
+    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--host", "--reward", "--store-build", "--offer-reward"];
 
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -103,6 +110,8 @@ public sealed record CommandLine
         error = null;
         var result = new CommandLine();
         string? gameFlag = null;
+        bool? host = null;
+        bool hostImplied = false;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
@@ -128,7 +137,12 @@ public sealed record CommandLine
                     break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
                 case "--pause-menu": result = result with { PauseMenu = true }; break;
-                case "--offer-reward": result = result with { OfferReward = true }; break;
+                case "--offer-reward": result = result with { OfferReward = true }; hostImplied = true; break;
+                case "--host":
+                    string? hostName = Value();
+                    if (hostName is not ("none" or "simulated")) return Fail(out error, "--host needs none or simulated");
+                    host = hostName == "simulated";
+                    break;
                 case "--viewpoint":
                     string? viewpoint = Value();
                     if (string.IsNullOrWhiteSpace(viewpoint)) return Fail(out error, "--viewpoint needs a viewpoint name");
@@ -177,11 +191,13 @@ public sealed record CommandLine
                     string? build = Value()?.ToUpperInvariant();
                     if (build is not ("MI" or "VIVO" or "OPPO")) return Fail(out error, "--store-build needs one of MI, VIVO, OPPO");
                     result = result with { StoreBuild = build };
+                    hostImplied = true;
                     break;
                 case "--reward":
                     string? reward = Value();
                     if (reward is not ("reward" or "fail" or "none")) return Fail(out error, "--reward needs one of reward, fail, none");
                     result = result with { Reward = reward };
+                    hostImplied = true;
                     break;
                 case "--warmup":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float warmup) || !(warmup >= 0f) || warmup > 3600f)
@@ -210,6 +226,8 @@ public sealed record CommandLine
                     return Fail(out error, $"unknown option '{flag}'");
             }
         }
+        if (host == false && hostImplied) return Fail(out error, "--host none does not go with --store-build, --reward or --offer-reward");
+        result = result with { SimulatedHost = host ?? hostImplied };
         if (result.ReplayPath is not null && result.RecordPath is not null) return Fail(out error, "--record and --replay do not go together");
         if (result.BenchmarkDraw && (result.ReplayPath ?? result.RecordPath) is not null) return Fail(out error, "--benchmark-draw does not go with --record or --replay");
         if (result.ReplayPath is not null && gameFlag is not null)

@@ -117,13 +117,13 @@ public static class Program
         world.Log.AddSink(logFile.Write);
         world.Log.AddSink(crash.Keep);
         world.Screen.SetQualityLevel(options.Quality ?? QualityProfile.DefaultLevel);
-        var host = new SimulatedHost(world, options.StoreBuild, options.Reward switch
+        SimulatedHost? host = options.SimulatedHost ? new SimulatedHost(world, options.StoreBuild, options.Reward switch
         {
             "fail" => RewardAnswer.Fail,
             "none" => RewardAnswer.None,
             _ => RewardAnswer.Reward,
-        });
-        world.HostActivity.Connect(host);
+        }) : null;
+        if (host is not null) world.HostActivity.Connect(host);
         // Beside the log, and like the log not written by a headless run without a folder of its own.
         using var analytics = new AnalyticsFile(config ?? UserFolders.StateFolder(), world.Log, TimeProvider.System);
         if (config is not null || !options.Headless) world.Analytics.AddSink(analytics.Write);

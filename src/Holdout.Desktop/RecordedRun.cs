@@ -27,7 +27,10 @@ public static class RecordedRun
     public static IReadOnlyList<string> GameArguments(CommandLine options, string scene)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var args = new List<string> { "--seed", options.Seed.ToString(CultureInfo.InvariantCulture), "--scene", scene, "--reward", options.Reward };
+        var args = new List<string> { "--seed", options.Seed.ToString(CultureInfo.InvariantCulture), "--scene", scene };
+        // A recording from before the desktop went without adverts names no host but always its reward answer,
+        // which brings the simulated host back for its replay.
+        if (options.SimulatedHost) args.AddRange(["--host", "simulated", "--reward", options.Reward]);
         if (options.Stage is int stage) args.AddRange(["--stage", stage.ToString(CultureInfo.InvariantCulture)]);
         if (options.Viewpoint is not null) args.AddRange(["--viewpoint", options.Viewpoint]);
         if (options.PauseMenu) args.Add("--pause-menu");
@@ -68,6 +71,7 @@ public static class RecordedRun
             Viewpoint = recorded.Viewpoint,
             PauseMenu = recorded.PauseMenu,
             Reward = recorded.Reward,
+            SimulatedHost = recorded.SimulatedHost,
             StoreBuild = recorded.StoreBuild,
             OfferReward = recorded.OfferReward,
             Width = Math.Max(320, recording.Screen.Width),

@@ -61,6 +61,8 @@ public sealed class WeaponShop : Behaviour
         shopButton.GetComponent<Button>()?.AddListener(PressShopButton);
         closeButton?.AddListener(PressCloseButton);
         advertButton?.AddListener(PressAdvertButton);
+        // No host, no advert: the offer would pay for nothing watched.
+        if (!World.HostActivity.IsConnected) advertButton?.SceneObject.SetActive(false);
         _player = World.FindWithTag(DamageManager.PlayerTag)?.GetComponent<DamageManager>();
         _keys = GameSettings.Of(World).Keys;
     }
@@ -156,7 +158,7 @@ public sealed class WeaponShop : Behaviour
 
     private void PressAdvertButton()
     {
-        if (isShoping) AdvertismentForMoney();
+        if (isShoping && World.HostActivity.IsConnected) AdvertismentForMoney();
     }
 
     // A triangle wave of game time, so the colour is the same however often it is asked for in a frame

@@ -148,9 +148,10 @@ public sealed class MenuScript : Behaviour
     // the program is asked directly, so the button is never dead.
     public void ExitGame()
     {
+        // With a host, the host decides whether its exit flow ends the program; without one, Exit simply ends it.
         AdEmpty? bridge = AdEmpty.Instance(World);
-        if (bridge is null) World.RequestQuit();
-        else bridge.ADShowQuit();
+        bridge?.ADShowQuit();
+        if (bridge is null || !World.HostActivity.IsConnected) World.RequestQuit();
     }
 
     public float GetStartPosition(SceneObject panel)

@@ -239,6 +239,7 @@ public sealed class AdEmpty : Behaviour
     public void ShowRewardPanel(string dialog, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
+        if (NoHost()) return;
         if (string.IsNullOrEmpty(dialog))
         {
             onReward = action;
@@ -251,6 +252,7 @@ public sealed class AdEmpty : Behaviour
 
     public void ShowRewardPanel(string dialog)
     {
+        if (NoHost()) return;
         onReward = _nothing;
         ShowOffer(dialog);
         ADShowReward(RewardTag);
@@ -258,9 +260,18 @@ public sealed class AdEmpty : Behaviour
 
     public void ShowLoopDialog()
     {
-        if (World.Scenes.ActiveSceneIndex == 0) return;
+        if (World.Scenes.ActiveSceneIndex == 0 || NoHost()) return;
         ADShowNative(true);
         LoopDialog?.SetActive(true);
+    }
+
+    // Without a host (the desktop, unless one is simulated) no advert is shown and no reward is paid, so
+    // nothing is offered for one.
+    private bool NoHost()
+    {
+        if (World.HostActivity.IsConnected) return false;
+        DebugLine(World, "no advert host: nothing offered");
+        return true;
     }
 
     public void Btn_Yes()

@@ -15,7 +15,7 @@ public static class MoneyOffer
     {
         ArgumentNullException.ThrowIfNull(world);
         AdEmpty? bridge = AdEmpty.Instance(world);
-        if (bridge is null) return false;
+        if (bridge is null || !world.HostActivity.IsConnected) return false;
         bridge.ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, () => world.Services.Get<Wallet>()?.Earn(Amount));
         return true;
     }
