@@ -10,6 +10,7 @@ using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services.Ads;
 using Holdout.Game.Spawning;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -382,12 +383,12 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
             timerMessageForPlayer.Text = MultiLanguages.HELICOPTER;
             timerStage = 4;
         }
-        if (currCountdownValue == 20f && timerStage == 4)
+        if (currCountdownValue == Balance.HelicopterWarningAt && timerStage == 4)
         {
             StartSequence(ShowMessage(MultiLanguages.HELICOPTER_MESSAGE, messageTime, true));
             timerStage = 5;
         }
-        if (currCountdownValue == 7f && timerStage == 5 && needHelicopter)
+        if (currCountdownValue == Balance.HelicopterSentAt && timerStage == 5 && needHelicopter)
         {
             needHelicopter = false;
             World.Spawn(helicopter);
