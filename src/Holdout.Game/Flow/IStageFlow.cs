@@ -31,6 +31,9 @@ public interface IStageFlow
     // The last barrier is down: no barrier bar any more, and the spawners wait.
     void LastWallDown();
 
+    // The player walked into the mutant's area: the waves of the walled stages stop moving on.
+    void MutantReleased();
+
     // Run on the dead player's behalf, so that it belongs to the player.
     IEnumerator GameOver();
 }

@@ -10,6 +10,7 @@ using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
+using Holdout.Game.Tests.Game;
 using Holdout.Platform;
 using Holdout.Testing;
 
@@ -43,7 +44,7 @@ public sealed class AutopilotHandTests : IDisposable
         _flow.StopAllSequences();
         _flow.Pause();
         foreach (DamageManager zombie in _t.World.FindAll<DamageManager>().Where(d => !d.isPlayer)) zombie.SceneObject.SetActive(false);
-        _flow.currCountdownValue = 0f;
+        _flow.SetCountdown(0f);
         _flow.StartSequence(_flow.StartCountdown(30f, true));
         _flow.StartSequence(_flow.ShowMessage(MultiLanguages.SHOP_MESSAGE, 3f, false));
         _flow.Wallet.Set(money);
