@@ -25,6 +25,12 @@ public interface IStageFlow
 
     void OpenShop();
 
+    // A barrier's first hit.
+    void WallHit();
+
+    // The barrier of a walled stage fell.
+    void WallDown(int wallStage);
+
     // A zombie died or went away: the flow counts the living again.
     void EnemyGone();
 

@@ -39,6 +39,9 @@ public sealed class StageFlow(IStagePresenter presenter)
     // The player walked into the mutant's area: the waves of the walled stages stop moving on.
     public bool MutantLoose { get; private set; }
 
+    // The rescue takes a player only once the final countdown is over.
+    public bool BoardingOpen => Countdown == 0f;
+
     // How often each stage was started: its first wave and every wave after.
     public IReadOnlyList<int> WaveCount => _waveCount;
 
@@ -110,6 +113,19 @@ public sealed class StageFlow(IStagePresenter presenter)
         OpeningRunning = false;
         Tutorial = TutorialStep.BreakBarrier;
         TutorialStepDue = false;
+    }
+
+    // A barrier's first hit: during the tutorial it ends it, and a wave of the first walled stage comes next.
+    public void WallHit()
+    {
+        if (Stage == 0) QueueWave(1);
+    }
+
+    // A barrier fell: the first opens the second walled stage, the second was the last.
+    public void WallDown(int wallStage)
+    {
+        if (wallStage == 2) LastWallDown();
+        else if (wallStage == 1) StartStage(2);
     }
 
     public void EnemyGone() => RecountDue = true;

@@ -165,6 +165,12 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     public void EnemyGone() => _flow.EnemyGone();
 
+    public void WallHit() => _flow.WallHit();
+
+    public void WallDown(int wallStage) => _flow.WallDown(wallStage);
+
+    public bool BoardingOpen => _flow.BoardingOpen;
+
     public void LastWallDown() => _flow.LastWallDown();
 
     public void Pause() => _flow.Pause();

@@ -160,9 +160,9 @@ public sealed class StageFlowTests
             case On.Frame: flow.Step(); break;
             case On.CountdownEndsShown: RunOut(flow, shown: true); break;
             case On.CountdownEndsHidden: RunOut(flow, shown: false); break;
-            case On.WallHit: flow.QueueWave(1); break;
-            case On.FirstWallDown: flow.StartStage(2); break;
-            case On.LastWallDown: flow.LastWallDown(); break;
+            case On.WallHit: flow.WallHit(); break;
+            case On.FirstWallDown: flow.WallDown(1); break;
+            case On.LastWallDown: flow.WallDown(2); break;
             case On.LastEnemyGone:
                 screen.Living = 0;
                 flow.EnemyGone();
@@ -201,6 +201,7 @@ public sealed class StageFlowTests
     [InlineData(From.WaveDue, On.MutantReleasedAsTheLastEnemyGoes, StagePhase.WaveDue, 1, TutorialStep.KillZombies, 0f)]
     [InlineData(From.SpawnPhase, On.Frame, StagePhase.WaveRunning, 1, TutorialStep.KillZombies, 40f)]
     [InlineData(From.SpawnPhase, On.CountdownEndsHidden, StagePhase.WaveRunning, 1, TutorialStep.KillZombies, 0f)]
+    [InlineData(From.SpawnPhase, On.WallHit, StagePhase.WaveRunning, 1, TutorialStep.KillZombies, 40f)]
     [InlineData(From.SpawnPhase, On.FirstWallDown, StagePhase.WaveRunning, 2, TutorialStep.KillZombies, 40f)]
     [InlineData(From.SpawnPhase, On.WeaponBought, StagePhase.WaveRunning, 1, TutorialStep.KillZombies, 40f)]
     [InlineData(From.ClearCheckWaiting, On.Frame, StagePhase.WaveRunning, 1, TutorialStep.KillZombies, 0f)]
