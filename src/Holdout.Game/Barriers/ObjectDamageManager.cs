@@ -45,7 +45,7 @@ public sealed class ObjectDamageManager : Behaviour
         // A wall switched off by the stage flow is still hit before its first frame: look the managers up here too.
         FindManagers();
         adManager?.AddEvent(FirstHitEvent + stage.ToString(CultureInfo.InvariantCulture));
-        if (gameManager is { gameStage: 0 }) gameManager.QueueWave(1);
+        gameManager?.WallHit();
         firstDamage = false;
     }
 
@@ -78,14 +78,7 @@ public sealed class ObjectDamageManager : Behaviour
     {
         World.Services.Get<Wallet>()?.Earn(money);
         wallHP?.SetActive(false);
-        if (stage == 2)
-        {
-            gameManager?.LastWallDown();
-        }
-        else if (stage == 1)
-        {
-            gameManager?.StartStage(2);
-        }
+        gameManager?.WallDown(stage);
     }
 
     private void FindManagers()

@@ -10,14 +10,6 @@ public interface IStageFlow
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     int gameStage { get; }
 
-    // The next frame starts a wave of the stage.
-    void QueueWave(int stage);
-
-    void StartStage(int stage);
-
-    // The spawners stop until the flow starts them again.
-    void Pause();
-
     // The mutant is dead: the final countdown comes next.
     void QueueFinal();
 
@@ -25,11 +17,17 @@ public interface IStageFlow
 
     void OpenShop();
 
+    // A barrier's first hit.
+    void WallHit();
+
+    // The barrier of a walled stage fell.
+    void WallDown(int wallStage);
+
     // A zombie died or went away: the flow counts the living again.
     void EnemyGone();
 
-    // The last barrier is down: no barrier bar any more, and the spawners wait.
-    void LastWallDown();
+    // The player walked into the mutant's area: the waves of the walled stages stop moving on.
+    void MutantReleased();
 
     // Run on the dead player's behalf, so that it belongs to the player.
     IEnumerator GameOver();

@@ -25,7 +25,7 @@ public sealed class DetectPlayer : Behaviour
         if (isDestroy || !other.SceneObject.CompareTag(Tags.Player)) return;
         if (mutantDamageWall is null || !mutantDamageWall.IsAlive) return;
         mutantDamageWall.Dead();
-        if (gameManager is not null) gameManager.mutantStage = true;
+        gameManager?.MutantReleased();
         isDestroy = true;
     }
 }

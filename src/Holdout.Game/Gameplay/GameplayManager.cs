@@ -18,8 +18,9 @@ using Holdout.Platform.UI;
 
 namespace Holdout.Game.Gameplay;
 
-// The game scene's controller: money, the stage machine, countdowns and messages.
-public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
+// The game scene's controller: owns the stage flow and shows its moves (messages, countdowns, arrows,
+// spawners, the helicopter); keeps the money display.
+public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, IStagePresenter
 {
     public const int StartMoney = 1000;
     public const string EnemySpawnerTag = Tags.EnemySpawner;
@@ -61,27 +62,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
     public SceneObject shopStage3 = null!;
 
     public int tempMoney;
-    // Written only by the flow's own operations below, so that the stage machine has one owner.
-    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
-    public int gameStage { get; private set; }
-    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
-    public int timerStage { get; private set; }
-    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
-    public int tutorialStage { get; private set; }
-    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
-    public bool tutorialStageSwitch { get; private set; }
-    public int zombiesCount;
-    public float currCountdownValue;
-    public bool firstStart = true;
-    public bool showMessage;
-    public bool needHelicopter = true;
-    public bool needCheckPause;
     public SceneObject[] spawners = [];
-    public bool shopOpenStage1;
-    public bool shopOpenStage2;
-    public bool shopOpenStage3;
-    public bool mutantStage;
-    public bool needWall = true;
     public OffScreenIndicators offScreenArrow = null!;
     public GUIManager guiManager = null!;
     public AudioSource? audioSource;
@@ -89,12 +70,53 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
     // The game's own music, started as the menu's is stopped.
     public AudioSource? gameMusic;
     public FirstPersonController playerController = null!;
-    public int[] waveCount = new int[4];
     public AdvertismentManager? adManager;
 
     private readonly List<SceneObject> _enemies = new(64);
+    private readonly StageFlow _flow;
     private GameplaySequences _sequences = null!;
     private GroupAlpha _messageGroup = null!;
+
+    public GameplayManager() => _flow = new StageFlow(this);
+
+    // The stage flow's state, under the names the game's design gives it; only the flow's own operations move it.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int gameStage => _flow.Stage;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int timerStage => (int)_flow.Phase;
+    public StagePhase Phase => _flow.Phase;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int tutorialStage => (int)_flow.Tutorial;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool tutorialStageSwitch => _flow.TutorialStepDue;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float currCountdownValue => _flow.Countdown;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool firstStart => _flow.OpeningRunning;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool needHelicopter => !_flow.HelicopterDispatched;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool needCheckPause => _flow.RecountDue;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool shopOpenStage1 => _flow.ShopOpened(1);
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool shopOpenStage2 => _flow.ShopOpened(2);
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool shopOpenStage3 => _flow.ShopOpened(3);
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool mutantStage => _flow.MutantLoose;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool needWall => _flow.LastWallStanding;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public IReadOnlyList<int> waveCount => _flow.WaveCount;
+
+    // The scratch count of the living from the last recount.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int zombiesCount { get; private set; }
+
+    // A message stands on the central label and fades frame by frame.
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool showMessage { get; private set; }
 
     public static GameplayManager? Of(World world)
     {
@@ -126,7 +148,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
         wallHP.SetActive(false);
         StartSequence(StartCountdown(startTime, true));
         StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
-        gameStage = 0;
+        _flow.Begin();
         RunRecord.Of(World).GameStarted();
     }
 
@@ -141,23 +163,43 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
 
     public bool RemoveMoney(int money) => Wallet.TrySpend(money);
 
-    void IStageFlow.EnemyGone() => needCheckPause = true;
+    public void EnemyGone() => _flow.EnemyGone();
 
-    void IStageFlow.LastWallDown()
-    {
-        needWall = false;
-        Pause();
-    }
+    public void WallHit() => _flow.WallHit();
 
-    public void Pause()
+    public void WallDown(int wallStage) => _flow.WallDown(wallStage);
+
+    public bool BoardingOpen => _flow.BoardingOpen;
+
+    public void LastWallDown() => _flow.LastWallDown();
+
+    public void Pause() => _flow.Pause();
+
+    public void StartStage(int stage) => _flow.StartStage(stage);
+
+    // The next frame starts a wave of the stage, as when a shop pause runs out: how the barrier's first hit ends
+    // the tutorial, and how a tester's skip lands at a stage.
+    public void QueueWave(int stage) => _flow.QueueWave(stage);
+
+    // A weapon was bought: during the tutorial that moves it on to the barrier, whose message comes next frame.
+    public void WeaponBought() => _flow.WeaponBought();
+
+    // A tester's skip: the opening and the tutorial count as done, with nothing left to announce.
+    public void SkipTutorial() => _flow.SkipTutorial();
+
+    // The mutant is dead: the next frame starts the final countdown.
+    public void QueueFinal() => _flow.QueueFinal();
+
+    // The player walked into the mutant's area: the waves of the walled stages stop moving on.
+    public void MutantReleased() => _flow.MutantReleased();
+
+    void IStagePresenter.SpawnersOff()
     {
-        needCheckPause = false;
         for (int i = 0; i < spawners.Length; i++) SpawnerOf(spawners[i]).onActive = false;
     }
 
-    public void StartStage(int stage)
+    void IStagePresenter.StageStarted(int stage)
     {
-        gameStage = stage;
         switch (stage)
         {
             case 0:
@@ -168,7 +210,6 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
                     zombie.GetComponent<DamageManager>()?.RestartZombie();
                     offScreenArrow.Add(zombie.Transform, TutorialZombieIndicator);
                 }
-                tutorialStage = 1;
                 StartSequence(ShowMessage(MultiLanguages.GAME_TUTORIAL_1, messageTime, true));
                 break;
             case 1:
@@ -182,8 +223,6 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
                 if (firstWall is not null) offScreenArrow.Add(firstWall.Transform, WallIndicator);
                 if (secondWall is not null) offScreenArrow.Remove(secondWall.Transform);
                 RemoveShopIndicators();
-                timerStage = 1;
-                needCheckPause = true;
                 break;
             case 2:
                 wallHP.SetActive(needWall);
@@ -192,74 +231,26 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
                 if (firstWall is not null) offScreenArrow.Remove(firstWall.Transform);
                 if (secondWall is not null) offScreenArrow.Add(secondWall.Transform, WallIndicator);
                 RemoveShopIndicators();
-                timerStage = 1;
-                needCheckPause = true;
                 break;
             case 3:
                 wallHP.SetActive(false);
                 if (firstWall is not null) offScreenArrow.Remove(firstWall.Transform);
                 if (secondWall is not null) offScreenArrow.Remove(secondWall.Transform);
                 RemoveShopIndicators();
-                timerStage = 4;
                 break;
         }
-        // Stages outside 0..3 have no wave counter; they only switch the spawners.
-        if ((uint)gameStage < (uint)waveCount.Length)
+        if ((uint)stage < (uint)waveCount.Count)
         {
-            waveCount[gameStage]++;
-            adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(gameStage) + ", Wavecount - " + Decimal(waveCount[gameStage]));
+            adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(stage) + ", Wavecount - " + Decimal(waveCount[stage]));
         }
         for (int i = 0; i < spawners.Length; i++)
         {
             EnemySpawner spawner = SpawnerOf(spawners[i]);
-            spawner.onActive = spawner.stage == gameStage;
+            spawner.onActive = spawner.stage == stage;
         }
     }
 
-    // The next frame starts a wave of the stage, as when a shop pause runs out: how the barrier's first hit ends
-    // the tutorial, and how a tester's skip lands at a stage.
-    public void QueueWave(int stage)
-    {
-        gameStage = stage;
-        currCountdownValue = 0f;
-        timerStage = 2;
-    }
-
-    // A weapon was bought: during the tutorial that moves it on to the barrier, whose message comes next frame.
-    public void WeaponBought()
-    {
-        if (gameStage != 0) return;
-        tutorialStage = 3;
-        tutorialStageSwitch = true;
-    }
-
-    // A tester's skip: the tutorial counts as done, with nothing left to announce.
-    public void SkipTutorial()
-    {
-        tutorialStage = 3;
-        tutorialStageSwitch = false;
-    }
-
-    // The mutant is dead: the next frame starts the final countdown.
-    public void QueueFinal()
-    {
-        gameStage = 3;
-        currCountdownValue = 0f;
-        timerStage = 3;
-    }
-
-    // A countdown ran out on its own (not cut short by another): what comes next depends on where the flow stands.
-    void IGameplayFlow.CountdownEnded(bool showTimer)
-    {
-        if (gameStage == 0 && tutorialStage == 3) StartStage(1);
-        if (showTimer && gameStage <= 2) timerStage = 2;
-        if (firstStart)
-        {
-            StartStage(gameStage);
-            firstStart = false;
-            timerStage = 2;
-        }
-    }
+    void IGameplayFlow.CountdownEnded(bool showTimer) => _flow.CountdownEnded(showTimer);
 
     public void HighlightShop(int stage, bool enabled)
     {
@@ -268,20 +259,15 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
         if (!enabled) return;
         switch (stage)
         {
-            case 1 when !shopOpenStage1: offScreenArrow.Add(shopStage1.Transform, ShopIndicator); break;
-            case 2 when !shopOpenStage2: offScreenArrow.Add(shopStage2.Transform, ShopIndicator); break;
-            case 3 when !shopOpenStage3: offScreenArrow.Add(shopStage3.Transform, ShopIndicator); break;
+            case 1 when !_flow.ShopOpened(1): offScreenArrow.Add(shopStage1.Transform, ShopIndicator); break;
+            case 2 when !_flow.ShopOpened(2): offScreenArrow.Add(shopStage2.Transform, ShopIndicator); break;
+            case 3 when !_flow.ShopOpened(3): offScreenArrow.Add(shopStage3.Transform, ShopIndicator); break;
         }
     }
 
     public void OpenShop()
     {
-        switch (gameStage)
-        {
-            case 1: shopOpenStage1 = true; break;
-            case 2: shopOpenStage2 = true; break;
-            case 3: shopOpenStage3 = true; break;
-        }
+        _flow.ShopOpenedHere();
         HighlightShop(gameStage, false);
     }
 
@@ -301,100 +287,73 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
             moneyText.Text = Decimal(playerMoney);
             tempMoney = playerMoney;
         }
-        switch (gameStage)
-        {
-            case 0: TutorialStep(); break;
-            case 1 or 2 when !mutantStage: WaveStep(); break;
-            case 3: FinalStep(); break;
-        }
+        _flow.Step();
         if (showMessage) _messageGroup.Alpha -= World.Time.DeltaTime / messageTime;
     }
 
-    private void TutorialStep()
+    int IStagePresenter.LivingTutorialZombies()
     {
-        if (tutorialStage == 1 && needCheckPause)
+        zombiesCount = 0;
+        for (int i = 0; i < tutorialZombies.Length; i++)
         {
-            zombiesCount = 0;
-            for (int i = 0; i < tutorialZombies.Length; i++)
-            {
-                if (IsLiving(tutorialZombies[i])) zombiesCount++;
-            }
-            if (zombiesCount == 0)
-            {
-                tutorialStage = 2;
-                tutorialStageSwitch = true;
-            }
-            needCheckPause = false;
+            if (IsLiving(tutorialZombies[i])) zombiesCount++;
         }
-        if (!tutorialStageSwitch) return;
-        if (tutorialStage == 3)
+        return zombiesCount;
+    }
+
+    int IStagePresenter.LivingEnemies()
+    {
+        _enemies.Clear();
+        World.FindAllWithTag(EnemyTag, _enemies);
+        zombiesCount = 0;
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            if (IsLiving(_enemies[i])) zombiesCount++;
+        }
+        return zombiesCount;
+    }
+
+    void IStagePresenter.ShowTutorialStep(TutorialStep step)
+    {
+        if (step == TutorialStep.BreakBarrier)
         {
             HighlightShop(1, false);
             if (firstWall is not null) offScreenArrow.Add(firstWall.Transform, WallIndicator);
             StartSequence(ShowMessage(MultiLanguages.GAME_TUTORIAL_3, 10f, true));
-            tutorialStageSwitch = false;
         }
-        else if (tutorialStage == 2)
+        else if (step == TutorialStep.BuyWeapon)
         {
             HighlightShop(1, true);
             StartSequence(ShowMessage(MultiLanguages.GAME_TUTORIAL_2, messageTime, true));
-            tutorialStageSwitch = false;
         }
     }
 
-    private void WaveStep()
+    void IStagePresenter.WaveBegins(int stage)
     {
-        if (currCountdownValue == 0f && timerStage == 2)
-        {
-            StartStage(gameStage);
-            HighlightShop(gameStage, false);
-            StartSequence(StartCountdown(spawnTime, false));
-            StartSequence(ShowMessage(MultiLanguages.SPAWN_MESSAGE, messageTime, true));
-        }
-        if (currCountdownValue == 0f && timerStage == 1 && needCheckPause)
-        {
-            Pause();
-            _enemies.Clear();
-            World.FindAllWithTag(EnemyTag, _enemies);
-            zombiesCount = 0;
-            for (int i = 0; i < _enemies.Count; i++)
-            {
-                if (IsLiving(_enemies[i])) zombiesCount++;
-            }
-            if (zombiesCount == 0)
-            {
-                HighlightShop(gameStage, true);
-                StartSequence(StartCountdown(shopTime, true));
-                StartSequence(ShowMessage(MultiLanguages.SHOP_MESSAGE, messageTime, true));
-            }
-        }
+        HighlightShop(stage, false);
+        StartSequence(StartCountdown(spawnTime, false));
+        StartSequence(ShowMessage(MultiLanguages.SPAWN_MESSAGE, messageTime, true));
     }
 
-    private void FinalStep()
+    void IStagePresenter.ShopPhaseBegins(int stage)
     {
-        if (currCountdownValue == 0f && timerStage == 3)
-        {
-            StartStage(3);
-            HighlightShop(3, true);
-            StartSequence(StartCountdown(finalTime, true));
-            StartSequence(ShowMessage(MultiLanguages.FINAL_MESSAGE, messageTime, true));
-            timerMessageForPlayer.Enabled = true;
-            timerMessageForPlayer.Text = MultiLanguages.HELICOPTER;
-            timerStage = 4;
-        }
-        if (currCountdownValue == 20f && timerStage == 4)
-        {
-            StartSequence(ShowMessage(MultiLanguages.HELICOPTER_MESSAGE, messageTime, true));
-            timerStage = 5;
-        }
-        if (currCountdownValue == 7f && timerStage == 5 && needHelicopter)
-        {
-            needHelicopter = false;
-            World.Spawn(helicopter);
-            timerStage = -1;
-        }
-        if (currCountdownValue < 0f && timerStage == -1) currCountdownValue = 0f;
+        HighlightShop(stage, true);
+        StartSequence(StartCountdown(shopTime, true));
+        StartSequence(ShowMessage(MultiLanguages.SHOP_MESSAGE, messageTime, true));
     }
+
+    void IStagePresenter.FinalBegins()
+    {
+        HighlightShop(StageFlow.FinalStage, true);
+        StartSequence(StartCountdown(finalTime, true));
+        StartSequence(ShowMessage(MultiLanguages.FINAL_MESSAGE, messageTime, true));
+        timerMessageForPlayer.Enabled = true;
+        timerMessageForPlayer.Text = MultiLanguages.HELICOPTER;
+    }
+
+    void IStagePresenter.HelicopterClose() => StartSequence(ShowMessage(MultiLanguages.HELICOPTER_MESSAGE, messageTime, true));
+
+    void IStagePresenter.SendHelicopter() => World.Spawn(helicopter);
 
     public IEnumerator StartCountdown(float countdownValue, bool showTimer) => _sequences.Countdown(countdownValue, showTimer);
 
@@ -409,13 +368,13 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
 
     int IGameplayFlow.Stage => gameStage;
 
-    float IGameplayFlow.Countdown => currCountdownValue;
+    float IGameplayFlow.Countdown => _flow.Countdown;
 
-    void IGameplayFlow.BeginCountdown(float seconds) => currCountdownValue = seconds;
+    void IGameplayFlow.BeginCountdown(float seconds) => _flow.BeginCountdown(seconds);
 
-    float IGameplayFlow.CountDownOneSecond() => currCountdownValue -= 1f;
+    float IGameplayFlow.CountDownOneSecond() => _flow.CountDownOneSecond();
 
-    bool IGameplayFlow.MessageStands => gameStage != 0 || tutorialStage <= 0;
+    bool IGameplayFlow.MessageStands => _flow.MessageStands;
 
     void IGameplayFlow.MessageShown(bool shown) => showMessage = shown;
 

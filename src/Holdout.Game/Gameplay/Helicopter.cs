@@ -49,7 +49,7 @@ public sealed class Helicopter : Behaviour
 
     private void TryBoard(Collider other)
     {
-        if (gameManager is null || shown || gameManager.currCountdownValue != 0f || !other.IsActiveAndEnabled) return;
+        if (gameManager is null || shown || !gameManager.BoardingOpen || !other.IsActiveAndEnabled) return;
         // The player's body stays in the scene after death; a helicopter landing on it is no rescue.
         if (other.SceneObject.GetComponentInParent<DamageManager>() is { isDead: true }) return;
         gameManager.TheEnd();

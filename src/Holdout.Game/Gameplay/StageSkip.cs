@@ -35,7 +35,6 @@ public sealed class StageSkip : Behaviour
         if (flow is null) return;
 
         flow.StopAllSequences();
-        flow.firstStart = false;
         flow.SkipTutorial();
         flow.timerForPlayer.Enabled = false;
         flow.timerMessageForPlayer.Enabled = false;

@@ -74,9 +74,14 @@ public static class Balance
     // ---- The phases of a stage, in whole seconds (so every countdown lands exactly on 0) ----
 
     // The opening countdown; a wave's spawn phase; the shop phase between waves; the final countdown (long
-    // enough for its warning at 20 and the helicopter sent at 7).
+    // enough to reach both of the helicopter's marks below).
     public const float StartTime = 5f;
     public const float SpawnTime = 40f;
     public const float ShopTime = 20f;
     public const float FinalTime = 60f;
+
+    // Seconds left on the final countdown when the player is told the helicopter is close, and when it is
+    // sent on its way down; the countdown meets each mark exactly, so both stay whole seconds.
+    public const float HelicopterWarningAt = 20f;
+    public const float HelicopterSentAt = 7f;
 }

@@ -58,7 +58,7 @@ public sealed class AutopilotEndgameTests
         foreach (string wall in (string[])[GameScene.SecondWallName, GameScene.MutantWallName]) t.World.Destroy(t.World.Find(wall)!);
         Place(t, new Vector3(-5f, 0f, 110f), 60f);
         // What the mutant's death does; the stage-3 spawners stay off.
-        flow.needWall = false;
+        flow.LastWallDown();
         flow.QueueFinal();
         t.Step(2);
         flow.Pause();

@@ -2,6 +2,7 @@ using Holdout.Game.Autopilot;
 using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Economy;
 using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
@@ -10,6 +11,9 @@ using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
+using Holdout.Game.Tests.Game;
+using Holdout.Game.Tuning;
+using Holdout.Platform;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;
@@ -42,7 +46,7 @@ public sealed class AutopilotHandTests : IDisposable
         _flow.StopAllSequences();
         _flow.Pause();
         foreach (DamageManager zombie in _t.World.FindAll<DamageManager>().Where(d => !d.isPlayer)) zombie.SceneObject.SetActive(false);
-        _flow.currCountdownValue = 0f;
+        _flow.SetCountdown(0f);
         _flow.StartSequence(_flow.StartCountdown(30f, true));
         _flow.StartSequence(_flow.ShowMessage(MultiLanguages.SHOP_MESSAGE, 3f, false));
         _flow.Wallet.Set(money);

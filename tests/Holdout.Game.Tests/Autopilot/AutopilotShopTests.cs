@@ -7,6 +7,7 @@ using Holdout.Game.Inventory;
 using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
+using Holdout.Game.Tests.Game;
 using Holdout.Platform.Input;
 using Holdout.Testing;
 
@@ -61,7 +62,7 @@ public sealed class AutopilotShopTests
         flow.StopAllSequences();
         flow.Pause();
         foreach (DamageManager zombie in t.World.FindAll<DamageManager>().Where(d => !d.isPlayer)) zombie.SceneObject.SetActive(false);
-        flow.currCountdownValue = 0f;
+        flow.SetCountdown(0f);
         flow.HighlightShop(1, true);
         flow.StartSequence(flow.StartCountdown(20f, true));
         flow.StartSequence(flow.ShowMessage(MultiLanguages.SHOP_MESSAGE, 3f, false));

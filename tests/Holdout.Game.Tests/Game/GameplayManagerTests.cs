@@ -135,13 +135,13 @@ public sealed class GameplayManagerTests
             IntoFirstWave(f);
             f.StepSeconds(FlowFixture.SpawnTime);
             f.Step();
-            f.Flow.mutantStage = true;
+            f.Flow.MutantReleased();
             f.StepSeconds(FlowFixture.ShopTime + 1f);
         }, 1, 2, 2, f => Assert.Equal(1, f.Flow.waveCount[1])),
         new Row("mutant killed: final stage", f =>
         {
             IntoFirstWave(f);
-            f.Flow.mutantStage = true;
+            f.Flow.MutantReleased();
             f.Flow.QueueFinal();
             f.Step();
         }, 3, 4, 2, f =>

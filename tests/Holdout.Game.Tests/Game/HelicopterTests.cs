@@ -36,10 +36,10 @@ public sealed class HelicopterTests
             f.PlayerHealth.ApplyDamage(1000);
             f.Test.Step();
         }
-        f.Flow.currCountdownValue = countdown;
+        f.Flow.SetCountdown(countdown);
         Helicopter heli = LandedHelicopter(f, f.Player.Transform.Position + new Vector3(0f, 0f, 8f));
         f.Test.Step(2);
-        f.Flow.currCountdownValue = countdown;
+        f.Flow.SetCountdown(countdown);
         heli.Transform.Position = f.Player.Transform.Position;
         f.Test.Step(3);
         Assert.Equal(wins, heli.shown);
@@ -55,7 +55,7 @@ public sealed class HelicopterTests
     public void PlayerWaitingInTheVolume_IsTakenWhenTheCountdownEnds(bool stepsOut, bool wins)
     {
         using var f = new FlowFixture();
-        f.Flow.currCountdownValue = 3f;
+        f.Flow.SetCountdown(3f);
         Helicopter heli = LandedHelicopter(f, f.Player.Transform.Position);
         f.Test.Step(3);
         Assert.False(heli.shown);
@@ -65,7 +65,7 @@ public sealed class HelicopterTests
             f.Test.Step(3);
         }
 
-        f.Flow.currCountdownValue = 0f;
+        f.Flow.SetCountdown(0f);
         f.Test.Step(2);
         Assert.Equal(wins, heli.shown);
     }

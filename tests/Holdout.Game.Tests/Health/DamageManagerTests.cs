@@ -199,7 +199,7 @@ public sealed class DamageManagerTests
         var (f, zombie) = ZombieInScene();
         using (f)
         {
-            f.Flow.needCheckPause = false;
+            f.Flow.Pause();
             int money = f.Flow.playerMoney;
             // Seen from the player's camera, which looks along +z: behind it at negative z.
             zombie.Transform.Position = f.Player.Transform.Position + new Vector3(0f, 0f, z);

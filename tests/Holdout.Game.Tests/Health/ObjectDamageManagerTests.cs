@@ -43,7 +43,7 @@ public sealed class ObjectDamageManagerTests
         using var f = new FlowFixture();
         f.Step();
         f.Flow.QueueWave(stageBefore);
-        f.Flow.currCountdownValue = 5f;
+        f.Flow.SetCountdown(5f);
         f.FirstWall.ApplyDamage(damage);
         Assert.Equal(stageAfter, f.Flow.gameStage);
         Assert.Equal(stageBefore == 0 ? 0f : 5f, f.Flow.currCountdownValue);
