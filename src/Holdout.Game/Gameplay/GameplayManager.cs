@@ -21,7 +21,7 @@ namespace Holdout.Game.Gameplay;
 // The game scene's controller: money, the stage machine, countdowns and messages.
 public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow
 {
-    public const int StartMoney = 1000;
+    public const int StartMoney = Tuning.Balance.StartMoney;
     public const string EnemySpawnerTag = Tags.EnemySpawner;
     public const string EnemyTag = Tags.Enemy;
     public const string TutorialMessageName = "TutorialMessage";

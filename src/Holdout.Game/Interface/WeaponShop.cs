@@ -5,6 +5,7 @@ using Holdout.Game.Input;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services.Ads;
 using Holdout.Game.Settings;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Input;
@@ -19,7 +20,7 @@ namespace Holdout.Game.Interface;
 [TriggerTag(DamageManager.PlayerTag)]
 public sealed class WeaponShop : Behaviour
 {
-    public const int RewardedVideoMoney = 1000;
+    public const int RewardedVideoMoney = Balance.AdvertReward;
 
     // Seconds for the blink's red and blue to rise from 0 to 1 (and to fall back): its old 50 steps of a 60 Hz frame.
     public const float BlinkSwingSeconds = 50f / 60f;

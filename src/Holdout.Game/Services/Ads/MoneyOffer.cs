@@ -1,5 +1,6 @@
 using Holdout.Game.Economy;
 using Holdout.Game.Localisation;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 
 namespace Holdout.Game.Services.Ads;
@@ -8,7 +9,7 @@ namespace Holdout.Game.Services.Ads;
 // when the video's result comes.
 public static class MoneyOffer
 {
-    public const int Amount = 1000;
+    public const int Amount = Balance.AdvertReward;
 
     // False when the run has no bridge to offer it through.
     public static bool Offer(World world)
