@@ -5,8 +5,8 @@ using Holdout.Platform;
 
 namespace Holdout.Game.Services.Ads;
 
-// The game's reward offer: 1000 money for a watched rewarded video, paid into the game scene that runs
-// when the video's result comes.
+// The game's reward offer: money for a watched rewarded video, paid into the game scene that runs when
+// the video's result comes.
 public static class MoneyOffer
 {
     public const int Amount = Balance.AdvertReward;
@@ -17,7 +17,15 @@ public static class MoneyOffer
         ArgumentNullException.ThrowIfNull(world);
         AdEmpty? bridge = AdEmpty.Instance(world);
         if (bridge is null) return false;
-        bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => world.Services.Get<Wallet>()?.Earn(Amount));
+        bridge.ShowRewardPanel(FixedTexts.RewardedVideoOffer, () => Pay(world));
         return true;
+    }
+
+    // The one way a watched video pays, whether the shop offered it or the game: into the money of the
+    // game scene running when the result comes, nothing when none runs.
+    public static void Pay(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Services.Get<Wallet>()?.Earn(Amount);
     }
 }
