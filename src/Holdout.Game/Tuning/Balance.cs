@@ -1,8 +1,8 @@
 
 namespace Holdout.Game.Tuning;
 
-// Every number the game is balanced with, in one table: the shop, the zombies, the mutant, the waves, the
-// barriers and the phases of a stage. Nothing else in the code sets these; change them here.
+// Every number the game is balanced with, in one table: money, the shop, the zombies, the mutant, the
+// waves, the barriers and the phases of a stage. Nothing else in the code sets these; change them here.
 //
 // Every game scene starts with 1000 money; kills and barriers pay; the shop sells weapons at four times
 // their base price and units (a magazine, a grenade, a medic bag) at the unit price, up to the item's unit
