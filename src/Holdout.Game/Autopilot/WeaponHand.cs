@@ -1,3 +1,4 @@
+using Holdout.Game.Economy.Purchases;
 using Holdout.Game.Input;
 using Holdout.Game.Settings;
 using Holdout.Game.Tuning;
@@ -82,7 +83,7 @@ internal sealed class WeaponHand(HudReader hud, KeyTaps taps)
         int bags = hud.CountShown(world, bag);
         if (bags <= 0) return;
         float below = HealBelow;
-        if (!zombieSeen && hud.ShopSecondsLeft(world) >= 0 && hud.MoneyShown(world) >= Balance.MedicBag.UnitPrice) below = TopUpBelow;
+        if (!zombieSeen && hud.ShopSecondsLeft(world) >= 0 && hud.MoneyShown(world) >= Checkout.UnitPrice(Balance.MedicBag.UnitPrice)) below = TopUpBelow;
         if (!zombieSeen && bags > 1) below = SpareBelow;
         if (health >= below) return;
         _nextHeal = world.Time.Time + HealPause;

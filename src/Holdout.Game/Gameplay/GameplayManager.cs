@@ -22,7 +22,7 @@ namespace Holdout.Game.Gameplay;
 // spawners, the helicopter); keeps the money display.
 public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, IStagePresenter
 {
-    public const int StartMoney = 1000;
+    public const int StartMoney = Tuning.Balance.StartMoney;
     public const string EnemySpawnerTag = Tags.EnemySpawner;
     public const string EnemyTag = Tags.Enemy;
     public const string TutorialMessageName = "TutorialMessage";

@@ -1,6 +1,6 @@
 using Holdout.Game.Barriers;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Interface;
+using Holdout.Game.Economy.Purchases;
 using Holdout.Game.Inventory;
 using Holdout.Game.Items;
 using Holdout.Platform;
@@ -41,7 +41,11 @@ public sealed class StageSkip : Behaviour
         if (World.Find(TutorialMessageName)?.GetComponent<TextLabel>() is { } tutorialLabel) tutorialLabel.Enabled = false;
 
         PlayerInventory? inventory = World.FindFirst<PlayerInventory>();
-        if (Give(inventory, WeaponDesign.Pistol.ItemId) is { } pistol) flow.RemoveMoney(GUIItemCollector.WeaponPrice(pistol));
+        if (inventory is not null && Catalogued(inventory, WeaponDesign.Pistol.ItemId) is { } pistol
+            && new Checkout(flow.Wallet, inventory, flow).TryBuyWeapon(pistol, Buyer.StageSkip))
+        {
+            inventory.SetShortcutItem(pistol, pistol.availableShortcut);
+        }
         // Bought with the money stage 1 paid, as the balance has it: the skip neither charges for it nor pays.
         if (stage >= 2) Give(inventory, WeaponDesign.Rifle.ItemId);
 
@@ -58,11 +62,11 @@ public sealed class StageSkip : Behaviour
 
     // Created after the player's weapons, so this runs after the weapon switcher has drawn the first starter:
     // the weapon given last is the one in hand.
-    private static ItemData? Give(PlayerInventory? inventory, int itemId)
+    private static void Give(PlayerInventory? inventory, int itemId)
     {
-        if (inventory?.itemManager?.GetItemDataByID(itemId) is not { } item) return null;
-        if (!inventory.AddItem(item, item.availableShortcut)) return null;
+        if (inventory is null || Catalogued(inventory, itemId) is not { } item || !inventory.AddItem(item, item.availableShortcut)) return;
         inventory.SetShortcutItem(item, item.availableShortcut);
-        return item;
     }
+
+    private static ItemData? Catalogued(PlayerInventory inventory, int itemId) => inventory.itemManager?.GetItemDataByID(itemId);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Economy;
 using Holdout.Game.Flow;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Overlays;
@@ -162,7 +163,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         isDead = false;
         _payout.Revived();
         SceneObject.SetActive(true);
-        money += World.Random.Range(-10, 10);
+        money += World.Random.Range(Balance.KillRewardDriftMin, Balance.KillRewardDriftMax);
         maxHP = HP;
         currentHP = HP;
         if (isPlayer)

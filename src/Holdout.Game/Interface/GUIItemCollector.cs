@@ -1,5 +1,6 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Economy;
+using Holdout.Game.Economy.Purchases;
 using Holdout.Game.Flow;
 using Holdout.Game.Inventory;
 using Holdout.Game.Items;
@@ -10,7 +11,7 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Interface;
 
 // One row of the shop's lists, or (with `shortcut` set) the picture of a shortcut cell: shows an inventory
-// entry and wires the row's buttons to the purchases. A row can carry any of its parts; one with an
+// entry and wires the row's buttons to the checkout. A row can carry any of its parts; one with an
 // ammunition label is a weapon's. Labels are written only when what they show changes, every frame, so a
 // button that money was short for comes back the moment money arrives.
 public sealed class GUIItemCollector : Behaviour
@@ -34,6 +35,8 @@ public sealed class GUIItemCollector : Behaviour
     public IStageFlow? gameManager;
     public Wallet? wallet;
 
+    private Checkout? _checkout;
+
     // What the labels show now, so they are rewritten only on a change (a sold-out or owned price is -1).
     private ItemCollector? _shownItem;
     private int _shownCount = int.MinValue;
@@ -51,6 +54,7 @@ public sealed class GUIItemCollector : Behaviour
         playerInventory ??= World.FindFirst<PlayerInventory>();
         gameManager ??= World.Services.Get<IStageFlow>();
         wallet ??= World.Services.Get<Wallet>();
+        if (wallet is not null && playerInventory is not null && gameManager is not null) _checkout = new Checkout(wallet, playerInventory, gameManager);
         if (_ammo is not null) weapon = _item.item?.SceneObject.GetComponent<ArmControllerScript>();
         if (_price is not null)
         {
@@ -73,38 +77,17 @@ public sealed class GUIItemCollector : Behaviour
 
     protected override void LateUpdate() => Refresh();
 
-    // Buys the entry's item and charges for it: four times its base price. The balance is checked here and
-    // not only by the button, so two clicks in one frame, or a click on a row built this very frame, never
-    // take the money below the price; nothing is charged unless the item was added.
-    public bool BuyWeapon(ItemCollector? itemCollector)
-    {
-        if (itemCollector?.item is not { } item || playerInventory is null || gameManager is null || wallet is null) return false;
-        int price = WeaponPrice(item);
-        if (itemCollector.isBuying || wallet.Money < price) return false;
-        if (!playerInventory.AddItem(item, item.availableShortcut)) return false;
-        wallet.TrySpend(price);
-        playerInventory.purchases++;
-        gameManager.WeaponBought();
-        return true;
-    }
+    // Buys the entry's item at the checkout, unless the entry is owned already. A row not yet started has
+    // no checkout, and buys nothing.
+    public bool BuyWeapon(ItemCollector? itemCollector) =>
+        itemCollector is { item: { } item, isBuying: false } && _checkout is not null && _checkout.TryBuyWeapon(item);
 
     public bool UseWeapon(ItemCollector? itemCollector) =>
         itemCollector?.item is { } item && playerInventory is not null && playerInventory.SetShortcutItem(item, item.availableShortcut);
 
     // One more unit of the row's own entry (the argument is not used): a magazine for a weapon, one more
     // piece of anything else. Only for what the player owns, below the unit limit, and with the money for it.
-    public bool BuyOneUnit(ItemCollector? itemCollector)
-    {
-        if (_item is not { item: { } item, isBuying: true } || wallet is null || !BelowUnitLimit(_item, item)) return false;
-        if (wallet.Money < item.priceUnit) return false;
-        if (weapon is not null) weapon.AddMag();
-        else _item.count++;
-        wallet.TrySpend(item.priceUnit);
-        if (playerInventory is not null) playerInventory.purchases++;
-        return true;
-    }
-
-    public static int WeaponPrice(ItemData item) => 4 * item.priceItem;
+    public bool BuyOneUnit(ItemCollector? itemCollector) => _item is not null && _checkout is not null && _checkout.TryBuyUnit(_item, weapon);
 
     private void BuyAndDraw()
     {
@@ -114,12 +97,6 @@ public sealed class GUIItemCollector : Behaviour
     private void Draw() => UseWeapon(_item);
 
     private void BuyUnit() => BuyOneUnit(_item);
-
-    private bool BelowUnitLimit(ItemCollector entry, ItemData item)
-    {
-        if (weapon is not null) return !weapon.IsMelee && weapon.currentAmmoInPack + weapon.currentAmmoInMag < weapon.maxAmmoInPack;
-        return entry.count < item.maxUnit;
-    }
 
     private void Refresh()
     {
@@ -158,14 +135,14 @@ public sealed class GUIItemCollector : Behaviour
         int money = wallet?.Money ?? 0;
         if (buyButton is not null)
         {
-            int price = _item.isBuying ? -1 : WeaponPrice(item);
+            int price = _item.isBuying ? -1 : Checkout.WeaponPrice(item);
             if (price != _shownPrice && priceText is not null) priceText.Text = price < 0 ? MultiLanguages.OWNED : Decimal(price) + FixedTexts.Money;
             _shownPrice = price;
             buyButton.Interactable = price >= 0 && money >= price;
         }
         if (buyUnitButton is not null)
         {
-            int unitPrice = _item.isBuying && BelowUnitLimit(_item, item) ? item.priceUnit : -1;
+            int unitPrice = _item.isBuying && Checkout.BelowUnitLimit(_item, item, weapon) ? Checkout.UnitPrice(item) : -1;
             if (unitPrice != _shownUnitPrice && priceUnitText is not null) priceUnitText.Text = unitPrice < 0 ? MultiLanguages.FULL : Decimal(unitPrice) + FixedTexts.Money;
             _shownUnitPrice = unitPrice;
             buyUnitButton.Interactable = unitPrice >= 0 && money >= unitPrice;

@@ -1,4 +1,3 @@
-using Holdout.Game.Economy;
 using Holdout.Game.Flow;
 using Holdout.Game.Health;
 using Holdout.Game.Input;
@@ -19,7 +18,7 @@ namespace Holdout.Game.Interface;
 [TriggerTag(DamageManager.PlayerTag)]
 public sealed class WeaponShop : Behaviour
 {
-    public const int RewardedVideoMoney = 1000;
+    public const int RewardedVideoMoney = MoneyOffer.Amount;
 
     // Seconds for the blink's red and blue to rise from 0 to 1 (and to fall back): its old 50 steps of a 60 Hz frame.
     public const float BlinkSwingSeconds = 50f / 60f;
@@ -142,7 +141,7 @@ public sealed class WeaponShop : Behaviour
         else if (World.Log.Enabled) World.Log.Debug("no advert bridge for the offer \"" + dialog + "\"");
     }
 
-    private void PayRewardedVideo() => World.Services.Get<Wallet>()?.Earn(RewardedVideoMoney);
+    private void PayRewardedVideo() => MoneyOffer.Pay(World);
 
     // Only the shop the player stands in answers; another panel (the pause menu, the end window) keeps the screen.
     private void PressShopButton()

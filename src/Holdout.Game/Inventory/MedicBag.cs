@@ -1,5 +1,6 @@
 using Holdout.Game.Health;
 using Holdout.Game.Items;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -12,7 +13,7 @@ namespace Holdout.Game.Inventory;
 public sealed class MedicBag : Behaviour
 {
     public const string PickUpSoundName = "PickUpItem";
-    public const int DefaultHealthPoint = 50;
+    public const int DefaultHealthPoint = Balance.MedicBagHeal;
 
     public int healthPoint = DefaultHealthPoint;
     public int itemID;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Health;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
@@ -11,9 +12,7 @@ public sealed class EnemySpawner : Behaviour
 {
     public const string SpawnerTag = Tags.EnemySpawner;
 
-    // Spawners of the walled stages wait while more than this many zombies live in the scene: with the
-    // limit itself alive one more may come, so the scene holds at most SceneZombieLimit + 1.
-    public const int SceneZombieLimit = 15;
+    public const int SceneZombieLimit = Balance.SceneZombieLimit;
 
     public const float MinPlayerDistance = 15f;
 

@@ -1,8 +1,9 @@
 
+
 namespace Holdout.Game.Tuning;
 
-// Every number the game is balanced with, in one table: the shop, the zombies, the mutant, the waves, the
-// barriers and the phases of a stage. Nothing else in the code sets these; change them here.
+// Every number the game is balanced with, in one table: money, the shop, the zombies, the mutant, the
+// waves, the barriers and the phases of a stage. Nothing else in the code sets these; change them here.
 //
 // Every game scene starts with 1000 money; kills and barriers pay; the shop sells weapons at four times
 // their base price and units (a magazine, a grenade, a medic bag) at the unit price, up to the item's unit
@@ -14,7 +15,25 @@ namespace Holdout.Game.Tuning;
 // it while a wave is coming is caught in the open.
 public static class Balance
 {
+    // ---- Money ----
+
+    // What every game scene starts with.
+    public const int StartMoney = 1000;
+
+    // A watched rewarded video pays this, in the shop or in answer to the game's offer.
+    public const int AdvertReward = 1000;
+
+    // A pooled zombie's reward drifts by a draw from this range (the upper end never comes) each time it
+    // comes back, so the "+N$" is not the same number all game.
+    public const int KillRewardDriftMin = -10;
+    public const int KillRewardDriftMax = 10;
+
     // ---- The shop ----
+
+    // A weapon costs this many times its base price; one unit (a magazine, a grenade, a medic bag) this many
+    // times its unit price.
+    public const int WeaponPriceFactor = 4;
+    public const int UnitPriceFactor = 1;
 
     // One item: its shortcut slot, base price, unit price and unit limit, and for a weapon what one round
     // (or pellet, or swing) deals, how many rounds a magazine holds and how fast it fires in rounds per
@@ -29,6 +48,9 @@ public static class Balance
     public static readonly ItemRow Launcher = new(5,   750,  150,    5);                                               //  3000
     public static readonly ItemRow Grenade  = new(6,   100,   50,    3);                                               //  starter
     public static readonly ItemRow MedicBag = new(7,   100,  120,    5);                                               //  starter (one bag)
+
+    // The health one medic bag gives back, never past the player's full health.
+    public const int MedicBagHeal = 50;
 
     // ---- The zombies ----
 
@@ -53,6 +75,10 @@ public static class Balance
     public static readonly ZombieRow Mutant = new(1500, 500, 6, 1f, 14f, 2f);
 
     // ---- The waves ----
+
+    // Spawners of the walled stages wait while more than this many zombies live in the scene: with the
+    // limit itself alive one more may come, so the scene holds at most SceneZombieLimit + 1.
+    public const int SceneZombieLimit = 15;
 
     // Mostly shamblers, a runner now and then: the player learns to aim.
     public static readonly WaveDesign Stage1Waves = new([0, 0, 0, 1, 0, 3], TimeSpawn: 10f, DelayStep: 2.5f, MaxObject: 2, PoolSize: 3);

@@ -2,7 +2,6 @@ using Holdout.Game.Autopilot;
 using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
-using Holdout.Game.Economy;
 using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Inventory;
@@ -12,7 +11,6 @@ using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
 using Holdout.Game.Tests.Game;
-using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Testing;
 

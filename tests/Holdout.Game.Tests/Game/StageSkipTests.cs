@@ -27,7 +27,8 @@ public sealed class StageSkipTests
         PlayerInventory inventory = t.World.FindFirst<PlayerInventory>()!;
         Assert.NotNull(inventory.GetItemByItemID(WeaponDesign.Pistol.ItemId));
         Assert.Equal(stage >= 2, inventory.GetItemByItemID(WeaponDesign.Rifle.ItemId) is not null);
-        Assert.Equal(GameplayManager.StartMoney - 4 * WeaponDesign.Pistol.PriceItem, flow.playerMoney);
+        Assert.Equal(1000 - 500, flow.playerMoney);   // the start money less the pistol's price
+        Assert.Equal(0, inventory.purchases);   // the skip's, not the player's
         Assert.Equal(stage >= 2 ? WeaponDesign.Rifle.ItemId : WeaponDesign.Pistol.ItemId, t.World.FindFirst<FP_SwitchWeapon>()!.currentGun);
         Assert.NotNull(t.World.Find(GameScene.SecondWallName));
         foreach (EnemySpawner spawner in t.World.FindAll<EnemySpawner>())

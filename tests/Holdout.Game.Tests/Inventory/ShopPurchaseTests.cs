@@ -111,6 +111,24 @@ public sealed class ShopPurchaseTests : IDisposable
     }
 
     [Fact]
+    public void MoneyRow_OfTheOpenPanel_FollowsEveryChangeOfTheMoney()
+    {
+        _f.Flow.Wallet.Set(1000);
+        _f.OpenShop();
+        Assert.Equal("1000", MoneyShown());
+
+        _f.Click(ForSale(WeaponDesign.Pistol.Name).buyButton!.SceneObject);
+        _f.Step();
+        Assert.Equal("500", MoneyShown());
+        _f.Flow.AddMoney(35);   // no purchase: the same row, rewritten
+        _f.Step();
+        Assert.Equal("535", MoneyShown());
+    }
+
+    // The lists are rebuilt after a purchase, the money row with them: the one shown now.
+    private string MoneyShown() => _f.Panel.GetComponentInChildren<ShopMoneyRow>()!.money.Text;
+
+    [Fact]
     public void Rows_OfTheOpenPanel_ShowPricesAmmunitionAndFullness()
     {
         _f.Flow.Wallet.Set(1000);

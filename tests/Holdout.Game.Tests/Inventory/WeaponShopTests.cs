@@ -159,11 +159,14 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Empty(_f.Errors);
     }
 
+    // The red and blue rise from 0 to 1 in 50/60 s and fall back as fast. After the fixture's four frames
+    // at 60 Hz and 1.3 s more they stand at 2 - (4/60 + 1.3) * 60/50 = 0.36 on the way down; at 144 Hz the
+    // last whole frame ends at 187/144 s, for 0.3617.
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void Blink_AtAnyFrameRate_FollowsTimeAndIsTheSameForOneShopAsForThree(int framesPerSecond)
+    [InlineData(30, 0.36f)]
+    [InlineData(60, 0.36f)]
+    [InlineData(144, 0.3617f)]
+    public void Blink_AtAnyFrameRate_FollowsTimeAndIsTheSameForOneShopAsForThree(int framesPerSecond, float level)
     {
         _f.EnterShop();
         var t = _f.T.World;
@@ -177,8 +180,7 @@ public sealed class WeaponShopTests : IDisposable
         alone.EnterShop();
         for (int i = 0; i < (int)(seconds * framesPerSecond); i++) alone.World.Step(1f / framesPerSecond);
 
-        float swing = t.Time.Time / WeaponShop.BlinkSwingSeconds % 2f;
-        Assert.Equal(swing > 1f ? 2f - swing : swing, shared, 3);
+        Assert.Equal(level, shared, 3);
         Assert.Equal(alone.FirstShop.button1!.Color.R, shared, 3);
         Assert.Equal(shared, _f.FirstShop.button1.Color.B, 3);
         Assert.Equal(_f.FirstShop.button1.Color, _f.FirstShop.button2!.Color);

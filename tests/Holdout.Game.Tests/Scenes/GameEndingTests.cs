@@ -113,7 +113,7 @@ public sealed class GameEndingTests : IDisposable
         Answer(AdEmpty.RewardTag);
         Answer(AdEmpty.RewardTag);
 
-        Assert.Equal(GameplayManager.StartMoney + MoneyOffer.Amount, flow.playerMoney);
+        Assert.Equal(1000 + 1000, flow.playerMoney);   // the start money and one video's reward
         Assert.Equal(1f, _t.World.Time.TimeScale);
         Assert.False(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);

@@ -91,13 +91,16 @@ public sealed class InputRecordingTests
         if (frame == 5) world.Screen.Resize(new ScreenSize(800, 600));
         GamepadState pad = i.Gamepad;
         if (frame == 2) pad.SetConnected(true);
-        if (frame is >= 2 and < 12)
+        if (frame is >= 2 and < 9)
         {
             pad.SetSticks(new Vector2(0.1f * frame, -0.3f), new Vector2(frame % 2 == 0 ? 0.7f : 0f, 0.05f * frame));
             pad.SetTriggers(frame == 4 ? 0.4f : 0f, frame is 5 or 6 ? 0.9f : 0f);
             pad.SetButton(GamepadButton.A, frame is 3 or 4 or 8);
             pad.SetButton(GamepadButton.Start, frame == 6);
         }
+        // Then the triggers pressed and the whole pad held still: frames that record no pad at all, so the
+        // replay must carry every part of it over from the frame before.
+        if (frame == 9) pad.SetTriggers(0.3f, 0.9f);
         if (frame == 12) pad.SetConnected(false);
         controls.Driver = frame is >= 10 and < 15 ? new Bot(probe.Button) : null;
         return frame == 3 ? 0.05 : frame == 11 ? 0.0123456789 : 1.0 / 60.0;

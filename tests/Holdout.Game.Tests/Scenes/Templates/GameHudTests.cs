@@ -75,6 +75,8 @@ public sealed class GameHudTests : IDisposable
         Assert.Equal(pack, _gui.totalAmmoText!.Text);
         Assert.True(_gui.ammoLeftText.IsActiveAndEnabled);
         Assert.Equal(counts ? 1f : 0f, _gui.ammoMarks!.Alpha);   // no lone slash beside a knife
+        // Nor an empty dark box: the panel fades with the counts.
+        Assert.Equal(counts, AmmoBoxShows());
         Assert.Equal(aimAndReload, Control(GUIManager.ZoomButtonName).ActiveInHierarchy);
         Assert.Equal(aimAndReload, Control(GUIManager.ReloadButtonName).ActiveInHierarchy);
         Assert.True(Control(GameControls.FireButtonName).ActiveInHierarchy);
@@ -169,6 +171,15 @@ public sealed class GameHudTests : IDisposable
         Assert.True(FindControl(gui, GameControls.JoystickName).ActiveSelf);
         Assert.True(FindControl(gui, GameControls.FireButtonName).ActiveSelf);
         Assert.Empty(t.Errors);
+    }
+
+    // Whether anything of the ammunition box is drawn where it can be seen (an empty label shows nothing).
+    private bool AmmoBoxShows()
+    {
+        Transform box = _t.World.Find("AmmoBox")!.Transform;
+        var drawn = new List<UiDrawItem>();
+        UiLayout.CollectDrawList(_t.World, drawn);
+        return drawn.Exists(i => i.Element.SceneObject.Transform.IsChildOf(box) && i.FinalColor.A > 0f && (i.Kind != UiDrawKind.Text || i.Text.Length > 0));
     }
 
     private void TouchTheScreen()

@@ -1,0 +1,26 @@
+using Holdout.Game.Scenes;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.Scenes;
+
+public sealed class GameSceneAllocationTests
+{
+    // A steady frame of the game scene allocates nothing: whatever the frame loop makes each frame, the
+    // collector takes back in the middle of a fight sooner or later. Counted in bytes on this thread,
+    // which steps the world, after the scene has settled; no clock is read.
+    [Fact]
+    public void Step_SteadyFrameOfTheGameScene_AllocatesNothing()
+    {
+        using var t = new TestWorld(seed: 7, GameScenes.CreateRegistry());
+        t.World.Scenes.LoadNow(SceneNames.Game);
+        // Past the opening countdown: the tutorial's zombies are up and every message has closed.
+        t.Step(600);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Empty(t.Errors);
+    }
+}
