@@ -6,7 +6,9 @@ namespace Holdout.Platform.Audio;
 /// The sounds of one world. It keeps its own account of every sound (what, where, how far it has
 /// played) so that <see cref="AudioSource.IsPlaying"/> answers the same with a sound device, without
 /// one, and in tests: a sound ends when its clip length divided by its pitch has passed in real
-/// (unscaled) time, as it would on a device, so a paused game does not hold sounds. Each frame after
+/// (unscaled) time, as it would on a device. While the game's time stands still (time scale 0) the
+/// sounds in the world (spatial effects) are held where they are and go on when it runs again; music and
+/// other sounds play on. Each frame after
 /// LateUpdate (step 9) it moves the listener to the main camera, passes moved sources and changed
 /// volumes or pitches to <see cref="Output"/>, and forgets finished sounds. The player's volumes (master,
 /// music, effects) scale every sound, those already playing included.
@@ -36,7 +38,11 @@ public sealed class AudioSystem
         world.Disposed += StopEverything;
     }
 
-    /// <summary>Where sounds go; silent by default. Setting another output stops what plays on the old one.</summary>
+    /// <summary>
+    /// Where sounds go; silent by default. Setting another output moves what plays onto it: each sound
+    /// stops on the old output and goes on from where it was on the new one, so music started before the
+    /// shell opened its sound device is heard from that moment.
+    /// </summary>
     public IAudioOutput Output
     {
         get => _output;
@@ -44,14 +50,17 @@ public sealed class AudioSystem
         {
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, _output)) return;
+            IAudioOutput old = _output;
+            _output = value;
             for (int i = 0; i < _sounds.Count; i++)
             {
                 Sound s = _sounds[i];
-                if (s.Handle != 0) SafeStop(s.Handle);
-                s.Handle = 0;
+                if (s.Handle != 0) SafeStop(old, s.Handle);
+                double at = s.Loop ? s.Played % Math.Max(1e-6, s.Clip.Length) : s.Played;
+                s.Handle = at < s.Clip.Length ? Send(s, (float)at) : 0;
+                if (s.Handle != 0 && s.Paused) SafePause(s.Handle, true);
                 _sounds[i] = s;
             }
-            _output = value;
         }
     }
 
@@ -95,19 +104,33 @@ public sealed class AudioSystem
             SentPitch = pitch,
             Position = position,
             Loop = loop,
+            Spatial = spatial,
             Channel = channel,
+            SourceName = sourceName,
+        };
+        sound.Handle = Send(sound, 0f);
+        _sounds.Add(sound);
+        return id;
+    }
+
+    // Plays a sound on the current output from startSeconds into its clip; 0 when the output could not.
+    private int Send(in Sound s, float startSeconds)
+    {
+        AudioPriority priority = s.Channel == AudioChannel.Music ? AudioPriority.Music : s.Spatial ? AudioPriority.World : AudioPriority.Player;
+        var request = new AudioPlayRequest(s.Clip, s.Volume, s.Pitch, s.Loop, s.Spatial, s.Position, s.SourceName)
+        {
+            StartSeconds = startSeconds,
+            Priority = priority,
         };
         try
         {
-            sound.Handle = _output.Play(new AudioPlayRequest(clip, volume, pitch, loop, spatial, position, sourceName));
+            return _output.Play(request);
         }
         catch (Exception e)
         {
-            _world.Log.Error($"sound '{clip.Name}' of '{sourceName}' could not be played: {e.Message}");
-            sound.Handle = 0;
+            _world.Log.Error($"sound '{s.Clip.Name}' of '{s.SourceName}' could not be played: {e.Message}");
+            return 0;
         }
-        _sounds.Add(sound);
-        return id;
     }
 
     internal bool IsPlaying(int id)
@@ -149,9 +172,17 @@ public sealed class AudioSystem
         }
 
         double delta = _world.Time.UnscaledDeltaTime;
+        // Sounds in the world stand still with the game's time (the pause menu); the music and the menus' own sounds go on.
+        bool frozen = _world.Time.TimeScale == 0f;
         for (int i = _sounds.Count - 1; i >= 0; i--)
         {
             Sound s = _sounds[i];
+            bool hold = frozen && s.Spatial && s.Channel == AudioChannel.Effects;
+            if (hold != s.Paused)
+            {
+                s.Paused = hold;
+                if (s.Handle != 0) SafePause(s.Handle, hold);
+            }
             AudioSource? source = s.Source;
             // A sound at a point has no source to follow: only the player's volumes can change it.
             if (source is not null) s.Pitch = source.Pitch;
@@ -165,7 +196,7 @@ public sealed class AudioSystem
             s.SentPitch = s.Pitch;
             s.Volume = volume;
             s.Position = position;
-            s.Played += delta * MathF.Abs(s.Pitch);
+            if (!s.Paused) s.Played += delta * MathF.Abs(s.Pitch);
             _sounds[i] = s;
             if (!s.Loop && s.Played >= s.Clip.Length - EndTolerance) Remove(i, stopOutput: false);
         }
@@ -182,10 +213,18 @@ public sealed class AudioSystem
         if (stopOutput && handle != 0) SafeStop(handle);
     }
 
-    private void SafeStop(int handle)
+    private void SafeStop(int handle) => SafeStop(_output, handle);
+
+    private void SafeStop(IAudioOutput output, int handle)
     {
-        try { _output.Stop(handle); }
+        try { output.Stop(handle); }
         catch (Exception e) { _world.Log.Error($"sound could not be stopped: {e.Message}"); }
+    }
+
+    private void SafePause(int handle, bool paused)
+    {
+        try { _output.SetPaused(handle, paused); }
+        catch (Exception e) { _world.Log.Error($"sound could not be paused or resumed: {e.Message}"); }
     }
 
     private void StopEverything()
@@ -205,7 +244,11 @@ public sealed class AudioSystem
         public float SentPitch;
         public Vector3 Position;
         public bool Loop;
+        public bool Spatial;
+        public bool Paused;
         public AudioChannel Channel;
+        public string SourceName;
+        // Seconds of the clip played, at its own rate: where a sound carried to another output goes on from.
         public double Played;
     }
 }
