@@ -16,8 +16,8 @@ public static class SpatialMix
     {
         if (distance <= NearDistance) return 24000f;
         float t = Math.Clamp((distance - NearDistance) / (FarDistance - NearDistance), 0f, 1f);
-        float near = 1f - t;
-        return 600f + 15000f * near * near * near;
+        float near = (1f - t) * (1f - t);
+        return 500f + 14000f * near * near;
     }
 
     /// <summary>Volume factor 0..1 and stereo position −1 (left) .. 1 (right) of a source.</summary>
