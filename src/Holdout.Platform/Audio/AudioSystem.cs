@@ -30,9 +30,10 @@ public sealed class AudioSystem
     private float _music = 1f;
     private float _effects = 1f;
 
-    internal AudioSystem(World world)
+    internal AudioSystem(World world, int seed)
     {
         _world = world;
+        Variation = new GameRandom(seed ^ 0x50D5EED);
         _listener = new MainCameraTracker(world);
         world.AddSystem(FramePhase.Visibility, Tick);
         world.Disposed += StopEverything;
@@ -74,6 +75,12 @@ public sealed class AudioSystem
 
     public float MasterVolume => _master;
 
+    /// <summary>
+    /// Random numbers for how sounds vary (a source's pitch and level variation, a zombie's voice): seeded
+    /// with the world but apart from <see cref="World.Random"/>, so what is heard never changes what happens.
+    /// </summary>
+    public GameRandom Variation { get; }
+
     /// <summary>The player's volume of a channel, before the master volume.</summary>
     public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? _music : _effects;
 
@@ -92,6 +99,10 @@ public sealed class AudioSystem
         int id = _nextId++;
         if (_nextId == int.MaxValue) _nextId = 1;
         AudioChannel channel = source?.Channel ?? AudioChannel.Effects;
+        float pitchScale = 1f;
+        if (source is not null && source.PitchVariation > 0f) pitchScale = 1f + Variation.Range(-source.PitchVariation, source.PitchVariation);
+        if (source is not null && source.VolumeVariation > 0f) volumeScale *= 1f - Variation.Range(0f, source.VolumeVariation);
+        pitch *= pitchScale;
         float volume = Mixed(source is null ? volumeScale : source.Volume * volumeScale, channel);
         var sound = new Sound
         {
@@ -101,6 +112,7 @@ public sealed class AudioSystem
             VolumeScale = volumeScale,
             Volume = volume,
             Pitch = pitch,
+            PitchScale = pitchScale,
             SentPitch = pitch,
             Position = position,
             Loop = loop,
@@ -185,7 +197,7 @@ public sealed class AudioSystem
             }
             AudioSource? source = s.Source;
             // A sound at a point has no source to follow: only the player's volumes can change it.
-            if (source is not null) s.Pitch = source.Pitch;
+            if (source is not null) s.Pitch = source.Pitch * s.PitchScale;
             float volume = Mixed(source is null ? s.VolumeScale : source.Volume * s.VolumeScale, s.Channel);
             Vector3 position = source is null ? s.Position : source.Transform.Position;
             if (s.Handle != 0 && (volume != s.Volume || position != s.Position || s.Pitch != s.SentPitch))
@@ -241,6 +253,7 @@ public sealed class AudioSystem
         public float VolumeScale;
         public float Volume;
         public float Pitch;
+        public float PitchScale;
         public float SentPitch;
         public Vector3 Position;
         public bool Loop;

@@ -28,7 +28,7 @@ public static class PlayerWeapons
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(weaponCamera);
-        effects ??= new CombatEffects(new WeaponSounds());
+        effects ??= new CombatEffects(WeaponSounds.Shared);
         starters ??= StarterSet;
 
         KeepPlayerOffWeaponLayers(player);
@@ -132,6 +132,12 @@ public static class PlayerWeapons
         AudioSource reload = root.AddComponent<AudioSource>();
         weapon.audioClips.mainAudioSource = main;
         weapon.audioClips.reloadAudioSource = reload;
+        if (design.Kind is not (WeaponKind.Knife or WeaponKind.Grenade))
+        {
+            // No two shots alike; a swing keeps its length, since the next swing waits for its sound to end.
+            main.PitchVariation = 0.035f;
+            main.VolumeVariation = 0.15f;
+        }
         weapon.audioClips.shootSound = design.Kind switch
         {
             WeaponKind.Knife => sounds.Swings,
