@@ -56,6 +56,7 @@ public sealed class MutantAI : Behaviour
     public AudioClip[] footstepSound = [];
     public int timethink;
     public int timeSound;
+    private float _moanCarry;
     public int state;
     public int stateAfterFind;
     public int attackType;
@@ -347,7 +348,7 @@ public sealed class MutantAI : Behaviour
         _cameraShake?.Shake(ShakeSeconds, FootstepShakePower(distance), HorizontalAxes);
     }
 
-    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 1000, 5000, mainAudioSource, moanSound);
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, ref _moanCarry, 1000, 5000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {
