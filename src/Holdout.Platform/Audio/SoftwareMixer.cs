@@ -106,8 +106,14 @@ public sealed class SoftwareMixer : IAudioOutput
         int slot = Find(handle);
         if (slot < 0) return;
         ref Voice v = ref _voices[slot];
-        if (v.Held && v.GainLeft == 0f && v.GainRight == 0f) v = default;
-        else v.Releasing = true;
+        if (v.Held && v.GainLeft == 0f && v.GainRight == 0f)
+        {
+            v = default;
+            return;
+        }
+        v.Releasing = true;
+        // Music stopped by a scene change fades over a quarter of a second instead of ending in a click.
+        v.ReleaseLeft = v.Priority == AudioPriority.Music ? SampleRate / 4 : 0;
     }
 
     public bool IsPlaying(int handle)
@@ -163,7 +169,15 @@ public sealed class SoftwareMixer : IAudioOutput
     private bool MixVoice(ref Voice v, Span<float> stereo, int frames)
     {
         (float left, float right, float filter) = Targets(v);
-        if (v.Releasing || v.Held) (left, right) = (0f, 0f);
+        bool lastBlock = true;
+        if (v.Releasing && v.ReleaseLeft > frames)
+        {
+            float keep = (v.ReleaseLeft - frames) / (float)v.ReleaseLeft;
+            (left, right) = (v.GainLeft * keep, v.GainRight * keep);
+            v.ReleaseLeft -= frames;
+            lastBlock = false;
+        }
+        else if (v.Releasing || v.Held) (left, right) = (0f, 0f);
         if (v.Held && v.GainLeft == 0f && v.GainRight == 0f) return true;
         if (v.Fresh)
         {
@@ -206,7 +220,7 @@ public sealed class SoftwareMixer : IAudioOutput
         v.Low = low;
         v.Filter = filter;
         (v.GainLeft, v.GainRight) = (left, right);
-        return !over && !v.Releasing;
+        return !over && (!v.Releasing || !lastBlock);
     }
 
     // Gains of the two speakers and the distance filter's coefficient (1 passes everything).
@@ -324,6 +338,7 @@ public sealed class SoftwareMixer : IAudioOutput
         public long Serial;
         public bool Fresh;
         public bool Releasing;
+        public int ReleaseLeft;
         public bool Held;
         public float GainLeft;
         public float GainRight;
