@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Audio;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
@@ -55,6 +56,7 @@ public static class HitProcessor
                     lastZombie.ApplyDamage(damage);
                     lastZombie.damageForce = push.FatalBlow;
                     lastZombie.damageExplosion = false;
+                    world.FindFirst<PlayerSoundCues>()?.Confirm(killed: lastZombie.currentHP <= 0);
                 }
             }
         }
