@@ -113,6 +113,10 @@ public static class Program
                 world.Audio.Output = sound.Mixer;
             }
             using var soundFile = sound;
+            // The window's sound device is opened before the first scene too: the menu's music then starts
+            // on it from its first note instead of being carried over once the window is up.
+            RaylibAudioOutput? device = options.Headless ? null : RaylibAudioOutput.Open(world.Log);
+            if (device is { Available: true }) world.Audio.Output = device;
             world.Scenes.LoadNow(scene);
             int status;
             if (options.Headless)
@@ -121,7 +125,7 @@ public static class Program
             }
             else
             {
-                using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
+                using var shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host, device);
                 if (options.BenchmarkDraw) return DrawBenchmark.Run(world, shell, options.Frames, options.Warmup, Console.Out);
                 status = shell.Run(options.ScreenshotPath is null ? null : options.Frames, options.ScreenshotPath, recorder, replay);
                 // A recorded or replayed run in the window ends as a headless one does, so the two can be compared.

@@ -135,6 +135,8 @@ public static class PlayerWeapons
         if (design.Kind is not (WeaponKind.Knife or WeaponKind.Grenade))
         {
             // No two shots alike; a swing keeps its length, since the next swing waits for its sound to end.
+            // A little under full volume: held fire overlaps its tails, and the mix keeps room for the street.
+            main.Volume = 0.8f;
             main.PitchVariation = 0.035f;
             main.VolumeVariation = 0.15f;
         }
