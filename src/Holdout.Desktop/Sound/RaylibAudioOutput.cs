@@ -119,14 +119,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         if (!Available) return;
-        Raylib.StopAudioStream(_stream);
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
+        // The device's thread may still ask for a block while the stream goes: it then gets silence.
         lock (_gate)
         {
             _disposed = true;
             if (s_open == this) s_open = null;
         }
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
     }
 
     // The device's thread: mixes straight into the device's buffer (32-bit float, left and right).
