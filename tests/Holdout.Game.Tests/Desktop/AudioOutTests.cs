@@ -35,6 +35,18 @@ public sealed class AudioOutTests : IDisposable
         Assert.True(RmsDecibels(pcm, rate, 1.5, 7.5) > -45.0, $"{RmsDecibels(pcm, rate, 1.5, 7.5):F1} dBFS");
     }
 
+    // A file that cannot be written is said so at once, before a minute is simulated for nothing.
+    [Fact]
+    public void Main_AnUnwritableAudioFile_FailsWithAMessage()
+    {
+        string path = Path.Combine(_folder.Path, "missing folder", "x.wav");
+
+        int status = Program.Main(["--headless", "--seconds", "60", "--audio-out", path]);
+
+        Assert.Equal(1, status);
+        Assert.False(File.Exists(path));
+    }
+
     // A minute of fighting in the second stage: shots, blows and moans together, and not one sample at full
     // scale. The sound only listens: the run's summary is the same without it.
     [Fact]
