@@ -12,6 +12,10 @@ public sealed class MusicScript : Behaviour
     public AudioSource? source;
     public float fadeSeconds = 1f;
 
+    // Called once the music is in at full volume: the menu writes the game's sounds then, once its
+    // first frames are out of the way (scene data; nothing when left out).
+    public Action? whenFadedIn;
+
     private float _volume;
     private float _level;
     private bool _stopping;
@@ -49,6 +53,11 @@ public sealed class MusicScript : Behaviour
         float step = fadeSeconds > 0f ? World.Time.UnscaledDeltaTime / fadeSeconds : 1f;
         _level = _stopping ? MathF.Max(0f, _level - step) : MathF.Min(1f, _level + step);
         source.Volume = _volume * _level;
+        if (_level >= 1f && whenFadedIn is { } faded)
+        {
+            whenFadedIn = null;
+            faded();
+        }
         if (_stopping && _level <= 0f)
         {
             source.Stop();

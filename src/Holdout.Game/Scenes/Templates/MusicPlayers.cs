@@ -13,7 +13,12 @@ public static class MusicPlayers
     public const string GameMusicName = "GameMusic";
     public const float Volume = 0.45f;
 
-    public static MusicScript Menu(World world) => Source(world, MenuMusicName, MusicTracks.Menu).SceneObject.AddComponent<MusicScript>();
+    public static MusicScript Menu(World world)
+    {
+        MusicScript music = Source(world, MenuMusicName, MusicTracks.Menu).SceneObject.AddComponent<MusicScript>();
+        music.whenFadedIn = SoundsAhead.WriteGameSounds;
+        return music;
+    }
 
     // The wave layer, which the game controller starts as it stops the menu's music; its GameMusic
     // starts the other layers with it and fades between them by the phase of the game.
