@@ -34,6 +34,7 @@ public sealed record CommandLine
           --offer-reward              testing: offer 1000 money for a rewarded video when the game scene starts (implies --host simulated)
           --record FILE               write the player's inputs of the run, frame by frame, to FILE
           --replay FILE               play a recording back (its seed, scene and options with it) and print the summary
+          --audio-out FILE            headless: write the run's mixed sound to FILE (48 kHz 16-bit stereo WAV)
           --export-icon FILE          save the game's icon as a PNG, then exit
           --version                   print the game's version
           --help                      show this text
@@ -100,6 +101,9 @@ public sealed record CommandLine
     public string? RecordPath { get; init; }
 
     public string? ReplayPath { get; init; }
+
+    /// <summary>WAV file a headless run writes its mixed sound to; null for none.</summary>
+    public string? AudioOutPath { get; init; }
 
     /// <summary>Options that shape the game: a recording keeps them and its replay takes them back, so none may be given with --replay.</summary>
     public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--host", "--reward", "--store-build", "--offer-reward"];
@@ -222,6 +226,11 @@ public sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(replay)) return Fail(out error, "--replay needs a file name");
                     result = result with { ReplayPath = replay };
                     break;
+                case "--audio-out":
+                    string? audioOut = Value();
+                    if (string.IsNullOrWhiteSpace(audioOut)) return Fail(out error, "--audio-out needs a file name");
+                    result = result with { AudioOutPath = audioOut };
+                    break;
                 default:
                     return Fail(out error, $"unknown option '{flag}'");
             }
@@ -232,6 +241,7 @@ public sealed record CommandLine
         if (result.BenchmarkDraw && (result.ReplayPath ?? result.RecordPath) is not null) return Fail(out error, "--benchmark-draw does not go with --record or --replay");
         if (result.ReplayPath is not null && gameFlag is not null)
             return Fail(out error, $"--replay takes the seed, scene and options from its recording; leave out {gameFlag}");
+        if (result.AudioOutPath is not null && !result.Headless) return Fail(out error, "--audio-out writes a headless run's sound; add --headless (the window plays it)");
         if (result.Headless && (result.ScreenshotPath is not null || result.BenchmarkDraw))
             return Fail(out error, "--screenshot and --benchmark-draw need the window; leave out --headless");
         return result;

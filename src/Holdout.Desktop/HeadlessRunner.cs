@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Holdout.Desktop.Host;
+using Holdout.Desktop.Sound;
 using Holdout.Game.Diagnostics;
 using Holdout.Platform;
 using Holdout.Platform.Input;
@@ -12,7 +13,8 @@ public static class HeadlessRunner
 {
     public const double FrameDelta = 1.0 / 60.0;
 
-    public static int Run(World world, float seconds, TextWriter output, InputRecorder? recorder = null)
+    /// <param name="sound">Set as the world's output before the scene loaded: it is given each frame's time to mix and write.</param>
+    public static int Run(World world, float seconds, TextWriter output, InputRecorder? recorder = null, AudioCapture? sound = null)
     {
         int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1, nameof(seconds));
@@ -22,6 +24,7 @@ public static class HeadlessRunner
         {
             recorder?.Capture(FrameDelta);
             world.Step(FrameDelta);
+            sound?.Advance(FrameDelta);
             recorder?.Commit();
             run++;
         }
@@ -30,12 +33,13 @@ public static class HeadlessRunner
     }
 
     /// <summary>Plays every frame of a recording, each with its recorded time, and writes the summary.</summary>
-    public static int Replay(World world, InputReplayer replay, TextWriter output, SimulatedHost? host = null)
+    public static int Replay(World world, InputReplayer replay, TextWriter output, SimulatedHost? host = null, AudioCapture? sound = null)
     {
         while (replay.TryApply(out double delta))
         {
             RecordedRun.CarryOut(replay.ShellEvents, host);
             world.Step(delta);
+            sound?.Advance(delta);
         }
         output.WriteLine(Summary(world, replay.FramesPlayed));
         return 0;

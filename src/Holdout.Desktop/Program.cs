@@ -2,6 +2,7 @@ using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Shell;
+using Holdout.Desktop.Sound;
 using Holdout.Game;
 using Holdout.Game.Gameplay;
 using Holdout.Game.Scenes;
@@ -135,18 +136,38 @@ public static class Program
             var settings = RecordedRun.Settings(store);
             var recorder = options.RecordPath is not null ? new InputRecorder(world) : null;
             var replay = recording is not null ? new InputReplayer(world, recording) : null;
+            AudioCapture? sound = null;
+            if (options.AudioOutPath is { } audioOut)
+            {
+                try
+                {
+                    sound = AudioCapture.Create(audioOut);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"holdout: cannot write {audioOut}: {e.Message}");
+                    return 1;
+                }
+                // Before the first scene, so its music is in the file from the first frame.
+                world.Audio.Output = sound.Mixer;
+            }
+            using var soundFile = sound;
+            // The window's sound device is opened before the first scene too: the menu's music then starts
+            // on it from its first note instead of being carried over once the window is up.
+            RaylibAudioOutput? device = options.Headless ? null : RaylibAudioOutput.Open(world.Log);
+            if (device is { Available: true }) world.Audio.Output = device;
             world.Scenes.LoadNow(scene);
             int status;
             if (options.Headless)
             {
-                status = replay is not null ? HeadlessRunner.Replay(world, replay, Console.Out, host) : HeadlessRunner.Run(world, options.Seconds, Console.Out, recorder);
+                status = replay is not null ? HeadlessRunner.Replay(world, replay, Console.Out, host, sound) : HeadlessRunner.Run(world, options.Seconds, Console.Out, recorder, sound);
             }
             else
             {
                 DesktopShell shell;
                 try
                 {
-                    shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host);
+                    shell = new DesktopShell(world, options, new GameTextSource(), paced: !options.BenchmarkDraw, host, device);
                 }
                 catch (WindowUnavailableException e)
                 {

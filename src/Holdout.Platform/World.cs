@@ -53,7 +53,7 @@ public sealed class World : IDisposable
         Effects = new EffectSystem(this);
         Visibility = new VisibilitySystem(this);
         Animation = new AnimationSystem(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this, options.Seed);
         Browser = new InAppBrowser(this);
     }
 

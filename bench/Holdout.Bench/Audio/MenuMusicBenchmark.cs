@@ -4,7 +4,7 @@ using Holdout.Game.Content;
 namespace Holdout.Bench.Audio;
 
 /// <summary>
-/// Writing the menu's music loop (32 beats at 22 050 samples a second), which happens once per run while
+/// Writing the menu's music loop (32 beats at 44 100 samples a second), which happens once per run while
 /// the menu scene is built, before its first frame is drawn: it must stay a small part of start-up.
 /// </summary>
 [MemoryDiagnoser]

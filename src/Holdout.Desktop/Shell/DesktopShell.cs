@@ -44,7 +44,8 @@ public sealed class DesktopShell : IDisposable
     private bool _screenshotFailed;
 
     /// <param name="host">The simulated host to draw over the game, if the world has one.</param>
-    public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced, SimulatedHost? host = null)
+    /// <param name="audio">The sound device, when the program opened it before the first scene (so its music is heard from its first note); the shell opens one otherwise. The shell closes it.</param>
+    public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced, SimulatedHost? host = null, RaylibAudioOutput? audio = null)
     {
         _world = world;
         QualityProfile quality = QualityProfile.ForLevel(world.Screen.QualityLevel);
@@ -65,7 +66,7 @@ public sealed class DesktopShell : IDisposable
         _simulatedHost = host;
         _target = new FrameTarget(world.Screen);
         _devices = new InputDevices(world, capturePointer: interactive);
-        _audio = RaylibAudioOutput.Open(world.Log);
+        _audio = audio ?? RaylibAudioOutput.Open(world.Log);
         if (_audio.Available) world.Audio.Output = _audio;
         world.AddSystem(FramePhase.Draw, DrawFrame);
     }

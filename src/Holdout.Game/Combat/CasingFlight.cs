@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
@@ -14,17 +15,20 @@ public sealed class CasingFlight : Behaviour
 
     public float speed = 2.2f;
     public float bounce = 0.35f;
+    public AudioClip? landSound;
 
     private Vector3 _velocity;
     private Vector3 _spin;
     private float _floorY;
     private bool _resting;
+    private int _bounces;
 
     protected override void OnEnable()
     {
         _velocity = Transform.Forward * speed + Vector3.UnitY * (speed * 0.8f);
         _spin = new Vector3(World.Random.Range(-20f, 20f), World.Random.Range(-20f, 20f), 0f) * MathX.Rad2Deg;
         _resting = false;
+        _bounces = 0;
         Vector3 from = Transform.Position;
         _floorY = World.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit floor, FloorSearch, ArmControllerScript.playerLayerMask)
             ? floor.Point.Y + Transform.LocalScale.X
@@ -43,6 +47,8 @@ public sealed class CasingFlight : Behaviour
             at.Y = _floorY;
             _velocity = new Vector3(_velocity.X * 0.5f, -_velocity.Y * bounce, _velocity.Z * 0.5f);
             _spin *= 0.5f;
+            // The first landing is heard; the little bounces after it are lost under the shots.
+            if (landSound is not null && _bounces++ == 0) AudioSource.PlayClipAtPoint(World, landSound, at, 0.5f);
             _resting = _velocity.Y < 0.3f;
         }
         Transform.Position = at;

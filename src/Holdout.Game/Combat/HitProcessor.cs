@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Barriers;
+using Holdout.Game.Audio;
 using Holdout.Game.Health;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
@@ -56,6 +57,7 @@ public static class HitProcessor
                     lastZombie.ApplyDamage(damage);
                     lastZombie.damageForce = push.FatalBlow;
                     lastZombie.damageExplosion = false;
+                    world.FindFirst<PlayerSoundCues>()?.Confirm(killed: lastZombie.currentHP <= 0);
                 }
             }
         }

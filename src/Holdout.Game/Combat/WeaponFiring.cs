@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Holdout.Platform;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Sequences;
 
@@ -62,8 +63,12 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
     {
         AudioClips clips = weapon.audioClips;
         if (clips.mainAudioSource is null || clips.shootSound.Length == 0) return;
-        clips.mainAudioSource.Clip = clips.shootSound[weapon.World.Random.Range(0, clips.shootSound.Length)];
-        clips.mainAudioSource.Play();
+        AudioSource main = clips.mainAudioSource;
+        main.Clip = clips.shootSound[weapon.World.Random.Range(0, clips.shootSound.Length)];
+        // A gun's shots ring out under the next one down the street; a swing is one sound at a time, as
+        // the next swing waits for it.
+        if (weapon.IsMelee) main.Play();
+        else main.PlayOneShot(main.Clip);
     }
 
     public void ShowMuzzle(bool show)

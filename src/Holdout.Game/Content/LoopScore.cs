@@ -5,7 +5,8 @@ namespace Holdout.Game.Content;
 // are rotating phasors rather than a sine per sample: a minute of notes is mixed in a few milliseconds.
 internal sealed class LoopScore
 {
-    public const int Rate = 22050;
+    // High enough for the hats and the clock to keep their edge.
+    public const int Rate = 44100;
 
     private readonly float[] _samples;
     private readonly int _beat;
@@ -106,21 +107,32 @@ internal sealed class LoopScore
         }
     }
 
-    // Dark wind through the whole loop, rising and falling `swells` times per loop.
+    // Dark wind through the whole loop, rising and falling `swells` times per loop. Noise never meets
+    // itself, so the wind is written half a second past the loop's end and that overhang is faded into
+    // the start: the last sample flows into the first as it did into the overhang.
     public void Wind(float gain, int swells)
     {
+        const float darkness = 22050f / Rate;
+        int overhang = Math.Min(_samples.Length, Rate / 2);
+        var wind = new float[_samples.Length + overhang];
         float low = 0f, lower = 0f;
-        // Two passes, the first only to settle the filters, so the end meets the start.
-        for (int pass = 0; pass < 2; pass++)
+        for (int i = -Rate; i < wind.Length; i++)
         {
-            for (int i = 0; i < _samples.Length; i++)
+            low += (Noise() - low) * 0.02f * darkness;
+            lower += (low - lower) * 0.05f * darkness;
+            if (i < 0) continue;
+            float swell = 0.6f + 0.4f * MathF.Sin(i * MathF.Tau * swells / _samples.Length);
+            wind[i] = lower * gain * 8f * swell;
+        }
+        for (int i = 0; i < _samples.Length; i++)
+        {
+            float w = wind[i];
+            if (i < overhang)
             {
-                low += (Noise() - low) * 0.02f;
-                lower += (low - lower) * 0.05f;
-                if (pass == 0) continue;
-                float swell = 0.6f + 0.4f * MathF.Sin(i * MathF.Tau * swells / _samples.Length);
-                _samples[i] += lower * gain * 8f * swell;
+                float t = i / (float)overhang;
+                w = w * t + wind[_samples.Length + i] * (1f - t);
             }
+            _samples[i] += w;
         }
     }
 

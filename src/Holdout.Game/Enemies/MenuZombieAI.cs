@@ -19,6 +19,7 @@ public sealed class MenuZombieAI : Behaviour
     public AudioClip[] moanSound = [];
     public int timethink;
     public int timeSound;
+    private float _moanCarry;
     public int state;
     public int tmpState = -1;
     public float remainingDistance;
@@ -88,5 +89,5 @@ public sealed class MenuZombieAI : Behaviour
 
     public void FindSomething() => targetPosition = ZombieActions.PointNear(World, Transform.Position, 20);
 
-    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 500, 3000, mainAudioSource, moanSound);
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, ref _moanCarry, 500, 3000, mainAudioSource, moanSound);
 }

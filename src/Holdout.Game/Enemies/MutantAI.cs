@@ -55,6 +55,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     public AudioClip[] footstepSound = [];
     public int timethink;
     public int timeSound;
+    private float _moanCarry;
     public int state;
     public int stateAfterFind;
     public int attackType;
@@ -350,7 +351,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         _cameraShake?.Shake(ShakeSeconds, FootstepShakePower(distance), HorizontalAxes);
     }
 
-    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 1000, 5000, mainAudioSource, moanSound);
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, ref _moanCarry, 1000, 5000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {

@@ -46,6 +46,7 @@ public sealed class SmartZombieAI : Behaviour, IZombieBrain, IChaser
     public AudioClip[] attackSound = [];
     public int timethink;
     public int timeSound;
+    private float _moanCarry;
     public int state;
     public int tmpState = -1;
     public int stateAfterFind;
@@ -260,7 +261,7 @@ public sealed class SmartZombieAI : Behaviour, IZombieBrain, IChaser
         PlayRandom(attackSound);
     }
 
-    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, 1000, 3000, mainAudioSource, moanSound);
+    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, ref _moanCarry, 1000, 3000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {

@@ -87,12 +87,18 @@ internal static class ZombieActions
         else agent.SetDestination(target);
     }
 
-    // Counts the frames down to the next moan; at 0 it plays one and draws the next wait from the range.
-    public static void Moan(World world, ref int timeSound, int fromFrames, int toFrames, AudioSource? source, AudioClip[] clips)
+    // Counts the wait down to the next moan, in sixtieths of a second of game time (so a fast screen moans
+    // no more often than a slow one, and a paused game not at all); at 0 it plays one and draws the next
+    // wait from the range. carry keeps the part of a sixtieth a frame left over.
+    public static void Moan(World world, ref int timeSound, ref float carry, int fromFrames, int toFrames, AudioSource? source, AudioClip[] clips)
     {
         if (timeSound > 0)
         {
-            timeSound -= 1;
+            carry += world.Time.DeltaTime * 60f;
+            // A hair of slack: a sixtieth of a second summed in floats may fall just short of one tick.
+            int ticks = (int)(carry + 1e-3f);
+            carry -= ticks;
+            timeSound -= ticks;
             return;
         }
         timeSound = world.Random.Range(fromFrames, toFrames);

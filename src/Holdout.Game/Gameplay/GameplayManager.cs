@@ -129,6 +129,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         s_instances.AddOrUpdate(World, this);
         World.Services.Set<IStageFlow>(this);
         World.Services.Set(Wallet);
+        World.Services.Set(_flow);
         musicScript = World.FindFirst<MusicScript>();
         guiManager = World.FindFirst<GUIManager>()!;
         playerController = World.FindFirst<FirstPersonController>()!;
@@ -157,6 +158,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         if (Of(World) == this) s_instances.Remove(World);
         World.Services.Clear<IStageFlow>(this);
         World.Services.Clear(Wallet);
+        World.Services.Clear(_flow);
     }
 
     public void AddMoney(int money) => Wallet.Earn(money);

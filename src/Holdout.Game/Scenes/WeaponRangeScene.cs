@@ -39,7 +39,7 @@ public static class WeaponRangeScene
         Solid(world, "Crate", new Vector3(1.5f, 0.5f, 7f), new Vector3(1f, 1f, 1f), Palette.Wood.Color, SurfaceTags.WoodStatic);
         Solid(world, "Plate", new Vector3(-1f, 0.8f, 9f), new Vector3(1.2f, 1.6f, 0.1f), Palette.Steel.Color, SurfaceTags.MetalStatic);
 
-        var effects = new CombatEffects(new WeaponSounds());
+        var effects = new CombatEffects(WeaponSounds.Shared);
         Explosives.CreatePools(world, effects);
         var barrels = new List<ExplosiveBarrelScript>
         {

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Holdout.Game.Input;
 using Holdout.Platform;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Storage;
@@ -91,8 +92,11 @@ public sealed class GameSettings
         Changed?.Invoke();
     }
 
+    // The sliders are positions on a decibel scale, not amplitudes.
     private void ApplyVolumes() => _world.Audio.SetVolumes(
-        Get(PlayerSettings.MasterVolume) / 100f, Get(PlayerSettings.MusicVolume) / 100f, Get(PlayerSettings.EffectsVolume) / 100f);
+        VolumeCurve.GainOf(Get(PlayerSettings.MasterVolume) / 100f),
+        VolumeCurve.GainOf(Get(PlayerSettings.MusicVolume) / 100f),
+        VolumeCurve.GainOf(Get(PlayerSettings.EffectsVolume) / 100f));
 
     private static int Read(IKeyValueStore store, Log log, Setting setting)
     {

@@ -19,6 +19,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback rate: 2 plays an octave up in half the time.</summary>
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Each play's pitch is off by up to this fraction either way (0.04: ±4 %), so repeats differ; drawn from <see cref="AudioSystem.Variation"/>.</summary>
+    public float PitchVariation { get; set; }
+
+    /// <summary>Each play is up to this fraction quieter (0.2: down to 80 %); drawn from <see cref="AudioSystem.Variation"/>.</summary>
+    public float VolumeVariation { get; set; }
+
     /// <summary>Read when <see cref="Play"/> starts the clip.</summary>
     public bool Loop { get; set; }
 

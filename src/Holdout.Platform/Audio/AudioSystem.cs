@@ -6,7 +6,9 @@ namespace Holdout.Platform.Audio;
 /// The sounds of one world. It keeps its own account of every sound (what, where, how far it has
 /// played) so that <see cref="AudioSource.IsPlaying"/> answers the same with a sound device, without
 /// one, and in tests: a sound ends when its clip length divided by its pitch has passed in real
-/// (unscaled) time, as it would on a device, so a paused game does not hold sounds. Each frame after
+/// (unscaled) time, as it would on a device. While the game's time stands still (time scale 0) the
+/// sounds in the world (spatial effects) are held where they are and go on when it runs again; music and
+/// other sounds play on. Each frame after
 /// LateUpdate (step 9) it moves the listener to the main camera, passes moved sources and changed
 /// volumes or pitches to <see cref="Output"/>, and forgets finished sounds. The player's volumes (master,
 /// music, effects) scale every sound, those already playing included.
@@ -28,15 +30,20 @@ public sealed class AudioSystem
     private float _music = 1f;
     private float _effects = 1f;
 
-    internal AudioSystem(World world)
+    internal AudioSystem(World world, int seed)
     {
         _world = world;
+        Variation = new GameRandom(seed ^ 0x50D5EED);
         _listener = new MainCameraTracker(world);
         world.AddSystem(FramePhase.Visibility, Tick);
         world.Disposed += StopEverything;
     }
 
-    /// <summary>Where sounds go; silent by default. Setting another output stops what plays on the old one.</summary>
+    /// <summary>
+    /// Where sounds go; silent by default. Setting another output moves what plays onto it: each sound
+    /// stops on the old output and goes on from where it was on the new one, so music started before the
+    /// shell opened its sound device is heard from that moment.
+    /// </summary>
     public IAudioOutput Output
     {
         get => _output;
@@ -44,14 +51,17 @@ public sealed class AudioSystem
         {
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, _output)) return;
+            IAudioOutput old = _output;
+            _output = value;
             for (int i = 0; i < _sounds.Count; i++)
             {
                 Sound s = _sounds[i];
-                if (s.Handle != 0) SafeStop(s.Handle);
-                s.Handle = 0;
+                if (s.Handle != 0) SafeStop(old, s.Handle);
+                double at = s.Loop ? s.Played % Math.Max(1e-6, s.Clip.Length) : s.Played;
+                s.Handle = at < s.Clip.Length ? Send(s, (float)at) : 0;
+                if (s.Handle != 0 && s.Paused) SafePause(s.Handle, true);
                 _sounds[i] = s;
             }
-            _output = value;
         }
     }
 
@@ -64,6 +74,12 @@ public sealed class AudioSystem
     }
 
     public float MasterVolume => _master;
+
+    /// <summary>
+    /// Random numbers for how sounds vary (a source's pitch and level variation, a zombie's voice): seeded
+    /// with the world but apart from <see cref="World.Random"/>, so what is heard never changes what happens.
+    /// </summary>
+    public GameRandom Variation { get; }
 
     /// <summary>The player's volume of a channel, before the master volume.</summary>
     public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? _music : _effects;
@@ -83,6 +99,10 @@ public sealed class AudioSystem
         int id = _nextId++;
         if (_nextId == int.MaxValue) _nextId = 1;
         AudioChannel channel = source?.Channel ?? AudioChannel.Effects;
+        float pitchScale = 1f;
+        if (source is not null && source.PitchVariation > 0f) pitchScale = 1f + Variation.Range(-source.PitchVariation, source.PitchVariation);
+        if (source is not null && source.VolumeVariation > 0f) volumeScale *= 1f - Variation.Range(0f, source.VolumeVariation);
+        pitch *= pitchScale;
         float volume = Mixed(source is null ? volumeScale : source.Volume * volumeScale, channel);
         var sound = new Sound
         {
@@ -92,22 +112,37 @@ public sealed class AudioSystem
             VolumeScale = volumeScale,
             Volume = volume,
             Pitch = pitch,
+            PitchScale = pitchScale,
             SentPitch = pitch,
             Position = position,
             Loop = loop,
+            Spatial = spatial,
             Channel = channel,
+            SourceName = sourceName,
+        };
+        sound.Handle = Send(sound, 0f);
+        _sounds.Add(sound);
+        return id;
+    }
+
+    // Plays a sound on the current output from startSeconds into its clip; 0 when the output could not.
+    private int Send(in Sound s, float startSeconds)
+    {
+        AudioPriority priority = s.Channel == AudioChannel.Music ? AudioPriority.Music : s.Spatial ? AudioPriority.World : AudioPriority.Player;
+        var request = new AudioPlayRequest(s.Clip, s.Volume, s.Pitch, s.Loop, s.Spatial, s.Position, s.SourceName)
+        {
+            StartSeconds = startSeconds,
+            Priority = priority,
         };
         try
         {
-            sound.Handle = _output.Play(new AudioPlayRequest(clip, volume, pitch, loop, spatial, position, sourceName));
+            return _output.Play(request);
         }
         catch (Exception e)
         {
-            _world.Log.Error($"sound '{clip.Name}' of '{sourceName}' could not be played: {e.Message}");
-            sound.Handle = 0;
+            _world.Log.Error($"sound '{s.Clip.Name}' of '{s.SourceName}' could not be played: {e.Message}");
+            return 0;
         }
-        _sounds.Add(sound);
-        return id;
     }
 
     internal bool IsPlaying(int id)
@@ -149,12 +184,20 @@ public sealed class AudioSystem
         }
 
         double delta = _world.Time.UnscaledDeltaTime;
+        // Sounds in the world stand still with the game's time (the pause menu); the music and the menus' own sounds go on.
+        bool frozen = _world.Time.TimeScale == 0f;
         for (int i = _sounds.Count - 1; i >= 0; i--)
         {
             Sound s = _sounds[i];
+            bool hold = frozen && s.Spatial && s.Channel == AudioChannel.Effects;
+            if (hold != s.Paused)
+            {
+                s.Paused = hold;
+                if (s.Handle != 0) SafePause(s.Handle, hold);
+            }
             AudioSource? source = s.Source;
             // A sound at a point has no source to follow: only the player's volumes can change it.
-            if (source is not null) s.Pitch = source.Pitch;
+            if (source is not null) s.Pitch = source.Pitch * s.PitchScale;
             float volume = Mixed(source is null ? s.VolumeScale : source.Volume * s.VolumeScale, s.Channel);
             Vector3 position = source is null ? s.Position : source.Transform.Position;
             if (s.Handle != 0 && (volume != s.Volume || position != s.Position || s.Pitch != s.SentPitch))
@@ -165,7 +208,7 @@ public sealed class AudioSystem
             s.SentPitch = s.Pitch;
             s.Volume = volume;
             s.Position = position;
-            s.Played += delta * MathF.Abs(s.Pitch);
+            if (!s.Paused) s.Played += delta * MathF.Abs(s.Pitch);
             _sounds[i] = s;
             if (!s.Loop && s.Played >= s.Clip.Length - EndTolerance) Remove(i, stopOutput: false);
         }
@@ -182,10 +225,18 @@ public sealed class AudioSystem
         if (stopOutput && handle != 0) SafeStop(handle);
     }
 
-    private void SafeStop(int handle)
+    private void SafeStop(int handle) => SafeStop(_output, handle);
+
+    private void SafeStop(IAudioOutput output, int handle)
     {
-        try { _output.Stop(handle); }
+        try { output.Stop(handle); }
         catch (Exception e) { _world.Log.Error($"sound could not be stopped: {e.Message}"); }
+    }
+
+    private void SafePause(int handle, bool paused)
+    {
+        try { _output.SetPaused(handle, paused); }
+        catch (Exception e) { _world.Log.Error($"sound could not be paused or resumed: {e.Message}"); }
     }
 
     private void StopEverything()
@@ -202,10 +253,15 @@ public sealed class AudioSystem
         public float VolumeScale;
         public float Volume;
         public float Pitch;
+        public float PitchScale;
         public float SentPitch;
         public Vector3 Position;
         public bool Loop;
+        public bool Spatial;
+        public bool Paused;
         public AudioChannel Channel;
+        public string SourceName;
+        // Seconds of the clip played, at its own rate: where a sound carried to another output goes on from.
         public double Played;
     }
 }

@@ -28,7 +28,19 @@ public interface IAudioOutput
 
     /// <summary>Where the listener (the main camera) is, for spatial sounds; once per frame after LateUpdate while there is a main camera.</summary>
     void SetListener(Vector3 position, Vector3 forward);
+
+    /// <summary>Holds a sound where it is (the game paused) or lets it go on from there; an output that cannot hold a sound may ignore it.</summary>
+    void SetPaused(int handle, bool paused)
+    {
+    }
 }
 
 /// <summary>One sound to play: a clip, how loud (0..1), how fast (pitch 1 is the clip's own rate), whether it loops, and where (used when spatial). <see cref="SourceName"/> is the object's name, or <see cref="AudioSystem.PointSourceName"/>.</summary>
-public readonly record struct AudioPlayRequest(AudioClip Clip, float Volume, float Pitch, bool Loop, bool Spatial, Vector3 Position, string SourceName);
+public readonly record struct AudioPlayRequest(AudioClip Clip, float Volume, float Pitch, bool Loop, bool Spatial, Vector3 Position, string SourceName)
+{
+    /// <summary>Seconds into the clip to start at (a sound carried over to another output goes on where it was).</summary>
+    public float StartSeconds { get; init; }
+
+    /// <summary>Which sounds a crowded output keeps: music over the player's own sounds over sounds in the world.</summary>
+    public AudioPriority Priority { get; init; }
+}

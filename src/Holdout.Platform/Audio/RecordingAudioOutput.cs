@@ -9,6 +9,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly List<int> _stopped = new();
     private readonly HashSet<int> _active = new();
     private readonly Dictionary<int, float> _volumes = new();
+    private readonly HashSet<int> _paused = new();
     private int _nextHandle = 1;
 
     /// <summary>Every sound started, in order, as it was started.</summary>
@@ -27,7 +28,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public int Play(in AudioPlayRequest request)
     {
         int handle = _nextHandle++;
-        _played.Add(new RecordedSound(handle, request.Clip.Name, request.SourceName, request.Position, request.Volume, request.Pitch, request.Loop, request.Spatial));
+        _played.Add(new RecordedSound(handle, request.Clip.Name, request.SourceName, request.Position, request.Volume, request.Pitch, request.Loop, request.Spatial) { StartSeconds = request.StartSeconds });
         _active.Add(handle);
         _volumes[handle] = request.Volume;
         return handle;
@@ -56,6 +57,15 @@ public sealed class RecordingAudioOutput : IAudioOutput
         ListenerForward = forward;
     }
 
+    public void SetPaused(int handle, bool paused)
+    {
+        if (paused) _paused.Add(handle);
+        else _paused.Remove(handle);
+    }
+
+    /// <summary>The sound is held by <see cref="IAudioOutput.SetPaused"/> and not let go again.</summary>
+    public bool IsPaused(int handle) => _paused.Contains(handle);
+
     /// <summary>Forgets what was recorded; handles keep counting up.</summary>
     public void Clear()
     {
@@ -63,6 +73,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _stopped.Clear();
         _active.Clear();
         _volumes.Clear();
+        _paused.Clear();
         UpdateCount = 0;
     }
 }

@@ -11,7 +11,6 @@ using Holdout.Game.Localisation;
 using Holdout.Game.Scenes;
 using Holdout.Game.Tests.Economy;
 using Holdout.Game.Tests.Game;
-using Holdout.Platform;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Autopilot;

@@ -89,6 +89,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--benchmark-draw" }, "--headless")]
     [InlineData(new[] { "--viewpoint" }, "--viewpoint")]
     [InlineData(new[] { "--record" }, "--record")]
+    [InlineData(new[] { "--audio-out", "a.wav" }, "--audio-out")]   // the window plays its sound; only a headless run writes it
+    [InlineData(new[] { "--headless", "--audio-out" }, "--audio-out")]
     [InlineData(new[] { "--replay", "--headless" }, "--replay")]
     [InlineData(new[] { "--record", "a.rec", "--replay", "b.rec" }, "--replay")]
     [InlineData(new[] { "--replay", "a.rec", "--seed", "3" }, "--seed")]       // the recording has its own

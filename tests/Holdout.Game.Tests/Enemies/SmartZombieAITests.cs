@@ -141,8 +141,9 @@ public sealed class SmartZombieAITests
         if (state == SmartZombieAI.StateIdle) Assert.Equal(before, f.Zombie.Transform.Position);
     }
 
+    // The wander decision counts frames; the moans count game time, so a paused zombie is silent.
     [Fact]
-    public void Timers_TimeScaleZero_StillCountFrames()
+    public void Timers_TimeScaleZero_CountFramesForThinkingButNotForMoans()
     {
         using var f = new ZombieFixture(ZombieTemplates.WalkerType, new Vector3(0f, 0f, 30f));
         f.Step();
@@ -152,12 +153,27 @@ public sealed class SmartZombieAITests
         f.Step(40);
 
         Assert.Equal(think - 40, f.Ai.timethink);
-        Assert.Equal(sound - 40, f.Ai.timeSound);
+        Assert.Equal(sound, f.Ai.timeSound);
 
         // Run the wander counter out: a new decision is drawn even though game time stands still.
         f.Ai.timethink = 1;
         f.Step(2);
         Assert.InRange(f.Ai.timethink, 500, 999);
+    }
+
+    // At 144 frames a second zombies moaned 2.4 times as often as at 60: the wait is in game seconds now.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(30)]
+    public void Moan_Wait_IsCountedInGameSecondsWhateverTheFrameRate(int framesPerSecond)
+    {
+        using var f = new ZombieFixture(ZombieTemplates.WalkerType, new Vector3(0f, 0f, 30f));
+        f.Step();
+        f.Ai.timeSound = 5000;
+        for (int i = 0; i < framesPerSecond * 2; i++) f.World.Step(1.0 / framesPerSecond);
+
+        Assert.InRange(f.Ai.timeSound, 5000 - 121, 5000 - 119);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class MenuFixture : IDisposable
         World world = Test.World;
         Sounds = new RecordingAudioOutput();
         world.Audio.Output = Sounds;
-        var effects = new CombatEffects(new WeaponSounds());
+        var effects = new CombatEffects(WeaponSounds.Shared);
         world.BeginBuild();
         try
         {

@@ -56,7 +56,7 @@ public sealed class GameSettingsTests
 
             Assert.Equal(5, announced);
             Assert.Equal(1f, t.World.Audio.MasterVolume);
-            Assert.Equal(0.4f, t.World.Audio.VolumeOf(Platform.Audio.AudioChannel.Music), 3);
+            Assert.Equal(Platform.Audio.VolumeCurve.GainOf(0.4f), t.World.Audio.VolumeOf(Platform.Audio.AudioChannel.Music), 4);
             Assert.Equal(new DisplayRequest(WindowMode.FullScreen, new ScreenSize(1920, 1080), true), t.World.Screen.RequestedDisplay);
             Assert.Equal(100, store.GetInt(PlayerSettings.MasterVolume.Key));
         }
@@ -64,7 +64,7 @@ public sealed class GameSettingsTests
         using var again = new TestWorld(store: store);
         GameSettings read = GameSettings.Of(again.World);
         Assert.Equal(250, read.Get(PlayerSettings.MouseSensitivity));
-        Assert.Equal(0.4f, again.World.Audio.VolumeOf(Platform.Audio.AudioChannel.Music), 3);
+        Assert.Equal(Platform.Audio.VolumeCurve.GainOf(0.4f), again.World.Audio.VolumeOf(Platform.Audio.AudioChannel.Music), 4);
         Assert.Empty(again.Errors);
     }
 

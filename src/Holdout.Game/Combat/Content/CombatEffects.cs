@@ -28,8 +28,8 @@ public sealed class CombatEffects
         DirtStatic = Impact("dirt impact", new Color(0.36f, 0.27f, 0.18f), glowing: false, 12, sounds.Impact);
         Dirt = DirtStatic;
         Enemy = Impact("blood impact", new Color(0.55f, 0.02f, 0.02f), glowing: false, 14, null);
-        Casing = Shell("casing", Palette.Brass, new Vector3(0.008f, 0.02f, 0.008f));
-        ShotgunShell = Shell("shotgun shell", Palette.BarrelRed, new Vector3(0.018f, 0.03f, 0.018f));
+        Casing = Shell("casing", Palette.Brass, new Vector3(0.008f, 0.02f, 0.008f), sounds.ShellDrop);
+        ShotgunShell = Shell("shotgun shell", Palette.BarrelRed, new Vector3(0.018f, 0.03f, 0.018f), sounds.ShotgunShellDrop);
         Explosion = Blast("explosion", pooled: false, sounds.Explosion, 1f);
         SmallExplosion = Blast("grenade explosion", pooled: false, sounds.SmallExplosion, 0.7f);
         PooledExplosion = Blast("pooled explosion", pooled: true, sounds.Explosion, 1f);
@@ -116,7 +116,7 @@ public sealed class CombatEffects
         return root;
     });
 
-    private static Template Shell(string name, Material material, Vector3 size) => new(name, world =>
+    private static Template Shell(string name, Material material, Vector3 size, AudioClip landSound) => new(name, world =>
     {
         SceneObject root = world.CreateObject(name);
         root.Layer = EffectLayer;
@@ -125,7 +125,7 @@ public sealed class CombatEffects
         renderer.Mesh = Mesh.Cylinder;
         renderer.Material = material;
         root.Transform.LocalScale = size;
-        root.AddComponent<CasingFlight>();
+        root.AddComponent<CasingFlight>().landSound = landSound;
         return root;
     });
 

@@ -5,7 +5,7 @@ namespace Holdout.Game.Enemies.Content;
 // The mutant's voice and weight, synthesized once: roars, growls, heavy blows and thudding footfalls.
 public static class MutantSounds
 {
-    private const int Rate = 22050;
+    private const int Rate = 48000;
     private const float Tau = MathF.PI * 2f;
 
     private static readonly Lazy<AudioClip[]> s_roars = new(() =>
@@ -60,9 +60,9 @@ public static class MutantSounds
             breath += (white - breath) * 0.12f;
             float tremolo = 0.75f + 0.25f * MathF.Sin(i * Tau * 23f / Rate);
             float envelope = MathF.Min(1f, t / attack) * MathF.Pow(1f - t, 0.8f);
-            samples[i] = Math.Clamp((saw * 0.5f + saw2 * 0.25f + breath * rasp * 0.5f) * tremolo * envelope * 0.8f, -1f, 1f);
+            samples[i] = (saw * 0.5f + saw2 * 0.25f + breath * rasp * 0.5f) * tremolo * envelope;
         }
-        return new AudioClip(name, samples, Rate);
+        return new AudioClip(name, ClipEdges.Finish(samples, Rate, 0.8f), Rate);
     }
 
     // A deep sine thump falling in pitch under a short burst of noise.
@@ -78,8 +78,8 @@ public static class MutantSounds
             state = state * 1664525u + 1013904223u;
             float white = (state >> 8) / 8388608f - 1f;
             float body = MathF.Sin((float)(phase * Tau));
-            samples[i] = Math.Clamp((body * MathF.Exp(-t * 5f) + white * noise * MathF.Exp(-t * 14f)) * 0.9f, -1f, 1f);
+            samples[i] = body * MathF.Exp(-t * 5f) + white * noise * MathF.Exp(-t * 14f);
         }
-        return new AudioClip(name, samples, Rate);
+        return new AudioClip(name, ClipEdges.Finish(samples, Rate, 0.85f), Rate);
     }
 }

@@ -52,6 +52,7 @@ public static class MutantTemplates
         AudioSource voice = root.AddComponent<AudioSource>();
         voice.Spatial = true;
         voice.Pitch = 0.85f;
+        voice.PitchVariation = 0.03f;
         SceneObject feet = world.CreateObject(FeetName, root);
         AudioSource steps = feet.AddComponent<AudioSource>();
         steps.Spatial = true;

@@ -135,7 +135,9 @@ public static class ZombieTemplates
 
         AudioSource audio = root.AddComponent<AudioSource>();
         audio.Spatial = true;
-        audio.Pitch = zombieType switch { SprinterType => 1.15f, BruteType => 0.8f, _ => 1f };
+        // A voice of its own for each zombie, drawn apart from the game's dice so that no gameplay changes.
+        audio.Pitch = zombieType switch { SprinterType => 1.15f, BruteType => 0.8f, _ => 1f } * world.Audio.Variation.Range(0.88f, 1.12f);
+        audio.PitchVariation = 0.03f;
 
         AnimationController animator = root.AddComponent<AnimationController>();
         animator.Definition = ZombieAnimations.For(look);

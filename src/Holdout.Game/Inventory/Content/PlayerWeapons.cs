@@ -29,7 +29,7 @@ public static class PlayerWeapons
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(weaponCamera);
-        effects ??= new CombatEffects(new WeaponSounds());
+        effects ??= new CombatEffects(WeaponSounds.Shared);
         starters ??= StarterSet;
 
         KeepPlayerOffWeaponLayers(player);
@@ -133,6 +133,14 @@ public static class PlayerWeapons
         AudioSource reload = root.AddComponent<AudioSource>();
         weapon.audioClips.mainAudioSource = main;
         weapon.audioClips.reloadAudioSource = reload;
+        if (design.Kind is not (WeaponKind.Knife or WeaponKind.Grenade))
+        {
+            // No two shots alike; a swing keeps its length, since the next swing waits for its sound to end.
+            // A little under full volume: held fire overlaps its tails, and the mix keeps room for the street.
+            main.Volume = 0.8f;
+            main.PitchVariation = 0.035f;
+            main.VolumeVariation = 0.15f;
+        }
         weapon.audioClips.shootSound = design.Kind switch
         {
             WeaponKind.Knife => sounds.Swings,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Audio;
 using Holdout.Game.Content;
 using Holdout.Game.Enemies;
 using Holdout.Game.Enemies.Content;
@@ -71,8 +72,31 @@ public static class Actors
         world.CreateObject(MedicBag.PickUpSoundName, player).AddComponent<AudioSource>().Clip = GameSounds.PickUp;
         health.barHP = hud.HealthBar;
         health.barBG = hud.HealthBarBack;
+        PlayerNoises(world, player, controller, health);
         PlayerBody(world, player, health);
         return health;
+    }
+
+    // Footfalls and the cues of the fight, each on a source of its own beside the player's.
+    private static void PlayerNoises(World world, SceneObject player, FirstPersonController controller, DamageManager health)
+    {
+        AudioSource feet = world.CreateObject("Feet", player).AddComponent<AudioSource>();
+        feet.PitchVariation = 0.06f;
+        feet.VolumeVariation = 0.25f;
+        PlayerFootsteps footsteps = feet.SceneObject.AddComponent<PlayerFootsteps>();
+        footsteps.controller = controller;
+        footsteps.source = feet;
+        footsteps.steps = PlayerSounds.Footsteps;
+        footsteps.landing = PlayerSounds.Landing;
+
+        AudioSource voice = world.CreateObject("Voice", player).AddComponent<AudioSource>();
+        voice.PitchVariation = 0.04f;
+        PlayerSoundCues cues = player.AddComponent<PlayerSoundCues>();
+        cues.health = health;
+        cues.source = voice;
+        cues.hurt = PlayerSounds.Hurt;
+        cues.hitConfirm = PlayerSounds.HitConfirm;
+        cues.kill = PlayerSounds.Kill;
     }
 
     // Created after the player, so a search for the first object tagged "Player" still finds the player.

@@ -28,7 +28,7 @@ public static class GameSceneCombat
     public static PlayerWeaponSet Furnish(World world, SceneObject player, Camera weaponCamera, ObjectDamageManager? firstWall, ObjectDamageManager? secondWall, Vector3 wallSize)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var effects = new CombatEffects(new WeaponSounds());
+        var effects = new CombatEffects(WeaponSounds.Shared);
         PlayerWeaponSet weapons = PlayerWeapons.Attach(world, player, weaponCamera, effects);
         Explosives.CreatePools(world, effects);
         foreach (Vector3 at in Barrels) Explosives.CreateBarrel(world, at);

@@ -53,7 +53,7 @@ public static class MenuActors
     public static Template Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var effects = new CombatEffects(new WeaponSounds());
+        var effects = new CombatEffects(WeaponSounds.Shared);
         effects.RegisterPools(Explosives.CreatePools(world, effects));
         foreach ((Vector3 centre, Vector3 size) in Pen) PenWall(world, centre, size);
         foreach ((Vector3 feet, float yaw, int type) in Zombies) world.Spawn(ZombieTemplates.Menu(type), feet, Rotations.Euler(0f, yaw, 0f));

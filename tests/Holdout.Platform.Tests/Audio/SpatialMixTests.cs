@@ -1,7 +1,7 @@
 using System.Numerics;
-using Holdout.Desktop.Sound;
+using Holdout.Platform.Audio;
 
-namespace Holdout.Game.Tests.Desktop;
+namespace Holdout.Platform.Tests.Audio;
 
 public sealed class SpatialMixTests
 {

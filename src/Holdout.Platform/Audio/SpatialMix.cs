@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Holdout.Desktop.Sound;
+namespace Holdout.Platform.Audio;
 
 /// <summary>How loud a spatial sound is and where it sits between the speakers, from the listener's place and facing.</summary>
 public static class SpatialMix
@@ -10,6 +10,15 @@ public static class SpatialMix
 
     /// <summary>Silent from this distance on, metres.</summary>
     public const float FarDistance = 60f;
+
+    /// <summary>Cut-off of the low-pass a sound heard from <paramref name="distance"/> metres goes through, Hz: open near, dull far off (air and walls take the highs first).</summary>
+    public static float CutoffOf(float distance)
+    {
+        if (distance <= NearDistance) return 24000f;
+        float t = Math.Clamp((distance - NearDistance) / (FarDistance - NearDistance), 0f, 1f);
+        float near = (1f - t) * (1f - t);
+        return 500f + 14000f * near * near;
+    }
 
     /// <summary>Volume factor 0..1 and stereo position −1 (left) .. 1 (right) of a source.</summary>
     public static (float Gain, float Pan) Of(Vector3 source, Vector3 listener, Vector3 listenerForward)
