@@ -89,7 +89,7 @@ public sealed class GameMusic : Behaviour
         if (_ended) return;
         if (_record is null)
         {
-            _record = World.FindFirst<RunRecord>();
+            _record = World.Services.Get<RunRecord>();
             _wonBefore = _record is { result: RunRecord.Won };
         }
         bool died = _player is { isDead: true };

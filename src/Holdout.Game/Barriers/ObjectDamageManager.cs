@@ -85,7 +85,7 @@ public sealed class ObjectDamageManager : Behaviour
     {
         if (_found) return;
         _found = true;
-        gameManager ??= World.FindFirst<IStageFlow>();
+        gameManager ??= World.Services.Get<IStageFlow>();
         adManager ??= World.FindFirst<AdvertismentManager>();
         offScreenArrow ??= World.FindFirst<OffScreenIndicators>();
     }

@@ -22,7 +22,7 @@ public static class GameSummary
         // The promotion page belongs to the run, not to a scene: reported in every one.
         fields.Add(new("promo", Promo(world)));
         // The first game of the run, whatever came after it (a restart, the menu).
-        RunRecord? record = world.FindFirst<RunRecord>();
+        RunRecord? record = world.Services.Get<RunRecord>();
         fields.Add(new("result", record?.result ?? RunRecord.Running));
         fields.Add(new("resultSeconds", record?.Seconds ?? 0d));
         AddGame(world, fields);
@@ -55,7 +55,7 @@ public static class GameSummary
 
     private static void AddGame(World world, List<KeyValuePair<string, object>> fields)
     {
-        GameplayManager? flow = world.FindFirst<GameplayManager>();
+        GameplayManager? flow = world.Services.Get<GameplayManager>();
         if (flow is null) return;
         int alive = 0;
         DamageManager? player = null;

@@ -29,10 +29,12 @@ public sealed class RunRecord : Behaviour
     public static RunRecord Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (world.FindFirst<RunRecord>() is { } record) return record;
+        if (world.Services.Get<RunRecord>() is { IsAlive: true } record) return record;
         SceneObject keeper = world.CreateObject("RunRecord");
         world.KeepAcrossScenes(keeper);
-        return keeper.AddComponent<RunRecord>();
+        record = keeper.AddComponent<RunRecord>();
+        world.Services.Set(record);
+        return record;
     }
 
     public void GameStarted()

@@ -17,7 +17,7 @@ public sealed class DetectPlayer : Behaviour
     protected override void Start()
     {
         mutantDamageWall = World.Find(MutantWallName)?.GetComponent<MutantDamageWall>();
-        gameManager = World.FindFirst<GameplayManager>();
+        gameManager = World.Services.Get<GameplayManager>();
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Holdout.Game.Barriers;
 using Holdout.Game.Economy;
 using Holdout.Game.Flow;
@@ -32,11 +31,6 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
     public const int ShopIndicator = 0;
     public const int WallIndicator = 1;
     public const int TutorialZombieIndicator = 2;
-
-    // The controller of the game scene loaded in each world: set when that scene's controller is created,
-    // replaced by the next game scene's, and cleared when its own scene goes away. Keyed by the world, so
-    // worlds side by side (tests) never reach each other's controller; the weak table lets a disposed world go.
-    private static readonly ConditionalWeakTable<World, GameplayManager> s_instances = new();
 
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int playerMoney => Wallet.Money;
@@ -121,12 +115,12 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
     public static GameplayManager? Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return s_instances.TryGetValue(world, out GameplayManager? manager) ? manager : null;
+        return world.Services.Get<GameplayManager>();
     }
 
     protected override void Awake()
     {
-        s_instances.AddOrUpdate(World, this);
+        World.Services.Set(this);
         World.Services.Set<IStageFlow>(this);
         World.Services.Set(Wallet);
         World.Services.Set(_flow);
@@ -155,7 +149,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     protected override void OnDestroy()
     {
-        if (Of(World) == this) s_instances.Remove(World);
+        World.Services.Clear(this);
         World.Services.Clear<IStageFlow>(this);
         World.Services.Clear(Wallet);
         World.Services.Clear(_flow);

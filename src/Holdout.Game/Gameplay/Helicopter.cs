@@ -21,7 +21,7 @@ public sealed class Helicopter : Behaviour
 
     protected override void Start()
     {
-        gameManager = World.FindFirst<GameplayManager>();
+        gameManager = World.Services.Get<GameplayManager>();
         rotorMain = Transform.Find(RotorMainName)?.SceneObject ?? World.Find(RotorMainName);
         rotorTail = Transform.Find(RotorTailName)?.SceneObject ?? World.Find(RotorTailName);
     }

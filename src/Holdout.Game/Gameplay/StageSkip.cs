@@ -31,7 +31,7 @@ public sealed class StageSkip : Behaviour
     protected override void Update()
     {
         Enabled = false;
-        GameplayManager? flow = World.FindFirst<GameplayManager>();
+        GameplayManager? flow = World.Services.Get<GameplayManager>();
         if (flow is null) return;
 
         flow.StopAllSequences();

@@ -68,6 +68,9 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     // The last corpse this zombie left, while it lasts.
     public SceneObject? LastCorpse => _corpse.Last;
 
+    // The game scene's flow, looked up when first needed: a health built with the scene wakes before the flow's owner.
+    private IStageFlow? Flow => gameManager ??= World.Services.Get<IStageFlow>();
+
     protected override void Awake()
     {
         if (isPlayer)
@@ -81,7 +84,6 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             offScreenArrow = World.FindFirst<OffScreenIndicators>();
         }
         mainAudioSource = GetComponent<AudioSource>();
-        gameManager = World.FindFirst<IStageFlow>();
     }
 
     protected override void Start() => Revive();
@@ -144,7 +146,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             return;
         }
         DeathPush push = RecordedPush;
-        gameManager?.EnemyGone();
+        Flow?.EnemyGone();
         ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
         SceneObject? corpse = corpseTemplate is null ? null : _corpse.Leave(SceneObject, corpseTemplate, isMutant, push, corpseSeconds);
         CorpseDrop.Cry(World, deadSound, corpse, mainAudioSource);
@@ -154,7 +156,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public void AfterDead()
     {
         _payout.Pay(World, World.Services.Get<Wallet>(), money, addMoneyText);
-        if (isMutant) gameManager?.QueueFinal();
+        if (isMutant) Flow?.QueueFinal();
         SceneObject.SetActive(false);
     }
 
@@ -182,14 +184,14 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     {
         if (!ZombieDespawn.IsDue(Transform.Position, player?.Transform.Position, isMutant, render)) return;
         SceneObject.SetActive(false);
-        gameManager?.EnemyGone();
+        Flow?.EnemyGone();
     }
 
     private void FallDown()
     {
         if (!shown)
         {
-            if (gameManager is not null) StartSequence(gameManager.GameOver());
+            if (Flow is { } flow) StartSequence(flow.GameOver());
             shown = true;
         }
         PlayerDeath.Fall(Transform, World.Time.DeltaTime);

@@ -1,3 +1,4 @@
+using Holdout.Game.Settings;
 using Holdout.Platform;
 
 namespace Holdout.Game.Interface;
@@ -6,13 +7,13 @@ namespace Holdout.Game.Interface;
 // screen, or from the start when the "TouchControls" setting is 1, and stay from then on.
 public sealed class TouchControlsReveal : Behaviour
 {
-    public const string SettingKey = "TouchControls";
+    public const string SettingKey = GameSettings.TouchControlsKey;
 
     public GUIManager gui = null!;
 
     protected override void Start()
     {
-        if (World.Store.HasKey(SettingKey) && World.Store.GetInt(SettingKey) == 1) Reveal();
+        if (GameSettings.Of(World).TouchControlsFromStart) Reveal();
     }
 
     protected override void Update()

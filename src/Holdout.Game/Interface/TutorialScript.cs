@@ -15,7 +15,7 @@ namespace Holdout.Game.Interface;
 // when the player skips, the game scene loads and the tutorial is marked as seen.
 public sealed class TutorialScript : Behaviour
 {
-    public const string NeedTutorialKey = "NeedTutorial";
+    public const string NeedTutorialKey = GameSettings.NeedTutorialKey;
     public const string CameraPoint1Name = "CameraPoint1";
     public const string CameraPoint2Name = "CameraPoint2";
     public const string CameraPoint3Name = "CameraPoint3";
@@ -115,7 +115,7 @@ public sealed class TutorialScript : Behaviour
         messageForPlayer.Enabled = false;
         if (loadingScene is { IsAlive: true }) StartSequence(loadingScene.LoadScene(SceneNames.Game));
         else World.Scenes.Load(SceneNames.Game);
-        World.Store.SetInt(NeedTutorialKey, 0);
+        GameSettings.Of(World).TutorialSeen();
         if (skip) adManager?.AddEvent(SkipEvent);
         alreadySkip = true;
     }

@@ -49,7 +49,7 @@ public sealed class WeaponShop : Behaviour
     protected override void Start()
     {
         guiManager ??= World.FindFirst<GUIManager>();
-        gameManager ??= World.FindFirst<IStageFlow>();
+        gameManager ??= World.Services.Get<IStageFlow>();
         translate ??= World.FindFirst<Translate>();
         adManager ??= World.FindFirst<AdvertismentManager>();
         shopAnimator = shopObject.GetComponent<AnimationController>();

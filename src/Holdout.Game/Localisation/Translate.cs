@@ -1,6 +1,6 @@
+using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.Services;
-using Holdout.Platform.Storage;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Localisation;
@@ -10,7 +10,7 @@ namespace Holdout.Game.Localisation;
 // asking for a translation and only active objects are found.
 public sealed class Translate : Behaviour
 {
-    public const string LanguageKey = "Language";
+    public const string LanguageKey = GameSettings.LanguageKey;
 
     private static readonly KeptOnce<Translate> _isInitialized = new();
 
@@ -22,15 +22,15 @@ public sealed class Translate : Behaviour
     // language as one begun at the menu does, and the texts a builder writes are already in it.
     public static void SettleLanguage(World world)
     {
-        IKeyValueStore store = world.Store;
-        if (store.HasKey(LanguageKey))
+        GameSettings settings = GameSettings.Of(world);
+        if (settings.StoredLanguage is int stored)
         {
             // An out-of-range stored index selects "en"; the store keeps what the player's settings wrote.
-            MultiLanguages.SetLanguage(store.GetInt(LanguageKey));
+            MultiLanguages.SetLanguage(stored);
             return;
         }
         MultiLanguages.Language = CodeFor(world.Device.SystemLanguage);
-        store.SetInt(LanguageKey, MultiLanguages.GetLanguage());
+        settings.StoreLanguage(MultiLanguages.GetLanguage());
     }
 
     public void TranslateMenu()

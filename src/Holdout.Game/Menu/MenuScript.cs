@@ -74,7 +74,7 @@ public sealed class MenuScript : Behaviour
 
     protected override void Start()
     {
-        if (!World.Store.HasKey(TutorialScript.NeedTutorialKey)) World.Store.SetInt(TutorialScript.NeedTutorialKey, 1);
+        GameSettings.Of(World).OfferTutorial();
         _keys = GameSettings.Of(World).Keys;
         mainMenu = World.Find(MainMenuName)!;
         settingsMenu = World.Find(SettingsMenuName)!;
@@ -103,7 +103,7 @@ public sealed class MenuScript : Behaviour
         if (_leaving) return;
         _leaving = true;
         Run(mainMenu, HidePanel(mainMenu, alpha: true), fadeTarget: 0f);
-        if (World.Store.GetInt(TutorialScript.NeedTutorialKey) == 1)
+        if (GameSettings.Of(World).TutorialDue)
         {
             Load(SceneNames.Tutorial);
             return;

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
 
@@ -10,9 +9,6 @@ namespace Holdout.Game.Menu;
 // choosing a level again and again never shrinks the picture from an already reduced size.
 public static class ResolutionManager
 {
-    // A run is one World; keying by it keeps worlds side by side (tests) apart, and lets a disposed one go.
-    private static readonly ConditionalWeakTable<World, StrongBox<ScreenSize>> _current = new();
-
     // Divisor per quality level, lowest first.
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public static ReadOnlySpan<float> resolutionF => [2f, 1.5f, 1f];
@@ -28,6 +24,12 @@ public static class ResolutionManager
     private static ScreenSize Current(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return _current.GetValue(world, static w => new StrongBox<ScreenSize>(w.Screen.CurrentResolution)).Value;
+        if (world.Services.Get<DisplayAtStart>() is { } first) return first.Size;
+        first = new DisplayAtStart(world.Screen.CurrentResolution);
+        world.Services.Set(first);
+        return first.Size;
     }
+
+    // The display's resolution as the run first saw it.
+    private sealed record DisplayAtStart(ScreenSize Size);
 }

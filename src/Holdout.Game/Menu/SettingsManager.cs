@@ -2,7 +2,6 @@ using Holdout.Game.Localisation;
 using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Storage;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Menu;
@@ -14,7 +13,7 @@ public sealed class SettingsManager : Behaviour
 {
     public const string QualityDropdownName = "QualityDropdown";
     public const string LanguageDropdownName = "LanguageDropdown";
-    public const string QualityKey = "QualityLevel";
+    public const string QualityKey = GameSettings.QualityKey;
 
     public Dropdown qualityDropdown = null!;
     public Dropdown languageDropdown = null!;
@@ -36,20 +35,20 @@ public sealed class SettingsManager : Behaviour
     protected override void Start()
     {
         Screen screen = World.Screen;
-        IKeyValueStore store = World.Store;
+        GameSettings settings = GameSettings.Of(World);
         qualityDropdown.ClearOptions();
         languageDropdown.ClearOptions();
-        if (store.HasKey(QualityKey)) screen.SetQualityLevel(ValidLevel(store.GetInt(QualityKey)), applyExpensiveChanges: true);
-        else store.SetInt(QualityKey, screen.QualityLevel);
+        if (settings.StoredQualityLevel is int stored) screen.SetQualityLevel(ValidLevel(stored), applyExpensiveChanges: true);
+        else settings.StoreQualityLevel(screen.QualityLevel);
         qualityDropdown.AddOptions(QualityNames(screen));
         languageDropdown.AddOptions(MultiLanguages.GetLanguages());
 
         // A stored value out of range (an edited or damaged settings file) shows and applies what is in
         // force instead; the store keeps what it holds until the player picks again.
-        qualityLevel = ValidLevel(store.GetInt(QualityKey));
+        qualityLevel = ValidLevel(settings.StoredQualityLevel ?? 0);
         qualityDropdown.Value = qualityLevel;
         ChangeResolution(qualityLevel);
-        int language = store.GetInt(Translate.LanguageKey);
+        int language = settings.StoredLanguage ?? 0;
         languageDropdown.Value = language >= 0 && language < MultiLanguages.GetLanguages().Length ? language : MultiLanguages.GetLanguage();
         if (menuLanguageDropdown is { } shortcut)
         {
@@ -86,14 +85,14 @@ public sealed class SettingsManager : Behaviour
     private void OnQualityChosen(int value)
     {
         World.Screen.SetQualityLevel(value, applyExpensiveChanges: true);
-        World.Store.SetInt(QualityKey, value);
+        GameSettings.Of(World).StoreQualityLevel(value);
         ChangeResolution(value);
     }
 
     private void OnLanguageChosen(int value)
     {
         MultiLanguages.SetLanguage(value);
-        World.Store.SetInt(Translate.LanguageKey, value);
+        GameSettings.Of(World).StoreLanguage(value);
         menuLanguageDropdown?.SetValueWithoutNotify(value);
         translate?.TranslateMenu();
         int level = qualityDropdown.Value;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Holdout.Game.Input;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
@@ -15,9 +14,6 @@ namespace Holdout.Game.Settings;
 // player's ControlSettings; Changed tells everyone who shows a setting, a key or a text.
 public sealed class GameSettings
 {
-    // A run is one World; keying by it keeps worlds side by side (tests) apart, and lets a disposed one go.
-    private static readonly ConditionalWeakTable<World, GameSettings> s_worlds = new();
-
     private readonly World _world;
     private readonly int[] _values = new int[PlayerSettings.All.Count];
 
@@ -28,6 +24,11 @@ public sealed class GameSettings
         Keys = new KeyBindings(world.Store, world.Log);
         ApplyVolumes();
     }
+
+    public const string LanguageKey = "Language";
+    public const string QualityKey = "QualityLevel";
+    public const string NeedTutorialKey = "NeedTutorial";
+    public const string TouchControlsKey = "TouchControls";
 
     public KeyBindings Keys { get; }
 
@@ -40,7 +41,10 @@ public sealed class GameSettings
     public static GameSettings Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return s_worlds.GetValue(world, static w => new GameSettings(w));
+        if (world.Services.Get<GameSettings>() is { } settings) return settings;
+        settings = new GameSettings(world);
+        world.Services.Set(settings);
+        return settings;
     }
 
     public int Get(Setting setting) => _values[setting.Index];
@@ -85,6 +89,32 @@ public sealed class GameSettings
 
     // The language was changed (by the settings panel): every text shown must be read again.
     public void LanguageChanged() => Announce();
+
+    // The language, the quality level and the tutorial's flag are kept as stored, even out of range: each reader
+    // applies its own rule (an unknown language index speaks the first slot, a quality level is read as the
+    // nearest), and the file keeps what it holds until the player picks again.
+    public int? StoredLanguage => Stored(LanguageKey);
+
+    public void StoreLanguage(int index) => _world.Store.SetInt(LanguageKey, index);
+
+    public int? StoredQualityLevel => Stored(QualityKey);
+
+    public void StoreQualityLevel(int level) => _world.Store.SetInt(QualityKey, level);
+
+    // The tutorial is offered from the first start on, until it has been seen.
+    public bool TutorialDue => Stored(NeedTutorialKey) == 1;
+
+    public void OfferTutorial()
+    {
+        if (Stored(NeedTutorialKey) is null) _world.Store.SetInt(NeedTutorialKey, 1);
+    }
+
+    public void TutorialSeen() => _world.Store.SetInt(NeedTutorialKey, 0);
+
+    // On-screen controls from the start, for a touch screen that reports no touch before the first one.
+    public bool TouchControlsFromStart => Stored(TouchControlsKey) == 1;
+
+    private int? Stored(string key) => _world.Store.HasKey(key) ? _world.Store.GetInt(key) : null;
 
     private void Announce()
     {

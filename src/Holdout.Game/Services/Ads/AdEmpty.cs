@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.Services;
@@ -37,7 +36,6 @@ public sealed class AdEmpty : Behaviour
 
     // The first bridge of a run wins, and a run is one World: keyed by World, so worlds side by side (tests)
     // each have their own, and the weak table lets a disposed World go.
-    private static readonly ConditionalWeakTable<World, AdEmpty> _instances = new();
     private static readonly Action _nothing = static () => { };
 
     public bool AdTag;
@@ -65,7 +63,7 @@ public sealed class AdEmpty : Behaviour
     public static AdEmpty? Instance(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return _instances.TryGetValue(world, out AdEmpty? bridge) && bridge.IsAlive ? bridge : null;
+        return world.Services.Get<AdEmpty>() is { IsAlive: true } bridge ? bridge : null;
     }
 
     public platformName CurrentPlatform => platform;
@@ -127,7 +125,7 @@ public sealed class AdEmpty : Behaviour
             return;
         }
         DebugLine(World, "赋值自身instance");
-        _instances.AddOrUpdate(World, this);
+        World.Services.Set(this);
         World.KeepAcrossScenes(SceneObject);
         ReadPlatform();
     }
@@ -145,7 +143,7 @@ public sealed class AdEmpty : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instances.TryGetValue(World, out AdEmpty? bridge) && bridge == this) _instances.Remove(World);
+        World.Services.Clear(this);
     }
 
     public void Init() => AdTag = true;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Holdout.Game.Localisation;
 using Holdout.Platform;
@@ -23,7 +22,6 @@ public sealed class PromoSDK : Behaviour
     public const string DescriptionFolder = "/_sdk/json";
 
     // The first instance of a run wins, and a run is one World (the weak table lets a disposed one go).
-    private static readonly ConditionalWeakTable<World, PromoSDK> s_instances = new();
 
     private static readonly BrowserOptions s_browserOptions = new()
     {
@@ -70,7 +68,7 @@ public sealed class PromoSDK : Behaviour
     public static PromoSDK? Instance(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return s_instances.TryGetValue(world, out PromoSDK? promo) && promo.IsAlive ? promo : null;
+        return world.Services.Get<PromoSDK>() is { IsAlive: true } promo ? promo : null;
     }
 
     // The description's address: the server's base address with the path "/_sdk/json/" (added when the
@@ -95,7 +93,7 @@ public sealed class PromoSDK : Behaviour
             World.Destroy(this);
             return;
         }
-        s_instances.AddOrUpdate(World, this);
+        World.Services.Set(this);
         World.KeepAcrossScenes(SceneObject);
         if (World.Device.PromotionServer is { } server)
             JSON_URL = DescriptionAddress(server, World.Device.ApplicationIdentifier, World.WallClock.GetUtcNow());
@@ -105,7 +103,7 @@ public sealed class PromoSDK : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instances.TryGetValue(World, out PromoSDK? promo) && promo == this) s_instances.Remove(World);
+        World.Services.Clear(this);
         if (bridge is not null)
         {
             bridge.Closed -= ChangeOrientationForGame;

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Holdout.Game.Input;
 using Holdout.Game.Localisation;
 
-namespace Holdout.Game.Input;
+namespace Holdout.Game.Menu;
 
 // What an action is called in the game's language, where a key is chosen for it.
 public static class ActionNames
