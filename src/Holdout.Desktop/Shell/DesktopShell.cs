@@ -52,7 +52,7 @@ public sealed class DesktopShell : IDisposable
         _settings = GameSettings.Of(world);
         // The player's window, unless this run was given one (or draws for a picture or a measurement).
         DisplayRequest? display = interactive && !options.WindowGiven ? _settings.Display : null;
-        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, antialiasing: true, display);
+        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, display);
         _font = GameFont.Load(texts, world.Log);
         _sprites = new SpriteTextures();
         _scene = new SceneRenderer(world, _sprites, quality);
@@ -63,7 +63,9 @@ public sealed class DesktopShell : IDisposable
         if (host is not null) _host = new HostCardView(host, _text);
         _browser = new BrowserFrameView(world, _text);
         _simulatedHost = host;
-        _target = new FrameTarget(world.Screen);
+        Renderer = NativeGl.RendererName();
+        _target = new FrameTarget(world.Log, Renderer);
+        if (world.Log.Enabled) world.Log.Debug($"renderer: {Renderer}");
         _devices = new InputDevices(world, capturePointer: interactive);
         _audio = RaylibAudioOutput.Open(world.Log);
         if (_audio.Available) world.Audio.Output = _audio;
@@ -74,6 +76,11 @@ public sealed class DesktopShell : IDisposable
     public RaylibAudioOutput Audio => _audio;
 
     public SceneRenderer Scene => _scene;
+
+    /// <summary>The GL renderer's name ("" when unknown).</summary>
+    public string Renderer { get; }
+
+    public FrameTarget Target => _target;
 
     public CanvasRenderer Canvas => _canvas;
 
@@ -100,6 +107,7 @@ public sealed class DesktopShell : IDisposable
         {
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
+            long frameStart = Stopwatch.GetTimestamp();
             double dt;
             byte shellEvents = 0;
             if (replay is not null)
@@ -138,6 +146,7 @@ public sealed class DesktopShell : IDisposable
             recorder?.Commit();
             _font.RefreshIfNeeded();
             _audio.Pump();
+            Timings.AddFrame(Stopwatch.GetTimestamp() - frameStart);
         }
         if (_screenshotFailed) return 1;
         return 0;
@@ -171,7 +180,7 @@ public sealed class DesktopShell : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            _target.Begin(quality, w, h);
+            _target.Begin(quality, _settings.Get(PlayerSettings.Multisampling), w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
             _sceneEnd = Stopwatch.GetTimestamp();

@@ -79,6 +79,7 @@ public sealed class SettingsManager : Behaviour
         World.Screen.SetQualityLevel(value, applyExpensiveChanges: true);
         World.Store.SetInt(QualityKey, value);
         ChangeResolution(value);
+        GameSettings.Of(World).QualityChanged();
     }
 
     private void OnLanguageChosen(int value)

@@ -42,7 +42,11 @@ public sealed class GameSettings
         return s_worlds.GetValue(world, static w => new GameSettings(w));
     }
 
-    public int Get(Setting setting) => _values[setting.Index];
+    // Multisampling the player has not chosen follows the quality level: High turns it on, Low and Medium leave it off.
+    public int Get(Setting setting) =>
+        setting == PlayerSettings.Multisampling && !_world.Store.HasKey(setting.Key) ? MultisamplingOf(_world.Screen.QualityLevel) : _values[setting.Index];
+
+    public static int MultisamplingOf(int qualityLevel) => qualityLevel >= 2 ? 4 : 0;
 
     public bool IsOn(Setting setting) => _values[setting.Index] != 0;
 
@@ -84,6 +88,9 @@ public sealed class GameSettings
 
     // The language was changed (by the settings panel): every text shown must be read again.
     public void LanguageChanged() => Announce();
+
+    // The quality level was changed: the settings that follow it show their new values.
+    public void QualityChanged() => Announce();
 
     private void Announce()
     {

@@ -118,11 +118,11 @@ public sealed class MultiLanguagesTests
         }
     }
 
-    // The table's thirty-three, the key help, and the thirty-seven of the settings panel's pages and keys.
+    // The table's thirty-three, the key help, and the thirty-eight of the settings panel's pages and keys.
     [Fact]
     public void TextProperties_AreTheTablesTheKeyHelpAndTheSettings()
     {
-        Assert.Equal(71, TextProperties().Length);
+        Assert.Equal(72, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)
