@@ -25,6 +25,8 @@ public sealed record CommandLine
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
           --warmup S                  game seconds the scene runs before --benchmark-draw measures (default 1)
+          --bare-loop                 the drawing benchmark's bare loop in a plain window of its own (--size); it
+                                      draws the frames it reads on its input and writes back the seconds they took
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
           --quality N                 graphics quality level: 0 Low, 1 Medium (default), 2 High
@@ -68,6 +70,8 @@ public sealed record CommandLine
     public bool Help { get; init; }
 
     public bool BenchmarkDraw { get; init; }
+
+    public bool BareLoop { get; init; }
 
     public float Warmup { get; init; } = 1f;
 
@@ -113,6 +117,7 @@ public sealed record CommandLine
                 case "--autopilot": result = result with { Autopilot = true }; break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
+                case "--bare-loop": result = result with { BareLoop = true }; break;
                 case "--pause-menu": result = result with { PauseMenu = true }; break;
                 case "--offer-reward": result = result with { OfferReward = true }; break;
                 case "--viewpoint":

@@ -29,6 +29,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.BareLoop) return BareLoopWindow.Serve(options.Width, options.Height, Console.In, Console.Out);
         InputRecording? recording = null;
         if (options.ReplayPath is { } replayPath)
         {
