@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Holdout.Desktop.Devices;
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
@@ -42,6 +43,8 @@ public sealed class DesktopShell : IDisposable
     private readonly GameSettings _settings;
     private string? _screenshotPath;
     private bool _screenshotFailed;
+    // The scene in the window when the shell opens was built before it, so its first frame counts as after a load.
+    private bool _collectAfterFrame = true;
 
     /// <param name="host">The simulated host to draw over the game, if the world has one.</param>
     public DesktopShell(World world, CommandLine options, ITextSource texts, bool paced, SimulatedHost? host = null)
@@ -70,6 +73,7 @@ public sealed class DesktopShell : IDisposable
         _audio = RaylibAudioOutput.Open(world.Log);
         if (_audio.Available) world.Audio.Output = _audio;
         world.AddSystem(FramePhase.Draw, DrawFrame);
+        world.SceneLoaded += _ => _collectAfterFrame = true;
     }
 
     /// <summary>The sound output, for the world's audio system.</summary>
@@ -146,10 +150,23 @@ public sealed class DesktopShell : IDisposable
             recorder?.Commit();
             _font.RefreshIfNeeded();
             _audio.Pump();
+            if (_collectAfterFrame) CollectBuildGarbage();
             Timings.AddFrame(Stopwatch.GetTimestamp() - frameStart);
         }
         if (_screenshotFailed) return 1;
         return 0;
+    }
+
+    // Building a scene leaves tens of megabytes of large arrays behind (geometry being merged, sounds being
+    // mixed). A scene change is a pause already: collecting them then, compacted and handed back to the
+    // system, keeps the game's memory near what it uses instead of what it once built.
+    private void CollectBuildGarbage()
+    {
+        _collectAfterFrame = false;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The GL driver's and Raylib's own building (shaders compiled, meshes uploaded) leaves freed native memory the C heap keeps.
+        NativeMemory.Trim();
     }
 
     // Between the window and borderless full screen, as the player's window setting (so the settings panel shows it).
