@@ -12,10 +12,19 @@ namespace Holdout.Desktop.Rendering;
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
-    private readonly GeometryBuffer _buffer = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 3, growable: false);
-    private readonly RlMesh _mesh;
+    // Beyond this many batches in a frame the first mesh is filled again (and the rasteriser waited for).
+    private const int MaxMeshes = 4;
 
-    public MeshBatch() => _mesh = GpuGeometry.Reserve(_buffer);
+    private readonly GeometryBuffer _buffer = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 3, growable: false);
+    // A mesh per batch of the frame (the world's opaque pass, its transparent pass, the weapon's): refilling
+    // a mesh the GL driver has not drawn yet makes a software rasteriser finish everything queued first.
+    private readonly List<RlMesh> _meshes = new(MaxMeshes);
+    private int _next;
+
+    public MeshBatch() => _meshes.Add(GpuGeometry.Reserve(_buffer));
+
+    /// <summary>Starts a frame: its batches go into the meshes from the first on.</summary>
+    public void BeginFrame() => _next = 0;
 
     public bool IsEmpty => _buffer.IndexCount == 0;
 
@@ -32,10 +41,16 @@ public sealed class MeshBatch : IDisposable
     /// <summary>The mesh holding what was gathered, ready to draw once; the batch starts empty again.</summary>
     public RlMesh Take()
     {
-        RlMesh mesh = GpuGeometry.Refill(_mesh, _buffer);
+        if (_next == _meshes.Count && _meshes.Count < MaxMeshes) _meshes.Add(GpuGeometry.Reserve(_buffer));
+        RlMesh mesh = GpuGeometry.Refill(_meshes[_next % _meshes.Count], _buffer);
+        _next++;
         _buffer.Clear();
         return mesh;
     }
 
-    public void Dispose() => Raylib.UnloadMesh(_mesh);
+    public void Dispose()
+    {
+        for (int i = 0; i < _meshes.Count; i++) Raylib.UnloadMesh(_meshes[i]);
+        _meshes.Clear();
+    }
 }

@@ -81,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         Triangles = 0;
         Figures = 0;
         _effects.Quads = 0;
+        _batch.BeginFrame();
         _shader = QualityShader;
         _cameras.Clear();
         _world.FindAll(_cameras);
