@@ -68,6 +68,8 @@ public sealed class DesktopShell : IDisposable
         _simulatedHost = host;
         Renderer = NativeGl.RendererName();
         _target = new FrameTarget(world.Log, Renderer);
+        // On a software rasteriser 4x multisampling doubles the processor time of a frame: High leaves it to the player there.
+        if (FrameTarget.IsSoftware(Renderer)) _settings.HighMultisampling = 0;
         if (world.Log.Enabled) world.Log.Debug($"renderer: {Renderer}");
         _devices = new InputDevices(world, capturePointer: interactive);
         _audio = RaylibAudioOutput.Open(world.Log);

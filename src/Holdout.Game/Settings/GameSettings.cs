@@ -46,7 +46,11 @@ public sealed class GameSettings
     public int Get(Setting setting) =>
         setting == PlayerSettings.Multisampling && !_world.Store.HasKey(setting.Key) ? MultisamplingOf(_world.Screen.QualityLevel) : _values[setting.Index];
 
-    public static int MultisamplingOf(int qualityLevel) => qualityLevel >= 2 ? 4 : 0;
+    // The samples High turns on until the player chooses; the shell sets 0 where multisampling costs more than
+    // it gives (a software rasteriser pays for every sample on the processor).
+    public int HighMultisampling { get; set; } = 4;
+
+    public int MultisamplingOf(int qualityLevel) => qualityLevel >= 2 ? HighMultisampling : 0;
 
     public bool IsOn(Setting setting) => _values[setting.Index] != 0;
 

@@ -89,6 +89,21 @@ public sealed class GameSettingsTests
         Assert.Equal(samples, settings.Get(PlayerSettings.Multisampling));
     }
 
+    // Where the shell finds multisampling too dear (a software rasteriser), High leaves it off until chosen.
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(4, 4)]
+    public void Multisampling_WhereTheShellFindsItDear_IsOnlyWhatThePlayerChose(int? chosen, int samples)
+    {
+        using var t = new TestWorld();
+        GameSettings settings = GameSettings.Of(t.World);
+        settings.HighMultisampling = 0;
+        t.World.Screen.SetQualityLevel(2);
+        if (chosen is { } value) settings.Set(PlayerSettings.Multisampling, value);
+
+        Assert.Equal(samples, settings.Get(PlayerSettings.Multisampling));
+    }
+
     [Fact]
     public void Of_TwoWorlds_KeepTheirSettingsApart()
     {
