@@ -150,7 +150,8 @@ public sealed class DesktopShell : IDisposable
             _world.Step(dt);
             Timings.Add(stepStart, _drawStart, _sceneEnd, _interfaceEnd, _presented, Stopwatch.GetTimestamp());
             recorder?.Commit();
-            _font.RefreshIfNeeded();
+            // The face read again for new glyphs is garbage once the atlases are built.
+            if (_font.RefreshIfNeeded()) _collectAfterFrame = true;
             _audio.Pump();
             if (_collectAfterFrame) CollectBuildGarbage();
             Timings.AddFrame(Stopwatch.GetTimestamp() - frameStart);
