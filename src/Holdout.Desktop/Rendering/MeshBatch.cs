@@ -13,9 +13,12 @@ namespace Holdout.Desktop.Rendering;
 public sealed class MeshBatch : IDisposable
 {
     // Beyond this many batches in a frame the first mesh is filled again (and the rasteriser waited for).
-    private const int MaxMeshes = 4;
+    private const int MaxMeshes = 6;
 
-    private readonly GeometryBuffer _buffer = new(GeometryBuffer.MaxVertices, GeometryBuffer.MaxVertices * 3, growable: false);
+    // Half the 16-bit index range: a frame's moving shapes fill one or two, and each mesh costs the GL driver 1.7 MB.
+    private const int Vertices = GeometryBuffer.MaxVertices / 2;
+
+    private readonly GeometryBuffer _buffer = new(Vertices, Vertices * 3, growable: false);
     // A mesh per batch of the frame (the world's opaque pass, its transparent pass, the weapon's): refilling
     // a mesh the GL driver has not drawn yet makes a software rasteriser finish everything queued first.
     private readonly List<RlMesh> _meshes = new(MaxMeshes);
@@ -32,7 +35,7 @@ public sealed class MeshBatch : IDisposable
     public bool HasRoom(ShapeGeometry shape) => _buffer.HasRoom(shape.VertexCount, shape.Indices.Length);
 
     /// <summary>True when the shape could ever fit (a batch of its own).</summary>
-    public static bool Fits(ShapeGeometry shape) => shape.VertexCount <= GeometryBuffer.MaxVertices && shape.Indices.Length <= GeometryBuffer.MaxVertices * 3;
+    public static bool Fits(ShapeGeometry shape) => shape.VertexCount <= Vertices && shape.Indices.Length <= Vertices * 3;
 
     /// <summary>Adds the shape; of flat faces, only those turned towards <paramref name="eye"/>.</summary>
     public void Add(ShapeGeometry shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, RlColor lit, Vector4 glow, Vector3 eye) =>
