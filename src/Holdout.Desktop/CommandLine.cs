@@ -28,6 +28,8 @@ public sealed record CommandLine
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
           --warmup S                  game seconds the scene runs before --benchmark-draw measures (default 1)
+          --bare-loop                 the drawing benchmark's bare loop in a plain window of its own (--size); it
+                                      draws the frames it reads on its input and writes back the seconds they took
           --viewpoint NAME            testing: start the game scene's player at a named viewpoint
           --pause-menu                testing: open the pause menu on the game scene's first frame
           --quality N                 graphics quality level: 0 Low, 1 Medium (default), 2 High
@@ -85,6 +87,8 @@ public sealed record CommandLine
 
     public bool BenchmarkDraw { get; init; }
 
+    public bool BareLoop { get; init; }
+
     public float Warmup { get; init; } = 1f;
 
     public string? Viewpoint { get; init; }
@@ -140,6 +144,7 @@ public sealed record CommandLine
                     result = result with { ExportIconPath = icon };
                     break;
                 case "--benchmark-draw": result = result with { BenchmarkDraw = true }; break;
+                case "--bare-loop": result = result with { BareLoop = true }; break;
                 case "--pause-menu": result = result with { PauseMenu = true }; break;
                 case "--offer-reward": result = result with { OfferReward = true }; hostImplied = true; break;
                 case "--host":

@@ -65,6 +65,7 @@ public static class Program
             Console.Error.WriteLine($"holdout: cannot write the recording to {record}: {unwritable}");
             return 2;
         }
+        if (options.BareLoop) return BareLoopWindow.Serve(options.Width, options.Height, Console.In, Console.Out);
         InputRecording? recording = null;
         if (options.ReplayPath is { } replayPath)
         {

@@ -16,7 +16,11 @@ public sealed unsafe class GameFont : IDisposable
     private static readonly int[] Sizes = [22, 44, 88];
     private const int MaxCachedTexts = 1024;
 
-    private readonly byte[]? _faceData;
+    // The face's bytes only while atlases are built: a Chinese face is some 16 MB, read again on the rare
+    // rebuild (a text with glyphs not prepared) instead of being held for the whole run.
+    private byte[]? _faceData;
+    private readonly Func<byte[]>? _readFace;
+    private readonly bool _hasFace;
     private readonly string _fileType = ".ttf";
     private readonly Log _log;
     private readonly SortedSet<int> _codepoints = new();
@@ -25,9 +29,11 @@ public sealed unsafe class GameFont : IDisposable
     private bool _loaded;
     private bool _missing;
 
-    private GameFont(byte[]? faceData, string description, Log log)
+    private GameFont(byte[]? faceData, Func<byte[]>? readFace, string description, Log log)
     {
         _faceData = faceData;
+        _readFace = readFace;
+        _hasFace = faceData is not null;
         _log = log;
         Description = description;
         if (faceData is { Length: > 4 } && faceData[0] == 'O' && faceData[1] == 'T' && faceData[2] == 'T' && faceData[3] == 'O') _fileType = ".otf";
@@ -38,7 +44,7 @@ public sealed unsafe class GameFont : IDisposable
     public string Description { get; }
 
     /// <summary>False when no font covering the game's scripts was found and the built-in font draws.</summary>
-    public bool HasSystemFace => _faceData is not null;
+    public bool HasSystemFace => _hasFace;
 
     /// <summary>Finds the system font and loads the glyphs of <paramref name="texts"/>; without one, one warning and the built-in font.</summary>
     public static GameFont Load(ITextSource texts, Log log)
@@ -48,7 +54,7 @@ public sealed unsafe class GameFont : IDisposable
         if (candidate is null)
         {
             log.Error("no font with Chinese and Cyrillic glyphs was found (install fonts-noto-cjk); drawing with the built-in font, which shows only Latin letters");
-            font = new GameFont(null, "built-in", log);
+            font = new GameFont(null, null, "built-in", log);
         }
         else
         {
@@ -58,7 +64,7 @@ public sealed unsafe class GameFont : IDisposable
             {
                 log.Error($"font {candidate.Path} face {candidate.Index} unreadable ({e.Message}); drawing with the built-in font");
             }
-            font = new GameFont(face, face is null ? "built-in" : $"{candidate.Family} {candidate.Style} ({candidate.Path}#{candidate.Index})", log);
+            font = new GameFont(face, face is null ? null : () => FontFile.ReadFace(candidate.Path, candidate.Index), face is null ? "built-in" : $"{candidate.Family} {candidate.Style} ({candidate.Path}#{candidate.Index})", log);
         }
         foreach (string text in texts.Texts()) font.AddCodepoints(text);
         font.Rebuild();
@@ -89,12 +95,13 @@ public sealed unsafe class GameFont : IDisposable
         }
     }
 
-    /// <summary>Reloads the atlases when a text brought codepoints that were not prepared (call between frames).</summary>
-    public void RefreshIfNeeded()
+    /// <summary>Reloads the atlases when a text brought codepoints that were not prepared (call between frames); true when it did.</summary>
+    public bool RefreshIfNeeded()
     {
-        if (!_missing) return;
+        if (!_missing) return false;
         _missing = false;
         Rebuild();
+        return true;
     }
 
     public void Dispose()
@@ -105,7 +112,7 @@ public sealed unsafe class GameFont : IDisposable
 
     private static float Spacing(float pixelSize) => pixelSize / 22f;
 
-    private float BaseSize(int slot) => _faceData is null ? _fonts[slot].BaseSize : Sizes[slot];
+    private float BaseSize(int slot) => _hasFace ? Sizes[slot] : _fonts[slot].BaseSize;
 
     private int SlotFor(float pixelSize)
     {
@@ -120,7 +127,7 @@ public sealed unsafe class GameFont : IDisposable
     {
         if (_texts.TryGetValue(text, out TextEntry? entry)) return entry;
         if (_texts.Count >= MaxCachedTexts) _texts.Clear();
-        if (AddCodepoints(text) && _faceData is not null) _missing = true;
+        if (AddCodepoints(text) && _hasFace) _missing = true;
         entry = Measure(text);
         _texts[text] = entry;
         return entry;
@@ -178,9 +185,10 @@ public sealed unsafe class GameFont : IDisposable
 
     private void Rebuild()
     {
+        if (_hasFace && _faceData is null && !TryReadFace()) return;
         Unload();
         _texts.Clear();
-        if (_faceData is null)
+        if (!_hasFace || _faceData is null)
         {
             Font builtIn = Raylib.GetFontDefault();
             for (int i = 0; i < _fonts.Length; i++) _fonts[i] = builtIn;
@@ -194,7 +202,23 @@ public sealed unsafe class GameFont : IDisposable
             Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
         }
         _loaded = true;
+        _faceData = null;
         if (_log.Enabled) _log.Debug($"font {Description}: {codepoints.Length} glyphs at {Sizes.Length} sizes");
+    }
+
+    // The file may have gone since the start: the atlases built then stay, without the new glyphs.
+    private bool TryReadFace()
+    {
+        try
+        {
+            _faceData = _readFace!();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            _log.Error($"font {Description} unreadable ({e.Message}); new glyphs are not drawn");
+            return false;
+        }
     }
 
     private void Unload()

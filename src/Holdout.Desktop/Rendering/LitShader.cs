@@ -8,7 +8,8 @@ namespace Holdout.Desktop.Rendering;
 /// <summary>
 /// The shader every mesh is drawn with, reading world-space vertices (see <see cref="GeometryBuffer"/>):
 /// hemispheric ambient light and the sun per vertex (exact on the game's flat faces), the light a
-/// vertex already carries, a few point lights per pixel or, on the cheaper variant, per vertex, and
+/// vertex already carries, a few point lights (the nearest per pixel, the others per vertex, or on the
+/// cheaper variant all per vertex), and
 /// distance fog per vertex. The cheaper variant hands the rasteriser a finished colour, which it
 /// only has to spread. A pass over baked scenery turns ambient and sun off, since its vertices
 /// carry them already.
@@ -19,12 +20,13 @@ public sealed unsafe class LitShader : IDisposable
 
     private const string Lights = """
         uniform int lightCount;
+        uniform int pixelLights;
         uniform vec4 lightPositionRange[4];
         uniform vec4 lightColor[4];
-        vec3 pointLights(vec3 p, vec3 n)
+        vec3 pointLights(vec3 p, vec3 n, int first, int last)
         {
             vec3 light = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = first; i < last; i++)
             {
                 vec3 toLight = lightPositionRange[i].xyz - p;
                 float dist = length(toLight);
@@ -63,13 +65,15 @@ public sealed unsafe class LitShader : IDisposable
             vec3 light = ambient * (0.7 + 0.3 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
             float fog = clamp((length(viewPosition - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
         #ifdef PIXEL_LIGHTS
+            // The nearest lights (first in the list) per pixel, where their fall-off shows; the rest per vertex.
+            light += pointLights(vertexPosition, n, min(pixelLights, lightCount), lightCount);
             baseColor = vertexColor.rgb * light + vertexTangent.rgb;
             litColor = vertexColor;
             fogAmount = fog;
             fragPosition = vertexPosition;
             fragNormal = n;
         #else
-            light += pointLights(vertexPosition, n);
+            light += pointLights(vertexPosition, n, 0, lightCount);
             shownColor = vec4(mix(vertexColor.rgb * light + vertexTangent.rgb, fogColor, fog), vertexColor.a);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -92,7 +96,8 @@ public sealed unsafe class LitShader : IDisposable
         {
         #ifdef PIXEL_LIGHTS
             vec3 color = baseColor;
-            if (lightCount > 0) color += litColor.rgb * pointLights(fragPosition, normalize(fragNormal));
+            int perPixel = min(pixelLights, lightCount);
+            if (perPixel > 0) color += litColor.rgb * pointLights(fragPosition, normalize(fragNormal), 0, perPixel);
             finalColor = vec4(mix(color, fogColor, fogAmount), litColor.a);
         #else
             finalColor = shownColor;
@@ -107,6 +112,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _viewPosition;
     private readonly int _lightCount;
+    private readonly int _pixelLights;
     private readonly int _lightPositionRange;
     private readonly int _lightColor;
     private readonly Vector4[] _lightPositions = new Vector4[MaxLights];
@@ -116,7 +122,7 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(bool perPixelLights)
     {
         string header = perPixelLights ? "#version 330\n#define PIXEL_LIGHTS\n" : "#version 330\n";
-        string vertex = perPixelLights ? header + Vertex : header + Lights + "\n" + Vertex;
+        string vertex = header + Lights + "\n" + Vertex;
         string fragment = perPixelLights ? header + Lights + "\n" + Fragment : header + Fragment;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -126,6 +132,7 @@ public sealed unsafe class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        _pixelLights = Raylib.GetShaderLocation(Shader, "pixelLights");
         _lightPositionRange = Raylib.GetShaderLocation(Shader, "lightPositionRange");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         Material = Raylib.LoadMaterialDefault();
@@ -139,9 +146,10 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Sets what holds for one pass of a camera: fog and the eye, the sun and ambient light unless the
-    /// pass draws baked scenery (<paramref name="sky"/> false), and the point lights in <paramref name="lights"/>, at most <paramref name="maxLights"/>.
+    /// pass draws baked scenery (<paramref name="sky"/> false), and the point lights in <paramref name="lights"/>, at most
+    /// <paramref name="maxLights"/>, nearest first: the pixel-lit variant works out the first <paramref name="pixelLights"/> per pixel.
     /// </summary>
-    public void BeginPass(Holdout.Platform.Rendering.SceneLighting lighting, Vector3 eye, bool sky, IReadOnlyList<GameLight> lights, int maxLights)
+    public void BeginPass(Holdout.Platform.Rendering.SceneLighting lighting, Vector3 eye, bool sky, IReadOnlyList<GameLight> lights, int maxLights, int pixelLights)
     {
         Set(_sunDirection, Vector3.Normalize(lighting.SunDirection));
         Set(_sunColor, sky ? Rgb(lighting.SunColor) * lighting.SunIntensity : Vector3.Zero);
@@ -158,6 +166,7 @@ public sealed unsafe class LitShader : IDisposable
             _lightColors[i] = new Vector4(light.Color.R, light.Color.G, light.Color.B, light.Intensity);
         }
         Raylib.SetShaderValue(Shader, _lightCount, &count, ShaderUniformDataType.Int);
+        if (_pixelLights >= 0) Raylib.SetShaderValue(Shader, _pixelLights, &pixelLights, ShaderUniformDataType.Int);
         fixed (Vector4* p = _lightPositions) Raylib.SetShaderValueV(Shader, _lightPositionRange, p, ShaderUniformDataType.Vec4, MaxLights);
         fixed (Vector4* c = _lightColors) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec4, MaxLights);
     }

@@ -81,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         Triangles = 0;
         Figures = 0;
         _effects.Quads = 0;
+        _batch.BeginFrame();
         _shader = QualityShader;
         _cameras.Clear();
         _world.FindAll(_cameras);
@@ -157,7 +158,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         PickLights(eye, withBaked: true);
-        _shader.BeginPass(lighting, eye, sky: true, _lights, Quality.MaxPointLights);
+        _shader.BeginPass(lighting, eye, sky: true, _lights, Quality.MaxPointLights, Quality.PixelLights);
         // Opaque surfaces replace what is behind them: blending would only make the rasteriser read it back.
         Rlgl.DisableColorBlend();
         _transparent.Clear();
@@ -188,7 +189,7 @@ public sealed class SceneRenderer : IDisposable
             if (_transparent.Count > 0)
             {
                 PickLights(eye, withBaked: true);
-                _shader.BeginPass(lighting, eye, sky: true, _lights, Quality.MaxPointLights);
+                _shader.BeginPass(lighting, eye, sky: true, _lights, Quality.MaxPointLights, Quality.PixelLights);
                 SortBy(_transparent, static t => -t.Distance);
                 for (int i = 0; i < _transparent.Count; i++) Gather(_transparent[i].Renderer, eye, pixelScale);
                 FlushBatch();
@@ -229,7 +230,7 @@ public sealed class SceneRenderer : IDisposable
             LitShader shader = _lights.Count == 0 ? _vertexLit : QualityShader;
             if (shader != shown || !SameLights(_lights, _shownLights))
             {
-                shader.BeginPass(_world.Lighting, eye, sky: false, _lights, Quality.MaxPointLights);
+                shader.BeginPass(_world.Lighting, eye, sky: false, _lights, Quality.MaxPointLights, Quality.PixelLights);
                 shown = shader;
                 _shownLights.Clear();
                 _shownLights.AddRange(_lights);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Holdout.Desktop.Devices;
 using Holdout.Desktop.Fonts;
 using Holdout.Desktop.Host;
@@ -42,6 +43,8 @@ public sealed class DesktopShell : IDisposable
     private readonly GameSettings _settings;
     private string? _screenshotPath;
     private bool _screenshotFailed;
+    // The scene in the window when the shell opens was built before it, so its first frame counts as after a load.
+    private bool _collectAfterFrame = true;
 
     /// <param name="host">The simulated host to draw over the game, if the world has one.</param>
     /// <param name="audio">The sound device, when the program opened it before the first scene (so its music is heard from its first note); the shell opens one otherwise. The shell closes it.</param>
@@ -53,7 +56,7 @@ public sealed class DesktopShell : IDisposable
         _settings = GameSettings.Of(world);
         // The player's window, unless this run was given one (or draws for a picture or a measurement).
         DisplayRequest? display = interactive && !options.WindowGiven ? _settings.Display : null;
-        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, antialiasing: true, display);
+        _window = new GameWindow(world, options.Width, options.Height, options.Fullscreen, paced, display);
         _font = GameFont.Load(texts, world.Log);
         _sprites = new SpriteTextures();
         _scene = new SceneRenderer(world, _sprites, quality);
@@ -64,17 +67,27 @@ public sealed class DesktopShell : IDisposable
         if (host is not null) _host = new HostCardView(host, _text);
         _browser = new BrowserFrameView(world, _text);
         _simulatedHost = host;
-        _target = new FrameTarget(world.Screen);
+        Renderer = NativeGl.RendererName();
+        _target = new FrameTarget(world.Log, Renderer);
+        // On a software rasteriser 4x multisampling doubles the processor time of a frame: High leaves it to the player there.
+        if (FrameTarget.IsSoftware(Renderer)) _settings.HighMultisampling = 0;
+        if (world.Log.Enabled) world.Log.Debug($"renderer: {Renderer}");
         _devices = new InputDevices(world, capturePointer: interactive);
         _audio = audio ?? RaylibAudioOutput.Open(world.Log);
         if (_audio.Available) world.Audio.Output = _audio;
         world.AddSystem(FramePhase.Draw, DrawFrame);
+        world.SceneLoaded += _ => _collectAfterFrame = true;
     }
 
     /// <summary>The sound output, for the world's audio system.</summary>
     public RaylibAudioOutput Audio => _audio;
 
     public SceneRenderer Scene => _scene;
+
+    /// <summary>The GL renderer's name ("" when unknown).</summary>
+    public string Renderer { get; }
+
+    public FrameTarget Target => _target;
 
     public CanvasRenderer Canvas => _canvas;
 
@@ -101,6 +114,7 @@ public sealed class DesktopShell : IDisposable
         {
             // A quit asked for by the game is honoured between frames, so the frame that asked is finished and drawn.
             if (_window.CloseRequested || _world.QuitRequested) break;
+            long frameStart = Stopwatch.GetTimestamp();
             double dt;
             byte shellEvents = 0;
             if (replay is not null)
@@ -137,11 +151,26 @@ public sealed class DesktopShell : IDisposable
             _world.Step(dt);
             Timings.Add(stepStart, _drawStart, _sceneEnd, _interfaceEnd, _presented, Stopwatch.GetTimestamp());
             recorder?.Commit();
-            _font.RefreshIfNeeded();
+            // The face read again for new glyphs is garbage once the atlases are built.
+            if (_font.RefreshIfNeeded()) _collectAfterFrame = true;
             _audio.Pump();
+            if (_collectAfterFrame) CollectBuildGarbage();
+            Timings.AddFrame(Stopwatch.GetTimestamp() - frameStart);
         }
         if (_screenshotFailed) return 1;
         return 0;
+    }
+
+    // Building a scene leaves tens of megabytes of large arrays behind (geometry being merged, sounds being
+    // mixed). A scene change is a pause already: collecting them then, compacted and handed back to the
+    // system, keeps the game's memory near what it uses instead of what it once built.
+    private void CollectBuildGarbage()
+    {
+        _collectAfterFrame = false;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The GL driver's and Raylib's own building (shaders compiled, meshes uploaded) leaves freed native memory the C heap keeps.
+        NativeMemory.Trim();
     }
 
     // Between the window and borderless full screen, as the player's window setting (so the settings panel shows it).
@@ -172,7 +201,7 @@ public sealed class DesktopShell : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            _target.Begin(quality, w, h);
+            _target.Begin(quality, _settings.Get(PlayerSettings.Multisampling), w, h);
             _scene.Draw(w, h);
             _target.End(w, h);
             _sceneEnd = Stopwatch.GetTimestamp();

@@ -9,9 +9,9 @@ using RlColor = Raylib_cs.Color;
 namespace Holdout.Desktop.Shell;
 
 /// <summary>
-/// Frames per second of the running scene, unpaced, in the same window and in alternating rounds,
-/// against two bare Raylib loops. The fixed one (<see cref="CubeLoop"/>) says what the machine can
-/// draw, so the ratio to it says how close the game comes. The replay issues the scene's own draw
+/// Frames per second of the running scene, unpaced, in alternating rounds, against two bare Raylib
+/// loops. The fixed one (<see cref="CubeLoop"/>, in a plain window of its own) says what the machine
+/// can draw, so the ratio to it says how close the game comes. The replay issues the scene's own draw
 /// calls of one frame (the same meshes, transforms, colours and shader) plus as many rectangles,
 /// glyph runs and effect quads, with no world stepping, no scene walk and no culling: the gap to it
 /// is the runtime's and the shell's own cost.
@@ -44,6 +44,11 @@ public static class DrawBenchmark
         double sceneCpu = 0, bareCpu = 0;
         long allocated = 0;
         using var cubes = new CubeLoop();
+        // The bare loop draws in a plain window of its own, without the game's window's settings; in the game's
+        // window only when that cannot be had (the JSON says which).
+        using BareLoopWindow.Client? bare = BareLoopWindow.Start(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out string? bareError);
+        if (bare is null) world.Log.Error($"the bare loop draws in the game's window: {bareError}");
+        bool ownWindow = bare is not null;
         using var process = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
@@ -54,9 +59,18 @@ public static class DrawBenchmark
             sceneSeconds += clock.Elapsed.TotalSeconds;
             sceneCpu += ProcessorSeconds(process) - cpu;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            cpu = ProcessorSeconds(process);
-            bareSeconds += cubes.Run(perRound);
-            bareCpu += ProcessorSeconds(process) - cpu;
+            if (ownWindow && bare!.Run(perRound) is { } own)
+            {
+                bareSeconds += own.Seconds;
+                bareCpu += own.ProcessorSeconds;
+            }
+            else
+            {
+                ownWindow = false;
+                cpu = ProcessorSeconds(process);
+                bareSeconds += cubes.Run(perRound);
+                bareCpu += ProcessorSeconds(process) - cpu;
+            }
             replaySeconds += Replay(shell, recording, perRound, rectangles, runs);
         }
 
@@ -69,9 +83,11 @@ public static class DrawBenchmark
         FrameTimings t = shell.Timings;
         const double mb = 1024.0 * 1024.0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0},\"sceneCpuMsPerFrame\":{sceneCpu * 1000 / frames:0.0},\"bareCpuMsPerFrame\":{bareCpu * 1000 / frames:0.0},\"triangles\":{triangles},\"figures\":{figures},\"stepMs\":{t.StepMs:0.00},\"sceneSubmitMs\":{t.SceneMs:0.00},\"interfaceMs\":{t.InterfaceMs:0.00},\"presentMs\":{t.PresentMs:0.00}}}"));
+            $"{{\"scene\":\"{world.Scenes.ActiveSceneName}\",\"frames\":{frames},\"width\":{Raylib.GetScreenWidth()},\"height\":{Raylib.GetScreenHeight()},\"quality\":{world.Screen.QualityLevel},\"meshDraws\":{meshes},\"effectQuads\":{recording.EffectQuads},\"rectangles\":{rectangles},\"glyphRuns\":{runs},\"sceneFps\":{sceneFps:0.0},\"bareFps\":{bareFps:0.0},\"ratio\":{sceneFps / bareFps:0.000},\"sceneBytesPerFrame\":{allocated / frames},\"bareCubes\":{CubeLoop.Cubes},\"replayFps\":{replayFps:0.0},\"replayRatio\":{sceneFps / replayFps:0.000},\"startupSeconds\":{shell.FirstFrameSeconds:0.00},\"workingSetMB\":{process.WorkingSet64 / mb:0},\"peakWorkingSetMB\":{process.PeakWorkingSet64 / mb:0},\"sceneCpuMsPerFrame\":{sceneCpu * 1000 / frames:0.0},\"bareCpuMsPerFrame\":{bareCpu * 1000 / frames:0.0},\"triangles\":{triangles},\"figures\":{figures},\"stepMs\":{t.StepMs:0.00},\"sceneSubmitMs\":{t.SceneMs:0.00},\"interfaceMs\":{t.InterfaceMs:0.00},\"presentMs\":{t.PresentMs:0.00},\"frameMedianMs\":{t.FrameMsAt(0.5):0.00},\"frameP99Ms\":{t.FrameMsAt(0.99):0.00},\"frameWorstMs\":{t.FrameMsAt(1):0.00},\"bareOwnWindow\":{(ownWindow ? "true" : "false")},\"drawWidth\":{shell.Target.Width},\"drawHeight\":{shell.Target.Height},\"multisampling\":{shell.Target.Samples},\"renderer\":\"{JsonText(shell.Renderer)}\",\"managedHeapMB\":{GC.GetGCMemoryInfo().HeapSizeBytes / mb:0},\"managedCommittedMB\":{GC.GetGCMemoryInfo().TotalCommittedBytes / mb:0}}}"));
         return 0;
     }
+
+    private static string JsonText(string text) => text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal);
 
     private static double ProcessorSeconds(Process process)
     {

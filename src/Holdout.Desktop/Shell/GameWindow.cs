@@ -23,14 +23,14 @@ public sealed class GameWindow : IDisposable
     private int _appliedRevision;
 
     /// <param name="display">The player's window, or null to open the one given by the other arguments.</param>
-    public GameWindow(World world, int width, int height, bool fullscreen, bool paced, bool antialiasing, DisplayRequest? display = null)
+    public GameWindow(World world, int width, int height, bool fullscreen, bool paced, DisplayRequest? display = null)
     {
         _world = world;
         _paced = paced;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (paced && display is not { VSync: false }) flags |= ConfigFlags.VSyncHint;
-        // Always asked for: the quality level decides whether the world is drawn into the window (and gets it) or off screen.
-        if (antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        // Never multisampled: a software rasteriser pays for every sample of the window before anything is
+        // drawn, and the interface gains nothing by it. The frame target multisamples the world when chosen.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (MissingDisplay(Environment.GetEnvironmentVariable) is { } missing) throw new WindowUnavailableException(missing);
         Raylib.SetConfigFlags(flags);

@@ -17,6 +17,10 @@ public static class FixedTexts
 
     public const string Percent = "{0}%";
 
+    public const string TwoSamples = "2x";
+
+    public const string FourSamples = "4x";
+
     // Argument 0 is the frame time in milliseconds (not shown), argument 1 the frames per second.
     public const string FrameRateFormat = "{1:0.} fps";
 }

@@ -115,6 +115,8 @@ public static class MultiLanguages
 
     public static string VSYNC => Pick("Вертикальная синхронизация", "Sincronización vertical", "Vertikale Synchronisation", "Sincronização vertical", "垂直同步", "Vertical sync");
 
+    public static string MULTISAMPLING => Pick("Сглаживание (MSAA)", "Antialiasing (MSAA)", "Kantenglättung (MSAA)", "Antisserrilhamento (MSAA)", "多重采样抗锯齿", "Anti-aliasing (MSAA)");
+
     public static string FIELD_OF_VIEW => Pick("Поле зрения", "Campo de visión", "Sichtfeld", "Campo de visão", "视野", "Field of view");
 
     public static string MASTER_VOLUME => Pick("Общая громкость", "Volumen general", "Gesamtlautstärke", "Volume geral", "总音量", "Master volume");

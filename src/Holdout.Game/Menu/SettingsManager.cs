@@ -87,6 +87,7 @@ public sealed class SettingsManager : Behaviour
         World.Screen.SetQualityLevel(value, applyExpensiveChanges: true);
         GameSettings.Of(World).StoreQualityLevel(value);
         ChangeResolution(value);
+        GameSettings.Of(World).QualityChanged();
     }
 
     private void OnLanguageChosen(int value)

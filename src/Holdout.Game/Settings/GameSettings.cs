@@ -47,7 +47,15 @@ public sealed class GameSettings
         return settings;
     }
 
-    public int Get(Setting setting) => _values[setting.Index];
+    // Multisampling the player has not chosen follows the quality level: High turns it on, Low and Medium leave it off.
+    public int Get(Setting setting) =>
+        setting == PlayerSettings.Multisampling && !_world.Store.HasKey(setting.Key) ? MultisamplingOf(_world.Screen.QualityLevel) : _values[setting.Index];
+
+    // The samples High turns on until the player chooses; the shell sets 0 where multisampling costs more than
+    // it gives (a software rasteriser pays for every sample on the processor).
+    public int HighMultisampling { get; set; } = 4;
+
+    public int MultisamplingOf(int qualityLevel) => qualityLevel >= 2 ? HighMultisampling : 0;
 
     public bool IsOn(Setting setting) => _values[setting.Index] != 0;
 
@@ -89,6 +97,9 @@ public sealed class GameSettings
 
     // The language was changed (by the settings panel): every text shown must be read again.
     public void LanguageChanged() => Announce();
+
+    // The quality level was changed: the settings that follow it show their new values.
+    public void QualityChanged() => Announce();
 
     // The language, the quality level and the tutorial's flag are kept as stored, even out of range: each reader
     // applies its own rule (an unknown language index speaks the first slot, a quality level is read as the

@@ -2,7 +2,7 @@ namespace Holdout.Game.Settings;
 
 // The player's settings beyond the quality level and the language, as they are kept in the settings file.
 // Sensitivities are hundredths of the game's own speed (100 is as designed), volumes and the dead zone
-// percent, the field of view degrees of height, smoothing 0 (off) to 10 (slowest).
+// percent, the field of view degrees of height, smoothing 0 (off) to 10 (slowest), multisampling 0 (off), 2 or 4.
 public static class PlayerSettings
 {
     public static readonly Setting MouseSensitivity = new(0, "MouseSensitivity", 10, 400, 100);
@@ -17,11 +17,13 @@ public static class PlayerSettings
     public static readonly Setting WindowMode = new(9, "WindowMode", 0, 2, 0);
     public static readonly Setting Resolution = new(10, "Resolution", 0, Resolutions.All.Length - 1, Resolutions.DefaultIndex);
     public static readonly Setting VSync = new(11, "VSync", 0, 1, 1);
+    // Samples a pixel; until the player chooses, the quality level decides (see GameSettings.Get).
+    public static readonly Setting Multisampling = new(12, "Multisampling", 0, 4, 0, Step: 2);
 
     public static readonly IReadOnlyList<Setting> All =
     [
         MouseSensitivity, InvertLook, MouseSmoothing, FieldOfView, GamepadSensitivity, GamepadDeadZone,
-        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync,
+        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, Multisampling,
     ];
 
     // The look stick's speed at 100: about half a turn a second at the look's 0.15 degrees per unit.

@@ -1,32 +1,53 @@
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Shell;
-using Holdout.Platform.Rendering;
+using Holdout.Game.Menu;
 
 namespace Holdout.Game.Tests.Desktop;
 
 public sealed class FrameTargetTests
 {
-    // The game's resolution is a share of the display; the window, whatever its size, gets the same share.
+    // One rule for every way into a scene: the quality's share of the window, whatever the game set as its resolution.
     [Theory]
-    [InlineData(1920, 1080, 1920, 1080, 1280, 720, 1280, 720)]   // full size: the window's own pixels
-    [InlineData(1920, 1080, 960, 540, 1280, 720, 640, 360)]      // half the display: half the window
-    [InlineData(1920, 1080, 1280, 720, 1920, 1080, 1280, 720)]
-    [InlineData(3840, 2160, 1920, 1080, 1280, 720, 640, 360)]    // a large display never makes a small window costly
-    [InlineData(1280, 720, 1920, 1080, 1280, 720, 1280, 720)]    // more than the display: never more than the window
-    [InlineData(1921, 1081, 960, 540, 1000, 1000, 500, 500)]
-    public void DrawSize_WithAResolutionSet_DrawsItsShareOfTheWindow(int displayW, int displayH, int renderW, int renderH, int windowW, int windowH, int w, int h)
+    [InlineData(0, 1280, 720, 640, 360)]
+    [InlineData(1, 1280, 720, 853, 480)]
+    [InlineData(2, 1280, 720, 1280, 720)]
+    [InlineData(1, 1920, 1080, 1280, 720)]
+    [InlineData(0, 322, 242, 161, 121)]
+    public void DrawSize_OnAGraphicsCard_IsTheQualitysShareOfTheWindow(int level, int windowW, int windowH, int w, int h)
     {
-        var screen = new Screen(new ScreenSize(windowW, windowH)) { CurrentResolution = new ScreenSize(displayW, displayH) };
-        screen.SetResolution(renderW, renderH, fullScreen: false);
-
-        Assert.Equal((w, h), FrameTarget.DrawSize(screen, QualityProfile.Low, windowW, windowH));
+        Assert.Equal((w, h), FrameTarget.DrawSize(QualityProfile.ForLevel(level), software: false, windowW, windowH));
     }
 
-    [Fact]
-    public void DrawSize_BeforeTheGameSetsAResolution_IsTheQualitysShareOfTheWindow()
+    // The share the game's own rule gives the display at each level is the share the window gets.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void RenderScale_IsTheGamesShareOfTheDisplay(int level)
     {
-        var screen = new Screen(new ScreenSize(1280, 720));
+        Assert.Equal(1f / ResolutionManager.Divisor(level), QualityProfile.ForLevel(level).RenderScale, 4);
+    }
 
-        Assert.Equal(QualityProfile.Medium.ScaledSize(1600, 900), FrameTarget.DrawSize(screen, QualityProfile.Medium, 1600, 900));
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void DrawSize_OnASoftwareRasteriser_IsTheWholeWindow(int level)
+    {
+        Assert.Equal((1920, 1080), FrameTarget.DrawSize(QualityProfile.ForLevel(level), software: true, 1920, 1080));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa DRI swrast", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("", false)]
+    public void IsSoftware_ByTheRenderersName(string renderer, bool software)
+    {
+        Assert.Equal(software, FrameTarget.IsSoftware(renderer));
     }
 }

@@ -26,6 +26,10 @@ public sealed class GameSettingsTests
     [InlineData("WindowMode", 3, 2)]
     [InlineData("Resolution", 400, 10)]
     [InlineData("VSync", -1, 0)]
+    [InlineData("Multisampling", 8, 4)]
+    [InlineData("Multisampling", 3, 4)]   // between two choices: the nearer, the higher on a tie
+    [InlineData("Multisampling", 1, 2)]
+    [InlineData("Multisampling", -2, 0)]
     public void Load_ValueOutOfRange_IsClampedLoggedAndKept(string key, int stored, int read)
     {
         using var t = new TestWorld(store: Stored((key, stored)));
@@ -66,6 +70,38 @@ public sealed class GameSettingsTests
         Assert.Equal(250, read.Get(PlayerSettings.MouseSensitivity));
         Assert.Equal(Platform.Audio.VolumeCurve.GainOf(0.4f), again.World.Audio.VolumeOf(Platform.Audio.AudioChannel.Music), 4);
         Assert.Empty(again.Errors);
+    }
+
+    // Until the player chooses, High multisamples and the lower levels do not; a choice holds at every level.
+    [Theory]
+    [InlineData(0, null, 0)]
+    [InlineData(1, null, 0)]
+    [InlineData(2, null, 4)]
+    [InlineData(2, 0, 0)]
+    [InlineData(0, 2, 2)]
+    public void Multisampling_FollowsTheQualityUntilChosen(int level, int? chosen, int samples)
+    {
+        using var t = new TestWorld();
+        GameSettings settings = GameSettings.Of(t.World);
+        t.World.Screen.SetQualityLevel(level);
+        if (chosen is { } value) settings.Set(PlayerSettings.Multisampling, value);
+
+        Assert.Equal(samples, settings.Get(PlayerSettings.Multisampling));
+    }
+
+    // Where the shell finds multisampling too dear (a software rasteriser), High leaves it off until chosen.
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(4, 4)]
+    public void Multisampling_WhereTheShellFindsItDear_IsOnlyWhatThePlayerChose(int? chosen, int samples)
+    {
+        using var t = new TestWorld();
+        GameSettings settings = GameSettings.Of(t.World);
+        settings.HighMultisampling = 0;
+        t.World.Screen.SetQualityLevel(2);
+        if (chosen is { } value) settings.Set(PlayerSettings.Multisampling, value);
+
+        Assert.Equal(samples, settings.Get(PlayerSettings.Multisampling));
     }
 
     [Fact]

@@ -103,6 +103,8 @@ public sealed class SettingsPanel
         resolution.optionValues = () => Resolutions.Fitting(world.Screen.CurrentResolution);
         resolution.enabledWhen = static s => s.Get(PlayerSettings.WindowMode) != (int)Platform.Rendering.WindowMode.Borderless;
         settings.AddToggle("VSyncRow", PlayerSettings.VSync, static () => MultiLanguages.VSYNC);
+        settings.AddChoice("MultisamplingRow", PlayerSettings.Multisampling, static () => MultiLanguages.MULTISAMPLING,
+            static () => [MultiLanguages.OFF, FixedTexts.TwoSamples, FixedTexts.FourSamples]).optionValues = static () => [0, 2, 4];
         settings.AddSlider("FieldOfViewRow", PlayerSettings.FieldOfView, static () => MultiLanguages.FIELD_OF_VIEW, static v => string.Format(CultureInfo.InvariantCulture, FixedTexts.Degrees, v));
 
         settings.Page("SoundPage", static () => MultiLanguages.SOUND);
