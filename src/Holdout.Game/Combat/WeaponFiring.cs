@@ -20,11 +20,15 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
     public void Shoot()
     {
         StartShotEffects();
-        Transform t = weapon.Transform;
+        Transform t = Sight;
         Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, t.Forward), weapon.GetAccuracy());
         if (!weapon.World.Physics.Raycast(ray, out RaycastHit hit, weapon.shootSettings.bulletDistance, ArmControllerScript.playerLayerMask)) return;
         Process(hit, HitPush.Bullet(ray.Direction, weapon.shootSettings.bulletForce));
     }
+
+    // The round leaves from the view that holds the weapon, through the crosshair: from the gun in hand,
+    // a hand's width below and beside the eye, it passed a crawler at the player's feet.
+    private Transform Sight => weapon.Transform.Parent ?? weapon.Transform;
 
     public void ShotgunShoot()
     {
