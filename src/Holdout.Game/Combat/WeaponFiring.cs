@@ -55,11 +55,14 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
 
     public void MeleeHit()
     {
-        Transform t = weapon.Transform;
+        // The swing is swept from the eye: from the blade, a zombie pressed against the player already held
+        // the sweep's first sphere, and a sweep that starts inside a body passes through it. The reach stays the blade's.
+        Transform t = Sight;
         Vector3 forward = t.Forward;
         Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, forward), weapon.GetAccuracy());
         MeleeSettings melee = weapon.meleeSettings;
-        if (!weapon.World.Physics.SphereCast(ray.Origin, melee.hitRadius, ray.Direction, out RaycastHit hit, melee.hitDistance, ArmControllerScript.playerLayerMask)) return;
+        float reach = melee.hitDistance + MathF.Max(0f, Vector3.Dot(weapon.Transform.Position - t.Position, forward));
+        if (!weapon.World.Physics.SphereCast(ray.Origin, melee.hitRadius, ray.Direction, out RaycastHit hit, reach, ArmControllerScript.playerLayerMask)) return;
         Process(hit, HitPush.Melee(forward, ray.Direction, weapon.shootSettings.bulletForce));
     }
 
