@@ -52,6 +52,7 @@ public sealed class MenuScript : Behaviour
     private bool _leaving;
     private bool _settingsShown;
     private KeyBindings? _keys;
+    private readonly List<Dropdown> _dropdowns = new(8);
 
     private readonly record struct Move(SequenceHandle Handle, GroupAlpha? Group, float FadeTarget);
 
@@ -87,7 +88,8 @@ public sealed class MenuScript : Behaviour
 
     protected override void Update()
     {
-        if (_settingsShown && _keys is not null && _keys.IsBackDown(World.Input)) HideSettings();
+        // A back press with a list open closes the list alone.
+        if (_settingsShown && _keys is not null && _keys.IsBackDown(World.Input) && !Dropdown.CollapseAll(World, _dropdowns)) HideSettings();
         if (timer >= HelicopterSeconds)
         {
             StartHelicopter();

@@ -80,6 +80,19 @@ public sealed class GUIManager : Behaviour
         return false;
     }
 
+    // A panel asked to close no longer holds the player's controls while its card slides away: a key pressed
+    // just after "Resume" is the game's.
+    public bool IsPanelHolding()
+    {
+        for (int i = 0; i < panels.Length; i++)
+        {
+            if (panels[i] is not { ActiveSelf: true } panel) continue;
+            if (panel.GetComponent<AnimationController>() is { } animator && !animator.GetBool(OpenParameter)) continue;
+            return true;
+        }
+        return false;
+    }
+
     public void ShowGUI()
     {
         if (IsPanelOpened()) return;

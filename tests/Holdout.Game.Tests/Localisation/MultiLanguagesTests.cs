@@ -118,11 +118,12 @@ public sealed class MultiLanguagesTests
         }
     }
 
-    // The table's thirty-three, the key help, and the thirty-seven of the settings panel's pages and keys.
+    // The table's thirty-three, the key help, the thirty-seven of the settings panel's pages and keys, and
+    // the four of the pause menu's question before leaving a game.
     [Fact]
     public void TextProperties_AreTheTablesTheKeyHelpAndTheSettings()
     {
-        Assert.Equal(71, TextProperties().Length);
+        Assert.Equal(75, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

@@ -170,6 +170,35 @@ public sealed class MenuScriptTests
         Assert.Equal(before, keys.Of(PlayerAction.Reload));
     }
 
+    // Esc with a list open closes the list alone; the next Esc goes back from the settings.
+    [Fact]
+    public void Escape_WithAListOpen_ClosesTheListOnly()
+    {
+        using var f = new MenuSceneFixture();
+        f.Click(MenuScene.SettingsButtonName);
+        f.Test.StepSeconds(1f);
+        Dropdown quality = f.Settings.qualityDropdown;
+        quality.IsExpanded = true;
+
+        TapEscape(f);
+        f.Test.StepSeconds(1f);
+        Assert.False(quality.IsExpanded);
+        Assert.Equal(0f, MenuSceneFixture.X(f.SettingsPanel));
+
+        TapEscape(f);
+        f.Test.StepSeconds(1f);
+        Assert.Equal(MenuScript.ParkedXOf(f.SettingsPanel), MenuSceneFixture.X(f.SettingsPanel));
+        Assert.Equal(0f, MenuSceneFixture.X(f.Main));
+    }
+
+    private static void TapEscape(MenuSceneFixture f)
+    {
+        f.World.Input.SetKey(Key.Escape, true);
+        f.Step();
+        f.World.Input.SetKey(Key.Escape, false);
+        f.Step();
+    }
+
     private static void Press(MenuSceneFixture f, Vector2 at)
     {
         InputState input = f.World.Input;
