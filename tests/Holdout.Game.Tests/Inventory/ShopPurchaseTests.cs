@@ -25,6 +25,20 @@ public sealed class ShopPurchaseTests : IDisposable
 
     private ArmControllerScript Pistol => _f.Inventory.itemManager!.itemsList.Single(i => i!.itemID == WeaponDesign.Pistol.ItemId)!.SceneObject.GetComponent<ArmControllerScript>()!;
 
+    // The button that takes an owned weapon in hand shows a hand: an arrow up on it read as an upgrade.
+    [Fact]
+    public void UseButton_OfAnOwnedWeapon_ShowsAHandNotAnArrow()
+    {
+        _f.OpenShop();
+
+        SceneObject use = Owned(WeaponDesign.Knife.Name).SceneObject.Transform.Find(ShopPanel.UseButtonName)!.SceneObject;
+        var images = new List<Image>();
+        use.GetComponentsInChildren(images);
+
+        Assert.DoesNotContain(images, i => i.Sprite?.Shape == Holdout.Platform.Rendering.SpriteShape.Arrow);
+        Assert.Contains(images, i => i.Sprite == Icons.Hand);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, true)]
