@@ -127,7 +127,8 @@ public sealed class GUIItemCollector : Behaviour
         {
             _shownItem = _item;
             _shownCount = int.MinValue;
-            if (_name is not null) _name.Text = item.itemName;
+            // A shortcut cell shows icon and count only.
+            if (_name is not null && !shortcut) _name.Text = item.itemName;
         }
         if (_icon is not null)
         {
