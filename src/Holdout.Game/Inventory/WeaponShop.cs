@@ -127,7 +127,7 @@ public sealed class WeaponShop : Behaviour
 
     public void AdvertismentForMoney()
     {
-        if (World.Log.Enabled) World.Log.Debug("加金钱");
+        AdEmpty.DebugLine(World, "加金钱");
         _reward ??= PayRewardedVideo;
         ShowRewardPanel(FixedTexts.RewardedVideoOffer, _reward);
     }
