@@ -2,8 +2,9 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Platform.Overlays;
 
-// Whether a target stands in plain view: its own point in the picture, or any part of what it draws
-// inside the view (a zombie close by has its feet below the picture while its body fills it).
+// Whether a target stands in plain view: its own point in the picture, or the middle of any part it
+// draws (a zombie close by has its feet below the picture while its body fills it). A hand reaching
+// into the picture from beside the player is not the zombie in view.
 internal sealed class TargetView
 {
     private readonly List<Renderer> _renderers = new(16);
@@ -17,7 +18,7 @@ internal sealed class TargetView
         for (int i = 0; i < _renderers.Count && !seen; i++)
         {
             Renderer r = _renderers[i];
-            seen = r.IsActiveAndEnabled && camera.Sees(r.SceneObject.Layer) && camera.IsInView(r.Bounds);
+            seen = r.IsActiveAndEnabled && camera.Sees(r.SceneObject.Layer) && OffScreenIndicators.InView(camera.WorldToViewportPoint(r.Bounds.Center));
         }
         _renderers.Clear();
         return seen;
