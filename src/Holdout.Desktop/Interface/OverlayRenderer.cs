@@ -67,6 +67,8 @@ public sealed class OverlayRenderer(World world, SpriteTextures sprites)
             for (int i = 0; i < markers.Count; i++)
             {
                 DamageMarker m = markers[i];
+                // The attacker is in plain view: an arrow over it would only cover it.
+                if (m.InView) continue;
                 float a = m.Angle * MathF.PI / 180f;
                 Vector2 at = centre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius;
                 var color = new RlColor((byte)230, (byte)40, (byte)30, (byte)(220 * Math.Clamp(m.Alpha, 0f, 1f)));

@@ -181,6 +181,12 @@ public sealed class AutopilotDriver : IControlDriver
             // Struck by something out of view: turn to the red arrow, as a player would.
             controls.Look = new Vector2(hitAngle * TurnGain / Sensitivity, 0f);
         }
+        else if (!seen && _screen.HitFrom(out hitAngle))
+        {
+            // Struck from ahead with nothing in sight: what strikes lies below the level gaze (a crawler at
+            // the feet). Look down the way the blow came from, as a player would.
+            TurnToward(camera.Transform, LowAhead(body, camera.Transform, hitAngle), ref controls);
+        }
         else if (aboard)
         {
             Scan(world, ref controls);
@@ -370,6 +376,18 @@ public sealed class AutopilotDriver : IControlDriver
     private float Sensitivity => _look is { Sensitivity: > 0f } look ? look.Sensitivity : 0.15f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // A spot low on the floor a couple of steps off, the given degrees round from the view.
+    private Vector3 LowAhead(Transform body, Transform camera, float degrees)
+    {
+        Vector3 flat = Flat(camera.Forward);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        Vector3 way = Vector3.Transform(flat, Rotations.Euler(0f, degrees, 0f));
+        return Feet(body) + way * LowAheadDistance + new Vector3(0f, LowAheadHeight, 0f);
+    }
+
+    private const float LowAheadDistance = 2f;
+    private const float LowAheadHeight = 0.3f;
 
     // A figure as tall as the mutant: its blows reach further.
     private static bool Big(SceneObject zombie) => zombie.GetComponent<CapsuleCollider>() is { Height: > 2.2f };

@@ -30,7 +30,7 @@ public static class Blast
 
             if (tag == SurfaceTags.GasTank && target.GetComponentInParent<GasTankScript>() is { } tank) tank.isHit = true;
 
-            if (tag == SurfaceTags.Enemy) HitZombie(target.Root(), menu, center, radius, force, damage);
+            if (tag == SurfaceTags.Enemy && !RootMetBefore(found, i)) HitZombie(target.Root(), menu, center, radius, force, damage);
 
             if (tag == SurfaceTags.Player)
             {
@@ -41,6 +41,18 @@ public static class Blast
             if (tag == SurfaceTags.Wall && target.GetComponentInParent<ObjectDamageManager>() is { isDead: false } wall) wall.ApplyDamage(damage);
         }
         found.Clear();
+    }
+
+    // A living crawler is struck through its bones' boxes as well as its capsule: they count as one.
+    private static bool RootMetBefore(List<Collider> found, int index)
+    {
+        SceneObject root = found[index].SceneObject.Root();
+        if (root.GetComponent<RagdollZombie>() is not { bonesHitWhileAlive: true, isRagdolled: false }) return false;
+        for (int i = 0; i < index; i++)
+        {
+            if (found[i].IsAlive && found[i].SceneObject.Root() == root) return true;
+        }
+        return false;
     }
 
     // Integer division rounds toward zero: a blast of 3 leaves the player untouched.

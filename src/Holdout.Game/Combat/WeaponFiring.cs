@@ -20,11 +20,15 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
     public void Shoot()
     {
         StartShotEffects();
-        Transform t = weapon.Transform;
+        Transform t = Sight;
         Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, t.Forward), weapon.GetAccuracy());
         if (!weapon.World.Physics.Raycast(ray, out RaycastHit hit, weapon.shootSettings.bulletDistance, ArmControllerScript.playerLayerMask)) return;
         Process(hit, HitPush.Bullet(ray.Direction, weapon.shootSettings.bulletForce));
     }
+
+    // The round leaves from the view that holds the weapon, through the crosshair: from the gun in hand,
+    // a hand's width below and beside the eye, it passed a crawler at the player's feet.
+    private Transform Sight => weapon.Transform.Parent ?? weapon.Transform;
 
     public void ShotgunShoot()
     {
@@ -51,11 +55,14 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
 
     public void MeleeHit()
     {
-        Transform t = weapon.Transform;
+        // The swing is swept from the eye: from the blade, a zombie pressed against the player already held
+        // the sweep's first sphere, and a sweep that starts inside a body passes through it. The reach stays the blade's.
+        Transform t = Sight;
         Vector3 forward = t.Forward;
         Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, forward), weapon.GetAccuracy());
         MeleeSettings melee = weapon.meleeSettings;
-        if (!weapon.World.Physics.SphereCast(ray.Origin, melee.hitRadius, ray.Direction, out RaycastHit hit, melee.hitDistance, ArmControllerScript.playerLayerMask)) return;
+        float reach = melee.hitDistance + MathF.Max(0f, Vector3.Dot(weapon.Transform.Position - t.Position, forward));
+        if (!weapon.World.Physics.SphereCast(ray.Origin, melee.hitRadius, ray.Direction, out RaycastHit hit, reach, ArmControllerScript.playerLayerMask)) return;
         Process(hit, HitPush.Melee(forward, ray.Direction, weapon.shootSettings.bulletForce));
     }
 

@@ -231,7 +231,7 @@ public sealed class SmartZombieAI : Behaviour, IZombieBrain, IChaser
 
         float reach = attackDistance * distanceDelta;
         Vector3 origin = Transform.Position + new Vector3(0f, attackRayHeight, 0f);
-        if (!World.Physics.Raycast(origin, Transform.Forward, out RaycastHit hit, reach))
+        if (!RaycastPastOwnBody(origin, Transform.Forward, reach, out RaycastHit hit))
         {
             _agent?.SetDestination(targetPosition);
             return;
@@ -251,6 +251,25 @@ public sealed class SmartZombieAI : Behaviour, IZombieBrain, IChaser
         }
         remainingDistance = attackDistance * distanceDelta;
     }
+
+    // A crawler's bones take hits while it lives, and its chest-high ray starts among them: look past them.
+    private bool RaycastPastOwnBody(Vector3 origin, Vector3 direction, float reach, out RaycastHit hit)
+    {
+        for (int i = 0; i < OwnShapesToSkip; i++)
+        {
+            if (!World.Physics.Raycast(origin, direction, out hit, reach)) return false;
+            if (hit.SceneObject.Root() != SceneObject) return true;
+            // A ray that starts inside a shape passes it, so a step just past the entry leaves this one behind.
+            float step = hit.Distance + 0.01f;
+            origin += direction * step;
+            reach -= step;
+            if (reach <= 0f) return false;
+        }
+        hit = default;
+        return false;
+    }
+
+    private const int OwnShapesToSkip = 13;
 
     // Deals one blow; called by the attack animation's event.
     public void ZombieHit()

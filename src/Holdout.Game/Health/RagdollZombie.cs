@@ -19,6 +19,9 @@ public sealed class RagdollZombie : Behaviour
     public RigidBody? rootRB;
     public RigidBody? spineRB;
     public bool isRagdolled;
+    // A body that lies on the floor while it lives (the crawler) is struck where it is drawn: its bones'
+    // boxes follow the pose and take the hits its upright capsule would miss.
+    public bool bonesHitWhileAlive;
 
     private readonly List<RigidBody> _bodyScratch = new(16);
     private readonly List<BoxCollider> _colliderScratch = new(16);
@@ -46,7 +49,7 @@ public sealed class RagdollZombie : Behaviour
     {
         isRagdolled = false;
         SetKinematicBones(true);
-        SetColliderBones(false);
+        SetColliderBones(bonesHitWhileAlive);
         if (capsuleCollider is not null) capsuleCollider.Enabled = true;
         if (sphereCollider is not null) sphereCollider.Enabled = true;
         if (rootRB is not null) rootRB.IsKinematic = true;

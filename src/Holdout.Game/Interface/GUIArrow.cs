@@ -53,7 +53,9 @@ public sealed class GUIArrow : Behaviour
         }
         Vector3 v = _camera.WorldToViewportPoint(Transform.Position);
         // Out of view the edge arrow alone points the way: a marker pinned beside it would say the same twice.
-        if (!OffScreenIndicators.InView(v))
+        // In plain view with its own point beyond an edge, the marker stays, held inside the picture.
+        bool inView = offScreenArrow is not null ? offScreenArrow.IsMarkedInPlace(Transform) : OffScreenIndicators.InView(v);
+        if (!inView || v.Z <= 0f)
         {
             Hide();
             return;

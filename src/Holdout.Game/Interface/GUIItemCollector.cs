@@ -118,7 +118,8 @@ public sealed class GUIItemCollector : Behaviour
         {
             _shownItem = _item;
             _shownCount = int.MinValue;
-            if (_name is not null) _name.Text = ItemNames.Of(item.itemName);
+            // A shortcut cell shows icon and count only.
+            if (_name is not null && !shortcut) _name.Text = ItemNames.Of(item.itemName);
         }
         if (_icon is not null)
         {

@@ -88,6 +88,19 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
         ShowGUI();
     }
 
+    // The pause menu asked to close no longer holds the player's controls while its card slides away: a key
+    // pressed just after "Resume" is the game's. The other panels hold them until they are gone.
+    public bool IsPanelHolding()
+    {
+        for (int i = 0; i < panels.Length; i++)
+        {
+            if (panels[i] is not { ActiveSelf: true } panel) continue;
+            if (gameMenu is { } menu && panel == menu.SceneObject && !menu.GetBool(OpenParameter)) continue;
+            return true;
+        }
+        return false;
+    }
+
     public void ShowGUI()
     {
         if (IsPanelOpened()) return;

@@ -3,6 +3,7 @@ using Holdout.Game.Services.Ads;
 using Holdout.Game.Settings;
 using Holdout.Platform;
 using Holdout.Platform.Player;
+using Holdout.Platform.UI;
 
 namespace Holdout.Game.Interface;
 
@@ -16,6 +17,7 @@ public sealed class PauseKey : Behaviour
     public GUIManager gui = null!;
     public ControllerInput? controls;
     public PauseSettings? settings;
+    public LeaveConfirm? leave;
     // Testing: open the menu on the first frame, so a screenshot can show it.
     public bool openAtStart;
 
@@ -24,6 +26,7 @@ public sealed class PauseKey : Behaviour
     private bool _padConnected;
     private bool _pauseWanted;
     private KeyBindings _keys = null!;
+    private readonly List<Dropdown> _dropdowns = new(8);
 
     protected override void Start()
     {
@@ -42,14 +45,19 @@ public sealed class PauseKey : Behaviour
         if (_pauseWanted) OpenWhenFree();
         else if (settings is { IsShown: true })
         {
-            if (_keys.IsBackDown(World.Input)) settings.Close();
+            // A back press with a list open closes the list alone.
+            if (_keys.IsBackDown(World.Input) && !Dropdown.CollapseAll(World, _dropdowns)) settings.Close();
+        }
+        else if (leave is { IsShown: true })
+        {
+            if (_keys.IsBackDown(World.Input)) leave.Stay();
         }
         else if (_keys.IsDown(World.Input, PlayerAction.Pause) || (gui.gameMenu is { SceneObject.ActiveSelf: true } && _keys.IsBackDown(World.Input)))
         {
             Toggle();
         }
         // The advert bridge's dialogs are answered with the pointer too.
-        Hold(gui.IsPanelOpened() || AdEmpty.Instance(World) is { IsDialogShown: true });
+        Hold(gui.IsPanelHolding() || AdEmpty.Instance(World) is { IsDialogShown: true });
     }
 
     protected override void OnDisable() => Hold(false);

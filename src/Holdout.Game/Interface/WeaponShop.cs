@@ -129,7 +129,7 @@ public sealed class WeaponShop : Behaviour
 
     public void AdvertismentForMoney()
     {
-        if (World.Log.Enabled) World.Log.Debug("加金钱");
+        AdEmpty.DebugLine(World, "加金钱");
         _reward ??= PayRewardedVideo;
         ShowRewardPanel(MultiLanguages.REWARDED_VIDEO_OFFER, _reward);
     }

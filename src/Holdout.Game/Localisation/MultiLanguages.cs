@@ -79,6 +79,14 @@ public static class MultiLanguages
 
     public static string MAIN_MENU => Pick("Главное меню", "Menú principal", "Hauptmenü", "Menu principal", "主菜单", "Main menu");
 
+    public static string LEAVE_QUESTION => Pick("Выйти в главное меню?", "¿Salir al menú principal?", "Zum Hauptmenü?", "Sair para o menu principal?", "返回主菜单？", "Leave for the main menu?");
+
+    public static string LEAVE_WARNING => Pick("Эта игра будет потеряна.", "Se perderá esta partida.", "Dieses Spiel geht verloren.", "Este jogo será perdido.", "本局游戏将会丢失。", "This game will be lost.");
+
+    public static string LEAVE => Pick("Выйти", "Salir", "Verlassen", "Sair", "离开", "Leave");
+
+    public static string STAY => Pick("Остаться", "Quedarse", "Bleiben", "Ficar", "留下", "Stay");
+
     public static string RESTART_GAME => Pick("Начать заново", "Reinicia el juego", "Spiel neustarten", "Reiniciar o jogo", "重新启动游戏", "Restart game");
 
     public static string HELICOPTER => Pick("Вертолет", "Helicóptero", "Hubschrauber", "Helicóptero", "直升机", "Helicopter");

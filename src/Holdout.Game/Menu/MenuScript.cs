@@ -17,7 +17,8 @@ namespace Holdout.Game.Menu;
 // sends a helicopter over the street every half minute. Its buttons are bound to the public operations;
 // the pause controls or a controller's B go back from the settings as the back button does. A panel
 // wider than the main one (the settings, with room for a keyboard's keys) parks as far off the edge as it
-// is wide and slides as much further each step, so it comes and goes in the same time.
+// is wide and slides as much faster, so it comes and goes in the same time. The moves run on game time,
+// not a step per frame, so they take as long at any frame rate; a panel on the move takes no input.
 public sealed class MenuScript : Behaviour
 {
     public const string MainMenuName = "MainMenu";
@@ -26,10 +27,11 @@ public sealed class MenuScript : Behaviour
     public const string PromotionLocation = PromoSDK.MenuLocation;
     // Where a hidden panel waits, off the screen's left edge (a wider one further; see ParkedXOf).
     public const float ParkedX = -600f;
-    public const float SlideStep = 6f;
-    public const float SlowSlideStep = 4f;
-    public const float FadeStep = 0.02f;
-    public const float StepSeconds = 0.005f;
+    // A whole slide from the parking place home, and a whole fade: at most 0.4 s from a click to a panel
+    // that takes input again.
+    public const float SlideSeconds = 0.25f;
+    public const float SlowSlideSeconds = 0.3f;
+    public const float FadeSeconds = 0.15f;
     public const float HelicopterSeconds = 30f;
     public const float FirstHelicopterAt = 25f;
 
@@ -51,6 +53,7 @@ public sealed class MenuScript : Behaviour
     private bool _leaving;
     private bool _settingsShown;
     private KeyBindings? _keys;
+    private readonly List<Dropdown> _dropdowns = new(8);
 
     private readonly record struct Move(SequenceHandle Handle, GroupAlpha? Group, float FadeTarget);
 
@@ -86,7 +89,8 @@ public sealed class MenuScript : Behaviour
 
     protected override void Update()
     {
-        if (_settingsShown && _keys is not null && _keys.IsBackDown(World.Input)) HideSettings();
+        // A back press with a list open closes the list alone.
+        if (_settingsShown && _keys is not null && _keys.IsBackDown(World.Input) && !Dropdown.CollapseAll(World, _dropdowns)) HideSettings();
         if (timer >= HelicopterSeconds)
         {
             StartHelicopter();
@@ -168,47 +172,48 @@ public sealed class MenuScript : Behaviour
         if (helicopter is not null) World.Spawn(helicopter);
     }
 
-    // Slides the panel right to its home, then (with alpha) fades its contents in. The slide stops on the
-    // home position and the fade on full opacity exactly, whatever the step sizes.
+    // Slides the panel right to its home, then (with alpha) fades its contents in; only then do they take
+    // input. The slide stops on the home position and the fade on full opacity exactly.
     public IEnumerator ShowPanel(SceneObject panel, float startPosition, bool alpha)
     {
+        GroupAlpha? group = GroupOf(panel);
+        if (group is not null) group.Interactable = false;
+        float speed = MathF.Abs(startPosition - ParkedXOf(panel)) / SlideSeconds;
         Vector3 p = panel.Transform.LocalPosition;
-        float step = SlideStep * WidthScale(panel);
         while (p.X < startPosition)
         {
-            p.X = MathF.Min(p.X + step, startPosition);
+            p.X = MathF.Min(p.X + speed * World.Time.DeltaTime, startPosition);
             panel.Transform.LocalPosition = p;
-            yield return Wait.Seconds(StepSeconds);
+            if (p.X < startPosition) yield return null;
         }
-        if (!alpha) yield break;
-        GroupAlpha? group = GroupOf(panel);
         if (group is null) yield break;
-        while (group.Alpha < 1f)
+        while (alpha && group.Alpha < 1f)
         {
-            group.Alpha = MathF.Min(group.Alpha + FadeStep, 1f);
-            yield return Wait.Seconds(StepSeconds);
+            group.Alpha = MathF.Min(group.Alpha + World.Time.DeltaTime / FadeSeconds, 1f);
+            if (group.Alpha < 1f) yield return null;
         }
+        group.Interactable = true;
     }
 
-    // With alpha, fades the panel's contents out first; then slides it left to where it is parked.
+    // With alpha, fades the panel's contents out first; then slides it left to where it is parked. It takes
+    // no input from the first frame of its going.
     public IEnumerator HidePanel(SceneObject panel, bool alpha)
     {
-        if (alpha && GroupOf(panel) is { } group)
+        GroupAlpha? group = GroupOf(panel);
+        if (group is not null) group.Interactable = false;
+        while (alpha && group is not null && group.Alpha > 0f)
         {
-            while (group.Alpha > 0f)
-            {
-                group.Alpha = MathF.Max(group.Alpha - FadeStep, 0f);
-                yield return Wait.Seconds(StepSeconds);
-            }
+            group.Alpha = MathF.Max(group.Alpha - World.Time.DeltaTime / FadeSeconds, 0f);
+            if (group.Alpha > 0f) yield return null;
         }
-        float step = (alpha ? SlideStep : SlowSlideStep) * WidthScale(panel);
         float parked = ParkedXOf(panel);
+        float speed = MathF.Abs(parked) / (alpha ? SlideSeconds : SlowSlideSeconds);
         Vector3 p = panel.Transform.LocalPosition;
         while (p.X > parked)
         {
-            p.X = MathF.Max(p.X - step, parked);
+            p.X = MathF.Max(p.X - speed * World.Time.DeltaTime, parked);
             panel.Transform.LocalPosition = p;
-            yield return Wait.Seconds(StepSeconds);
+            if (p.X > parked) yield return null;
         }
     }
 

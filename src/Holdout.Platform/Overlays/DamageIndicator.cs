@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Platform.Rendering;
 
 namespace Holdout.Platform.Overlays;
 
@@ -6,7 +7,8 @@ namespace Holdout.Platform.Overlays;
 /// <remarks>
 /// One marker per source: a source that hits again refreshes its marker. The angle follows the source
 /// (and the view, the main camera's, or this object's when there is none) every LateUpdate, and stays
-/// at its last place when the source is gone. The shell draws <see cref="Markers"/>. Game time: a
+/// at its last place when the source is gone; a source in plain view of the main camera is marked
+/// <see cref="DamageMarker.InView"/> while it stays there. The shell draws <see cref="Markers"/>, bar those. Game time: a
 /// paused game holds the markers.
 /// </remarks>
 public sealed class DamageIndicator : Behaviour
@@ -14,6 +16,7 @@ public sealed class DamageIndicator : Behaviour
     private readonly List<Entry> _entries = new(8);
     private readonly List<DamageMarker> _markers = new(8);
     private MainCameraTracker? _view;
+    private readonly TargetView _sight = new();
 
     /// <summary>Seconds an indicator stays.</summary>
     public float Duration { get; set; } = 1.5f;
@@ -62,13 +65,16 @@ public sealed class DamageIndicator : Behaviour
         Transform view = _view.Transform ?? Transform;
         Vector3 eye = view.Position;
         Vector3 forward = view.Forward;
+        Camera? camera = _view.Camera;
         for (int i = 0; i < _entries.Count; i++)
         {
             Entry e = _entries[i];
+            // A source in plain view needs no arrow over it; it gets one again if it leaves the view in time.
+            bool inView = camera is not null && e.Source.IsAlive && _sight.Sees(camera, e.Source.Transform);
             Vector3 to = e.LastPosition - eye;
             // Signed angle on the ground plane, positive to the right (+Y up, +Z forward, +X right).
             float angle = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, forward.X * to.X + forward.Z * to.Z) * MathX.Rad2Deg;
-            _markers.Add(new DamageMarker(e.Source, angle, Math.Clamp(e.Remaining / Duration, 0f, 1f), e.Remaining));
+            _markers.Add(new DamageMarker(e.Source, angle, Math.Clamp(e.Remaining / Duration, 0f, 1f), e.Remaining, inView));
         }
     }
 

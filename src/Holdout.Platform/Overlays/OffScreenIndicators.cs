@@ -14,6 +14,7 @@ public sealed class OffScreenIndicators : Behaviour
     private readonly List<(Transform Target, int Kind)> _targets = new();
     private readonly List<IndicatorMarker> _markers = new(8);
     private MainCameraTracker? _camera;
+    private readonly TargetView _view = new();
 
     public IReadOnlyList<(Transform Target, int Kind)> Targets => _targets;
 
@@ -52,6 +53,16 @@ public sealed class OffScreenIndicators : Behaviour
         }
     }
 
+    /// <summary>Whether this frame's marker of <paramref name="target"/> is in place (the target is in plain view), not an edge arrow.</summary>
+    public bool IsMarkedInPlace(Transform target)
+    {
+        for (int i = 0; i < _markers.Count; i++)
+        {
+            if (_markers[i].Target == target) return _markers[i].OnScreen;
+        }
+        return false;
+    }
+
     public bool Contains(Transform target)
     {
         for (int i = 0; i < _targets.Count; i++)
@@ -84,7 +95,7 @@ public sealed class OffScreenIndicators : Behaviour
         }
     }
 
-    /// <summary>Whether a viewport point (x, y in 0..1, z depth) is in view: its marker is drawn in place, not as an edge arrow.</summary>
+    /// <summary>Whether a viewport point (x, y in 0..1, z depth) is in the picture.</summary>
     public static bool InView(Vector3 viewport) =>
         viewport.Z > 0f && viewport.X >= 0f && viewport.X <= 1f && viewport.Y >= 0f && viewport.Y <= 1f;
 
@@ -92,13 +103,20 @@ public sealed class OffScreenIndicators : Behaviour
     {
         Vector3 v = camera.WorldToViewportPoint(target.Position);
         var fromCentre = new Vector2((v.X - 0.5f) * width, (v.Y - 0.5f) * height);
-        if (InView(v))
+        // In plain view, even with its own point beyond an edge (a zombie's feet below the picture), a
+        // target is marked in place: an arrow at the edge would stand over the very thing it points at.
+        if (_view.Sees(camera, target))
         {
             float a = fromCentre == Vector2.Zero ? -90f : MathF.Atan2(fromCentre.Y, fromCentre.X) * MathX.Rad2Deg;
             return new IndicatorMarker(target, kind, new Vector2(v.X * width, (1f - v.Y) * height), a, true);
         }
-        // Behind the camera the projection comes out mirrored through the centre.
-        if (v.Z <= 0f) fromCentre = -fromCentre;
+        if (v.Z <= 0f)
+        {
+            // Behind the camera the projection comes out mirrored through the centre. The way to it is a
+            // turn to its side, or round when it is straight behind: never up, whatever the view's pitch.
+            fromCentre = -fromCentre;
+            fromCentre.Y = -MathF.Abs(fromCentre.Y);
+        }
         if (fromCentre.LengthSquared() < 1e-6f) fromCentre = new Vector2(0f, -1f);
         float angle = MathF.Atan2(fromCentre.Y, fromCentre.X) * MathX.Rad2Deg;
         float halfX = MathF.Max(0f, width * 0.5f - EdgeMargin);

@@ -35,11 +35,25 @@ public sealed class SkinnedMeshRenderer : Renderer
         Bind();
     }
 
-    /// <summary>Binds every part to the first transform under the rig with its bone name.</summary>
+    /// <summary>
+    /// Binds every part to the first transform of the rig with its bone name, in hierarchy order: the rig
+    /// itself, then its children depth first (a bone nested early comes before a later child of the rig).
+    /// </summary>
     public void Bind()
     {
         Transform root = RootBone ?? Transform;
-        foreach (SkinnedPart part in _parts) part.Bone = root.SceneObject.Name == part.BoneName ? root : root.Find(part.BoneName);
+        foreach (SkinnedPart part in _parts) part.Bone = FirstNamed(root, part.BoneName);
+    }
+
+    private static Transform? FirstNamed(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Transform? found = FirstNamed(t.GetChild(i), name);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     public override Bounds Bounds

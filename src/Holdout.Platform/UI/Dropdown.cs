@@ -91,6 +91,28 @@ public sealed class Dropdown : Behaviour
         Value = index;
     }
 
+    /// <summary>
+    /// Closes every open drop-down list of the world and answers whether there was one, so a back press
+    /// (Esc, a controller's B) can close the list alone and leave the panel under it open.
+    /// <paramref name="scratch"/> is the caller's list, cleared and filled here.
+    /// </summary>
+    public static bool CollapseAll(World world, List<Dropdown> scratch)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(scratch);
+        scratch.Clear();
+        world.FindAll(scratch);
+        bool closed = false;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            if (!scratch[i].IsExpanded) continue;
+            scratch[i].IsExpanded = false;
+            closed = true;
+        }
+        scratch.Clear();
+        return closed;
+    }
+
     private void Notify()
     {
         for (int i = 0; i < _listeners.Count; i++)

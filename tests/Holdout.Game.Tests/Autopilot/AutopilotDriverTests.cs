@@ -1,8 +1,11 @@
 using System.Numerics;
 using Holdout.Game.Autopilot;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Enemies.Content;
 using Holdout.Game.Health;
 using Holdout.Game.Tests.Combat;
+using Holdout.Platform;
+using Holdout.Platform.Overlays;
 using Xunit;
 
 namespace Holdout.Game.Tests.Autopilot;
@@ -33,5 +36,22 @@ public sealed class AutopilotDriverTests
         f.StepSeconds(3f);
         Assert.Equal(0, f.Weapon(WeaponKind.Rifle).ShotsFired);
         Assert.Equal(100, zombie.currentHP);
+    }
+
+    // A crawler at the feet lies below the level gaze and strikes from there: the bot looks down the way
+    // the blow came and shoots it, as a player would.
+    [Fact]
+    public void Drive_StruckByACrawlerBelowTheView_LooksDownAndShootsIt()
+    {
+        using var f = new CombatFixture();
+        f.World.CreateObject("Overlays").AddComponent<DamageIndicator>();
+        var at = new Vector3(0.3f, 0f, 2.1f);
+        SceneObject crawler = f.World.Spawn(ZombieTemplates.Create(ZombieTemplates.CrawlerType), at, MathX.LookRotation(-at with { Y = 0f }));
+        DamageManager health = crawler.GetComponent<DamageManager>()!;
+        new AutopilotDriver().TakeControls(f.World);
+
+        f.StepSeconds(10f);
+
+        Assert.True(health.isDead, $"the crawler still has {health.currentHP}; the player {f.PlayerHealth.currentHP}");
     }
 }

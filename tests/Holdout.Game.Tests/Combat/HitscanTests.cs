@@ -168,6 +168,7 @@ public sealed class HitscanTests
     }
 
     [Theory]
+    [InlineData(0.8f, true)]     // point-blank: its body touching the player's
     [InlineData(1.2f, true)]     // a zombie at arm's length, as when it attacks
     [InlineData(2.2f, true)]
     [InlineData(3.2f, false)]

@@ -79,6 +79,7 @@ public sealed class SmartZombieAITests
     [InlineData(ZombieTemplates.WalkerType)]
     [InlineData(ZombieTemplates.SprinterType)]
     [InlineData(ZombieTemplates.BruteType)]
+    [InlineData(ZombieTemplates.CrawlerType)]   // its ray starts among its own lying bones
     public void WithinReach_PlayerAlive_AttacksAndWidensItsReach(int type)
     {
         using var f = new ZombieFixture(type, new Vector3(0f, 0f, 1.6f));

@@ -1,5 +1,6 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Combat.Content;
+using Holdout.Game.Content;
 using Holdout.Game.Interface;
 using Holdout.Game.Inventory.Content;
 using Holdout.Game.Items;
@@ -7,6 +8,7 @@ using Holdout.Game.Localisation;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Tests.Economy;
 using Holdout.Game.Tuning;
+using Holdout.Platform;
 using Holdout.Platform.UI;
 
 namespace Holdout.Game.Tests.Inventory;
@@ -25,6 +27,20 @@ public sealed class ShopPurchaseTests : IDisposable
     private GUIItemCollector Owned(string name) => _f.Row(ShopPanel.InventoryListName, name) ?? throw new InvalidOperationException($"no {name} owned");
 
     private ArmControllerScript Pistol => _f.Inventory.itemManager!.itemsList.Single(i => i!.itemID == WeaponDesign.Pistol.ItemId)!.SceneObject.GetComponent<ArmControllerScript>()!;
+
+    // The button that takes an owned weapon in hand shows a hand: an arrow up on it read as an upgrade.
+    [Fact]
+    public void UseButton_OfAnOwnedWeapon_ShowsAHandNotAnArrow()
+    {
+        _f.OpenShop();
+
+        SceneObject use = Owned(WeaponDesign.Knife.Name).SceneObject.Transform.Find(ShopPanel.UseButtonName)!.SceneObject;
+        var images = new List<Image>();
+        use.GetComponentsInChildren(images);
+
+        Assert.DoesNotContain(images, i => i.Sprite?.Shape == Holdout.Platform.Rendering.SpriteShape.Arrow);
+        Assert.Contains(images, i => i.Sprite == Icons.Hand);
+    }
 
     [Theory]
     [InlineData(1, true)]

@@ -162,4 +162,19 @@ public sealed class ShortcutBarTests : IDisposable
         Assert.Same(ItemIcons.Pistol, Cell(2).guiItem!._icon!.Sprite);
         Assert.Equal("4", Cell(4).SceneObject.Transform.Find("Key")!.SceneObject.GetComponent<TextLabel>()!.Text);
     }
+
+    // A cell shows icon and count only: a name label given to it stays as the cell was built.
+    [Fact]
+    public void Cell_WithANameLabel_ShowsTheIconButWritesNoName()
+    {
+        GUIItemCollector view = Cell(2).guiItem!;
+        TextLabel name = _f.World.CreateObject("Name", view.SceneObject).AddComponent<TextLabel>();
+        view._name = name;
+
+        Own(WeaponDesign.Pistol);
+        _f.Step(2);
+
+        Assert.Same(ItemIcons.Pistol, view._icon!.Sprite);
+        Assert.Equal("", name.Text);
+    }
 }

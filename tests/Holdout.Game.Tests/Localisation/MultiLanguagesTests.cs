@@ -124,11 +124,12 @@ public sealed class MultiLanguagesTests
     }
 
     // The table's thirty-three, the key help, the thirty-eight of the settings panel's pages and keys, and
-    // the eleven of the wheel, the quality levels, the shop's buttons, the advert dialogs and the page's way back.
+    // the eleven of the wheel, the quality levels, the shop's buttons, the advert dialogs and the page's way back,
+    // and the four of the pause menu's question before leaving a game.
     [Fact]
     public void TextProperties_AreTheTablesTheKeyHelpAndTheSettings()
     {
-        Assert.Equal(83, TextProperties().Length);
+        Assert.Equal(87, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

@@ -1,12 +1,17 @@
+using System.Numerics;
+using Holdout.Game.Input;
 using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes;
 using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Services.Ads;
+using Holdout.Game.Settings;
 using Holdout.Platform;
+using Holdout.Platform.Input;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Platform.UI;
 
 namespace Holdout.Game.Tests.Menu;
 
@@ -38,12 +43,12 @@ public sealed class MenuScriptTests
         Assert.Equal(0f, MenuSceneFixture.Alpha(f.Main));
         Assert.Equal(0f, MenuSceneFixture.Alpha(f.SettingsPanel));
 
-        f.Step(98);
+        f.Test.StepSeconds(0.2f);
         Assert.True(MenuSceneFixture.X(f.Main) < 0f);
-        f.Step(1);
+        f.Test.StepSeconds(0.06f);
         Assert.Equal(0f, MenuSceneFixture.X(f.Main));
-        Assert.Equal(0f, MenuSceneFixture.Alpha(f.Main));
-        f.Step(60);
+        Assert.True(MenuSceneFixture.Alpha(f.Main) < 1f);
+        f.Test.StepSeconds(0.15f);
 
         Assert.Equal(0f, MenuSceneFixture.X(f.Main));
         Assert.Equal(1f, MenuSceneFixture.Alpha(f.Main));
@@ -114,6 +119,102 @@ public sealed class MenuScriptTests
         Assert.Equal(1f, MenuSceneFixture.Alpha(shown));
         Assert.Equal(MenuScript.ParkedXOf(hidden), MenuSceneFixture.X(hidden));
         Assert.Contains(MenuSceneFixture.Alpha(hidden), new[] { 0f, 1f });
+    }
+
+    // A click's panels have settled, and take input again, within 0.4 s at any frame rate.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void SettingsAndBack_AtAnyFrameRate_SettleWithinPointFourSeconds(int framesPerSecond)
+    {
+        using var f = new MenuSceneFixture();
+        float delta = 1f / framesPerSecond;
+        StepFor(f, 1f, delta);
+        foreach ((string button, SceneObject shown, SceneObject hidden) in new[]
+        {
+            (MenuScene.SettingsButtonName, f.SettingsPanel, f.Main),
+            (SettingsPanel.BackButtonName, f.Main, f.SettingsPanel),
+        })
+        {
+            f.Click(button);
+            StepFor(f, 0.4f, delta);
+            Assert.Equal(0f, MenuSceneFixture.X(shown));
+            Assert.Equal(1f, MenuSceneFixture.Alpha(shown));
+            Assert.True(Contents(shown).Interactable);
+            Assert.Equal(MenuScript.ParkedXOf(hidden), MenuSceneFixture.X(hidden));
+        }
+    }
+
+    // The keys page's Back: a click landing on the departing panel in its first moments arms nothing.
+    [Fact]
+    public void Settings_SlidingAway_TakesNoClick()
+    {
+        using var f = new MenuSceneFixture();
+        f.Click(MenuScene.SettingsButtonName);
+        f.Test.StepSeconds(1f);
+        f.SettingsPanel.GetComponentInChildren<SettingsTabs>()!.Show(4);
+        f.Step();
+        var keys = GameSettings.Of(f.World).Keys;
+        InputBinding before = keys.Of(PlayerAction.Reload);
+        RectTransform row = f.SettingsPanel.Transform.Find("Contents/KeysPage/ReloadKey/Binding")!.SceneObject.GetComponent<RectTransform>()!;
+
+        f.Click(SettingsPanel.BackButtonName);
+        f.Step(2);
+        Assert.False(Contents(f.SettingsPanel).Interactable);
+        GuiRect at = row.ScreenRect;
+        Press(f, new Vector2(at.X + at.Width / 2f, at.Y + at.Height / 2f));
+        f.Test.StepSeconds(1f);
+        Press(f, new Vector2(960f, 540f));
+        f.Test.StepSeconds(0.5f);
+
+        Assert.Equal(before, keys.Of(PlayerAction.Reload));
+    }
+
+    // Esc with a list open closes the list alone; the next Esc goes back from the settings.
+    [Fact]
+    public void Escape_WithAListOpen_ClosesTheListOnly()
+    {
+        using var f = new MenuSceneFixture();
+        f.Click(MenuScene.SettingsButtonName);
+        f.Test.StepSeconds(1f);
+        Dropdown quality = f.Settings.qualityDropdown;
+        quality.IsExpanded = true;
+
+        TapEscape(f);
+        f.Test.StepSeconds(1f);
+        Assert.False(quality.IsExpanded);
+        Assert.Equal(0f, MenuSceneFixture.X(f.SettingsPanel));
+
+        TapEscape(f);
+        f.Test.StepSeconds(1f);
+        Assert.Equal(MenuScript.ParkedXOf(f.SettingsPanel), MenuSceneFixture.X(f.SettingsPanel));
+        Assert.Equal(0f, MenuSceneFixture.X(f.Main));
+    }
+
+    private static void TapEscape(MenuSceneFixture f)
+    {
+        f.World.Input.SetKey(Key.Escape, true);
+        f.Step();
+        f.World.Input.SetKey(Key.Escape, false);
+        f.Step();
+    }
+
+    private static void Press(MenuSceneFixture f, Vector2 at)
+    {
+        InputState input = f.World.Input;
+        input.SetMouse(at, Vector2.Zero);
+        input.SetMouseButton(MouseButton.Left, true);
+        f.Step();
+        input.SetMouseButton(MouseButton.Left, false);
+        f.Step();
+    }
+
+    private static GroupAlpha Contents(SceneObject panel) => panel.Transform.GetChild(1).SceneObject.GetComponent<GroupAlpha>()!;
+
+    private static void StepFor(MenuSceneFixture f, float seconds, float delta)
+    {
+        for (float t = 0f; t < seconds - 1e-4f; t += delta) f.World.Step(delta);
     }
 
     // No panel ever passes its home or its parking place, frame by frame.

@@ -60,6 +60,53 @@ public sealed class GameSceneTests : IDisposable, IControlDriver
         Assert.InRange(zombie.Transform.Position.Y, -0.05f, 0.1f);
     }
 
+    // Walked into along the ground, from the street beside it or from the start's side, every bag is taken:
+    // none lies where a kerb, a crate or a heap of rubble keeps the player's body out of its reach.
+    public static TheoryData<int, bool> Bags()
+    {
+        var data = new TheoryData<int, bool>();
+        for (int i = 0; i < GameLevelLayout.MedicBags.Length; i++)
+        {
+            data.Add(i, false);
+            data.Add(i, true);
+        }
+        return data;
+    }
+
+    [Theory, MemberData(nameof(Bags))]
+    public void MedicBag_WalkedInto_IsTakenWithoutAJump(int index, bool fromTheStart)
+    {
+        Vector3 bag = GameLevelLayout.MedicBags[index];
+        float side = MathF.Sign(bag.X);
+        _t.StepSeconds(0.5f);
+        Vector3 from = fromTheStart ? bag - new Vector3(0f, 0f, 3f) : bag - new Vector3(side * 3f, 0f, 0f);
+        _player.Transform.Position = from + new Vector3(0f, _capsule.Height / 2f + 0.2f, 0f);
+        _t.Step();
+        SceneObject pickUp = _t.World.Find("Medic Bag " + (index + 1))!;
+        _next.Move = fromTheStart ? new Vector2(0f, 1f) : new Vector2(side, 0f);
+
+        _t.StepSeconds(4f);
+
+        Assert.False(pickUp.ActiveSelf, $"the bag at {bag} still lies there; the player stopped at {_player.Transform.Position}");
+    }
+
+    // A spot inside a parked car put its zombie up on the roof: every spot and the ground a step around it is the street's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TutorialZombie_Spot_LiesOnOpenGround(int index)
+    {
+        _t.Step();
+        Vector3 spot = GameLevelLayout.TutorialZombies[index];
+        for (int i = 0; i < 9; i++)
+        {
+            Vector3 probe = spot + new Vector3((i % 3 - 1) * 0.6f, 5f, (i / 3 - 1) * 0.6f);
+            Assert.True(_t.World.Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, 10f));
+            Assert.True(hit.Point.Y < 0.2f, $"{hit.SceneObject.Name} stands {hit.Point.Y:0.00} m high at {hit.Point}, by the spot {spot}");
+        }
+    }
+
     [Fact]
     public void Player_WalkingForward_CrossesTheStartAreaAndStopsAtTheFirstBarrier()
     {

@@ -105,6 +105,30 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Empty(_t.Errors);
     }
 
+    // Two minutes on, the street is still busy: every zombie wanders inside the stretch the camera sees
+    // (they used to drift off past its open side within a quarter of a minute), and someone is walking.
+    [Fact]
+    public void Street_LeftAlone_KeepsItsZombiesWalkingInView()
+    {
+        var zombies = _t.World.FindAll<MenuDamageManager>();
+        Vector3[] last = zombies.Select(z => z.Transform.Position).ToArray();
+        int busySeconds = 0;
+        for (int second = 1; second <= 120; second++)
+        {
+            _t.StepSeconds(1f);
+            bool someoneWalked = false;
+            for (int i = 0; i < zombies.Count; i++)
+            {
+                Vector3 at = zombies[i].Transform.Position;
+                Assert.True(at.X is > -1.75f and < 11f && at.Z is > -17.5f and < 10.5f, $"{zombies[i].SceneObject.Name} left the street in view for {at} after {second} s");
+                someoneWalked |= Vector3.Distance(at, last[i]) > 0.3f;
+                last[i] = at;
+            }
+            if (someoneWalked) busySeconds++;
+        }
+        Assert.True(busySeconds >= 100, $"someone walked in only {busySeconds} of 120 seconds");
+    }
+
     [Fact]
     public void Helicopter_SpawnedFromTheMenusTemplate_CrossesTheSkyAndIsGone()
     {

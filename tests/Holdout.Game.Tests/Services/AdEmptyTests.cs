@@ -217,7 +217,7 @@ public sealed class AdEmptyTests
     public void DebugLines_AfterTheFirstFrame_TheBridgeIsQuietAndTheRestOfTheLogIsNot()
     {
         using var f = new BridgeFixture();
-        Assert.Contains(f.World.Log.Lines, l => l.Message == "awake()...");
+        Assert.DoesNotContain(f.World.Log.Lines, l => l.Message == "awake()...");   // the switch is off in a player's run
 
         f.Bridge.ADShowChaPing();
         f.World.Log.Debug("a later diagnostic");

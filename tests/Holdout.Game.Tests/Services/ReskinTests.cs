@@ -62,6 +62,30 @@ public sealed class ReskinTests
         Assert.Empty(t.Errors);
     }
 
+    // Two transforms of a bone's name: the first in the skeleton's order wins, whether it is nested deeper
+    // (Hips > Spine before a later Spine straight under the skeleton) or the skeleton's own child.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HuanPi_TwoBonesOfOneName_BindsTheFirstInHierarchyOrder(bool nestedFirst)
+    {
+        using var t = new TestWorld();
+        World w = t.World;
+        w.BeginBuild();
+        SceneObject root = w.CreateObject("Zombie");
+        SkinnedMeshRenderer own = w.CreateObject("Body", root).AddComponent<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer source = w.CreateObject(HuanPi.SourceName, root).AddComponent<SkinnedMeshRenderer>();
+        source.SetParts([new SkinnedPart("Spine", Mesh.Box, Matrix4x4.Identity, source.Material)]);
+        SceneObject armature = w.CreateObject(HuanPi.ArmatureName, root);
+        SceneObject? direct = nestedFirst ? null : w.CreateObject("Spine", armature);
+        SceneObject nested = w.CreateObject("Spine", w.CreateObject("Hips", armature));
+        direct ??= w.CreateObject("Spine", armature);
+        own.SceneObject.AddComponent<HuanPi>();
+        w.EndBuild();
+
+        Assert.Same(nestedFirst ? nested.Transform : direct.Transform, Assert.Single(own.Parts).Bone);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

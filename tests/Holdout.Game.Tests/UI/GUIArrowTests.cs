@@ -82,8 +82,9 @@ public sealed class GUIArrowTests
         t.Step();
         Assert.False(wall.Enabled);
 
-        // In front but off to the side: the edge arrow points the way and no marker is pinned beside it.
-        player.Transform.Rotation = Rotations.Euler(0f, -70f, 0f);
+        // In front but off to the side, all of it out of the picture: the edge arrow points the way and no
+        // marker is pinned beside it.
+        player.Transform.Rotation = Rotations.Euler(0f, -82f, 0f);
         t.Step();
         Assert.False(wall.Enabled);
         Assert.Contains(arrows.Markers, m => m.Target == flow.firstWall.Transform && !m.OnScreen);

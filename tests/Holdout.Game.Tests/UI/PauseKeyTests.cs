@@ -119,13 +119,40 @@ public sealed class PauseKeyTests : IDisposable
         Assert.Equal("Hauptmenü", Label(LabelNames.MainMenuText));
     }
 
+    // The card is still sliding away when the player carries on: a jump pressed a tenth of a second after
+    // Resume is taken.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resume_AKeyPressedATenthOfASecondLater_IsTaken(bool byResumeButton)
+    {
+        PressEscape();
+        _t.StepSeconds(0.5f);
+
+        if (byResumeButton) ButtonNamed(PauseMenu.ResumeButtonName).Click();
+        else PressEscape();
+        _t.StepSeconds(0.1f);
+        _t.World.Input.SetKey(Key.Space, true);
+        _t.Step();
+        bool jumped = _controls.JumpHeld;
+        _t.World.Input.SetKey(Key.Space, false);
+        _t.Step();
+
+        Assert.True(jumped);
+    }
+
     [Fact]
-    public void MainMenuButton_OfTheOpenMenu_GoesToTheMenuSceneWithTheGameRunning()
+    public void MainMenuButton_OfTheOpenMenu_AsksThenGoesToTheMenuSceneWithTheGameRunning()
     {
         PressEscape();
         _t.StepSeconds(0.5f);
 
         ButtonNamed(PauseMenu.MainMenuButtonName).Click();
+        _t.Step();
+        Assert.Equal(SceneNames.Game, _t.World.Scenes.ActiveSceneName);
+        Assert.True(LeaveCard.ActiveInHierarchy);
+
+        LeaveCardButton(PauseMenu.LeaveButtonName).Click();
         _t.Step();
 
         Assert.Equal(SceneNames.Menu, _t.World.Scenes.ActiveSceneName);
@@ -133,6 +160,61 @@ public sealed class PauseKeyTests : IDisposable
         Assert.True(_t.World.Input.PointerWanted);
         Assert.Empty(_t.Errors);
     }
+
+    // "Stay" or Esc answers the question by keeping the game, with its pause menu still up; opened again,
+    // the menu shows its own buttons.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MainMenuButton_AnsweredWithStayOrEscape_KeepsTheGamePaused(bool byEscape)
+    {
+        PressEscape();
+        _t.StepSeconds(0.5f);
+        ButtonNamed(PauseMenu.MainMenuButtonName).Click();
+        _t.Step();
+
+        if (byEscape) PressEscape();
+        else LeaveCardButton(PauseMenu.StayButtonName).Click();
+        _t.StepSeconds(0.5f);
+
+        Assert.Equal(SceneNames.Game, _t.World.Scenes.ActiveSceneName);
+        Assert.False(LeaveCard.ActiveSelf);
+        Assert.True(Menu.ActiveSelf);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+
+        ButtonNamed(PauseMenu.MainMenuButtonName).Click();
+        PressEscape();    // the question goes
+        PressEscape();    // then the menu
+        _t.StepSeconds(0.5f);
+        PressEscape();
+        _t.StepSeconds(0.5f);
+        Assert.True(Menu.ActiveSelf);
+        Assert.False(LeaveCard.ActiveSelf);
+    }
+
+    // In the pause menu's settings too, Esc with a list open closes the list alone.
+    [Fact]
+    public void Escape_InThePauseSettingsWithAListOpen_ClosesTheListOnly()
+    {
+        PressEscape();
+        _t.StepSeconds(0.5f);
+        ButtonNamed(PauseMenu.SettingsButtonName).Click();
+        _t.StepSeconds(0.5f);
+        PauseSettings settings = Menu.GetComponent<PauseSettings>()!;
+        Dropdown language = Menu.GetComponent<SettingsManager>()!.languageDropdown;
+        language.IsExpanded = true;
+
+        PressEscape();
+        Assert.False(language.IsExpanded);
+        Assert.True(settings.IsShown);
+
+        PressEscape();
+        Assert.False(settings.IsShown);
+    }
+
+    private SceneObject LeaveCard => Menu.Transform.Find(PauseMenu.FrameName + "/" + PauseMenu.LeaveCardName)!.SceneObject;
+
+    private Button LeaveCardButton(string name) => LeaveCard.Transform.Find(name)!.SceneObject.GetComponent<Button>()!;
 
     // The player is away (another window took the focus, the controller in hand was pulled out): the game
     // stops and waits on its menu.

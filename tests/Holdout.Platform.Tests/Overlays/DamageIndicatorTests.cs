@@ -28,6 +28,33 @@ public sealed class DamageIndicatorTests
         Assert.True(MathF.Abs(MathF.IEEERemainder(angle - expected, 360f)) < 0.5f, $"angle {angle}, expected {expected}");
     }
 
+    // The attacker the player is looking at needs no arrow over it (its marker says it is in view); turned
+    // away from it, the arrow shows.
+    [Fact]
+    public void Show_SourceInPlainView_IsMarkedInViewUntilItLeavesTheView()
+    {
+        using var t = new TestWorld();
+        var camera = t.World.CreateObject("eye");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var indicator = t.Spawn<DamageIndicator>("hud");
+        var zombie = t.World.CreateObject("zombie");
+        zombie.Transform.Position = new Vector3(0f, -1.6f, 1.5f);
+        var body = t.World.CreateObject("body", zombie);
+        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        body.Transform.LocalScale = new Vector3(0.5f, 1.8f, 0.3f);
+        body.AddComponent<MeshRenderer>();
+        indicator.Show(zombie);
+        t.Step();
+        Assert.True(Assert.Single(indicator.Markers).InView);
+
+        camera.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        t.Step();
+        DamageMarker m = Assert.Single(indicator.Markers);
+        Assert.False(m.InView);
+        Assert.True(MathF.Abs(MathF.IEEERemainder(m.Angle - 180f, 360f)) < 0.5f, $"angle {m.Angle}");
+    }
+
     [Fact]
     public void Show_FadesOut_AndASecondHitRefreshesTheSameMarker()
     {

@@ -55,6 +55,60 @@ public sealed class OffScreenIndicatorsTests
         Assert.Equal(py, m.ScreenPosition.Y, 0.5f);
     }
 
+    // A zombie close in front has its feet (its own point) below the picture while its body fills it:
+    // it is marked in place, with no arrow at the bottom edge standing over it.
+    [Fact]
+    public void Markers_TargetInPlainViewWithItsPointBeyondTheEdge_GetsNoEdgeArrow()
+    {
+        using var t = new TestWorld();
+        var eye = t.World.CreateObject("eye");
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent<Camera>();
+        var overlay = t.Spawn<OffScreenIndicators>("arrows");
+        var zombie = t.World.CreateObject("zombie");
+        zombie.Transform.Position = new Vector3(0f, -1.6f, 1.5f);
+        var body = t.World.CreateObject("body", zombie);
+        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        body.Transform.LocalScale = new Vector3(0.5f, 1.8f, 0.3f);
+        body.AddComponent<MeshRenderer>();
+        overlay.Add(zombie.Transform, kind: 2);
+        t.Step();
+        Assert.True(Assert.Single(overlay.Markers).OnScreen);
+        Assert.True(overlay.IsMarkedInPlace(zombie.Transform));
+
+        body.SetActive(false);     // nothing of it drawn: its point alone says where it is
+        t.Step();
+        Assert.False(Assert.Single(overlay.Markers).OnScreen);
+    }
+
+    // Behind the player the arrow sits at the side edge it is on, or the bottom straight behind; never
+    // at the top, however the view is pitched (looking up, the mirrored projection came out on top).
+    [Theory]
+    [InlineData(-30f, 0f)]
+    [InlineData(-30f, 1.5f)]
+    [InlineData(-30f, -1.5f)]
+    [InlineData(0f, 1.5f)]
+    [InlineData(30f, -1.5f)]
+    [InlineData(-60f, 0.3f)]
+    public void Markers_TargetBehind_PointDownOrToItsSideNeverUp(float pitch, float side)
+    {
+        using var t = new TestWorld();
+        var eye = t.World.CreateObject("eye");
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        eye.AddComponent<Camera>();
+        var overlay = t.Spawn<OffScreenIndicators>("arrows");
+        var zombie = t.World.CreateObject("zombie");
+        zombie.Transform.Position = new Vector3(side, -1.6f, -2f);
+        overlay.Add(zombie.Transform, kind: 2);
+        t.Step();
+
+        IndicatorMarker m = Assert.Single(overlay.Markers);
+        Assert.False(m.OnScreen);
+        Assert.True(m.ScreenPosition.Y >= 540f - 0.5f, $"the arrow stands at {m.ScreenPosition}, in the upper half");
+        if (MathF.Abs(side) > 1f) Assert.Equal(side > 0f, m.ScreenPosition.X > 960f);
+    }
+
     [Fact]
     public void Markers_SkipInactiveTargets_DropDestroyedOnes_KeepKinds()
     {

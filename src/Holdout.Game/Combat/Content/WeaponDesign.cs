@@ -61,9 +61,10 @@ public sealed record WeaponDesign(WeaponKind Kind, string Name, int ItemId)
         HipPosition = new(0.14f, -0.16f, 0.34f), AimPosition = new(0f, -0.044f, 0.34f), ZoomFov = 45f, KickDegrees = 14f, KickBack = 0.07f,
     }.Tuned(Balance.Shotgun);
 
+    // Held low at the right, a hand's length off: nearer the eye it hid a quarter of the picture.
     public static readonly WeaponDesign HandGrenade = new WeaponDesign(WeaponKind.Grenade, "Grenade", 5)
     {
-        HipPosition = new(0.16f, -0.12f, 0.32f), AimPosition = new(0.16f, -0.12f, 0.32f),
+        HipPosition = new(0.24f, -0.22f, 0.58f), AimPosition = new(0.24f, -0.22f, 0.58f),
     }.Tuned(Balance.Grenade);
 
     public static readonly WeaponDesign Launcher = new WeaponDesign(WeaponKind.Launcher, "Launcher", 6)

@@ -66,7 +66,7 @@ public static class ZombieTemplates
             health.corpseTemplate = CorpseOf(zombieType);
             health.corpseSeconds = CorpseSeconds;
 
-            root.AddComponent<RagdollZombie>();
+            root.AddComponent<RagdollZombie>().bonesHitWhileAlive = zombieType == CrawlerType;
 
             SmartZombieAI ai = root.AddComponent<SmartZombieAI>();
             ai.zombieType = zombieType;
@@ -95,7 +95,7 @@ public static class ZombieTemplates
         return new Template(name, world => Figure(world, zombieType, look, name, MenuSphereRadius, root =>
         {
             root.AddComponent<MenuDamageManager>().deadSound = ZombieSounds.Deaths;
-            root.AddComponent<RagdollZombie>();
+            root.AddComponent<RagdollZombie>().bonesHitWhileAlive = zombieType == CrawlerType;
             MenuZombieAI ai = root.AddComponent<MenuZombieAI>();
             ai.zombieType = zombieType;
             ai.animationSpeed = Stats(zombieType).AnimationSpeed;
@@ -116,8 +116,9 @@ public static class ZombieTemplates
 
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
         bool crawler = zombieType == CrawlerType;
-        capsule.Height = crawler ? 0.9f : 1.8f * look.Height;
-        capsule.Radius = crawler ? 0.4f : 0.3f * MathF.Max(1f, look.Girth);
+        // A crawler's capsule only keeps bodies apart, low inside the lying figure; its bones take the hits.
+        capsule.Height = crawler ? 0.5f : 1.8f * look.Height;
+        capsule.Radius = crawler ? 0.25f : 0.3f * MathF.Max(1f, look.Girth);
         capsule.Center = new Vector3(0f, capsule.Height * 0.5f, 0f);
 
         SphereCollider detection = root.AddComponent<SphereCollider>();
@@ -130,7 +131,7 @@ public static class ZombieTemplates
         body.Mass = 60f * look.Girth;
 
         NavAgent agent = root.AddComponent<NavAgent>();
-        agent.Radius = capsule.Radius;
+        agent.Radius = crawler ? 0.4f : capsule.Radius;
         agent.AngularSpeed = 240f;
 
         AudioSource audio = root.AddComponent<AudioSource>();

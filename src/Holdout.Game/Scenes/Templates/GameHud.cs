@@ -288,6 +288,7 @@ public sealed class GameHud
         hud.Pause = canvas.AddComponent<PauseKey>();
         hud.Pause.gui = hud.Gui;
         hud.Pause.settings = menu.SceneObject.GetComponent<PauseSettings>();
+        hud.Pause.leave = menu.SceneObject.GetComponent<LeaveConfirm>();
 
         // Part of the HUD, so it goes with the HUD when the player dies; next to the barrier's bar.
         SceneObject button = Element(world, hudGroup, PauseButtonName, TopRight, new Vector2(1f, 1f), new Vector2(-512f, -28f), new Vector2(96f, 96f));

@@ -36,7 +36,8 @@ public static class GameLevelLayout
     ];
     // Off to the sides of the yard and behind the start, so a round that misses one from the yard's entrance
     // flies on into a building, an alley or the end fence, never into the barrier (whose first hit ends the tutorial).
-    public static readonly Vector3[] TutorialZombies = [new(-7f, 0f, -9f), new(6f, 0f, -8.5f), new(4f, 0f, -21.5f)];
+    // The left one stands clear of the parked car beside it (a spot inside it put the zombie up on its roof).
+    public static readonly Vector3[] TutorialZombies = [new(-6.4f, 0f, -13.8f), new(6f, 0f, -8.5f), new(4f, 0f, -21.5f)];
     public const int TutorialZombieHP = Balance.TutorialZombieHP;
     // Slow ones to learn on: walkers either side of a brute.
     public static readonly int[] TutorialZombieTypes = [0, 2, 0];

@@ -35,11 +35,12 @@ public static class MenuActors
 
     // Walls nobody sees and no ray meets, around the stretch of street the camera sees past the panels:
     // the wanderers stay in view (a wander point beyond them is met at the nearest spot inside), and a
-    // body thrown by a blast does not land on the camera.
+    // body thrown by a blast does not land on the camera. The right-hand one stands along the far
+    // pavement: the buildings there leave alleys, and through them the street was empty in a few seconds.
     public static readonly (Vector3 Centre, Vector3 Size)[] Pen =
     [
         (new(4.5f, 1.5f, -17.5f), new(13f, 3f, 0.5f)), (new(4.5f, 1.5f, 10.5f), new(13f, 3f, 0.5f)),
-        (new(-1.75f, 1.5f, -3.5f), new(0.5f, 3f, 28.5f)),
+        (new(-1.75f, 1.5f, -3.5f), new(0.5f, 3f, 28.5f)), (new(10.75f, 1.5f, -3.5f), new(0.5f, 3f, 28.5f)),
     ];
 
     public static readonly Vector3[] Barrels = [new(2.5f, 0f, -10.5f), new(6.5f, 0f, -6f), new(0.5f, 0f, -3f)];

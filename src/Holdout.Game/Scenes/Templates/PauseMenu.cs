@@ -18,6 +18,9 @@ public static class PauseMenu
     public const string ResumeButtonName = "ResumeButton";
     public const string SettingsButtonName = "PauseSettingsButton";
     public const string MainMenuButtonName = "PauseMainMenuButton";
+    public const string LeaveCardName = "LeaveConfirm";
+    public const string LeaveButtonName = "LeaveButton";
+    public const string StayButtonName = "StayButton";
 
     // Canvas units the card travels; it is out of sight (and faded out) at the far end.
     public const float SlideDistance = 160f;
@@ -33,7 +36,10 @@ public static class PauseMenu
         Button(world, frame, ResumeButtonName, LabelNames.ResumeText, MultiLanguages.RESUME, new Vector2(0f, 70f), new Color(0.22f, 0.45f, 0.3f), gui.CloseMenu);
         TextLabel settingsLabel = Button(world, frame, SettingsButtonName, "PauseSettingsText", MultiLanguages.SETTINGS, new Vector2(0f, -80f), new Color(0.2f, 0.26f, 0.4f), settings.Open);
         settingsLabel.SceneObject.AddComponent<LanguageLabel>().Bind(settingsLabel, static () => MultiLanguages.SETTINGS);
-        Button(world, frame, MainMenuButtonName, LabelNames.MainMenuText, MultiLanguages.MAIN_MENU, new Vector2(0f, -230f), new Color(0.45f, 0.22f, 0.18f), gui.ExitToMainMenu);
+        LeaveConfirm leave = animator.SceneObject.AddComponent<LeaveConfirm>();
+        Button(world, frame, MainMenuButtonName, LabelNames.MainMenuText, MultiLanguages.MAIN_MENU, new Vector2(0f, -230f), new Color(0.45f, 0.22f, 0.18f), leave.Ask);
+        // Built after the card's own buttons, so it is drawn over them and takes their clicks.
+        LeaveCard(world, leave, frame, gui);
 
         SettingsPanel panel = SettingsPanel.BuildCard(world, animator.SceneObject, SettingsCardName, settings.Close);
         settings.panel = panel.Panel;
@@ -45,6 +51,22 @@ public static class PauseMenu
         gui.gameMenu = animator;
         return animator;
     }
+
+    // The question over the whole card, hidden until "Main menu" is pressed.
+    private static void LeaveCard(World world, LeaveConfirm leave, SceneObject frame, GUIManager gui)
+    {
+        SceneObject card = GameHud.Stretch(world, frame, LeaveCardName);
+        card.AddComponent<Image>().Color = new Color(0.07f, 0.08f, 0.1f, 1f);
+        leave.card = card;
+        leave.gui = gui;
+        Bound(Label(world, card, "LeaveQuestionText", new Vector2(0f, 220f), new Vector2(640f, 90f), MultiLanguages.LEAVE_QUESTION, 52f), static () => MultiLanguages.LEAVE_QUESTION);
+        Bound(Label(world, card, "LeaveWarningText", new Vector2(0f, 140f), new Vector2(640f, 70f), MultiLanguages.LEAVE_WARNING, 38f), static () => MultiLanguages.LEAVE_WARNING);
+        Bound(Button(world, card, LeaveButtonName, "LeaveText", MultiLanguages.LEAVE, new Vector2(0f, -40f), new Color(0.45f, 0.22f, 0.18f), leave.Leave), static () => MultiLanguages.LEAVE);
+        Bound(Button(world, card, StayButtonName, "StayText", MultiLanguages.STAY, new Vector2(0f, -190f), new Color(0.22f, 0.45f, 0.3f), leave.Stay), static () => MultiLanguages.STAY);
+        card.SetActive(false);
+    }
+
+    private static void Bound(TextLabel label, Func<string> text) => label.SceneObject.AddComponent<LanguageLabel>().Bind(label, text);
 
     private static TextLabel Button(World world, SceneObject frame, string name, string labelName, string text, Vector2 position, Color color, Action onClick)
     {

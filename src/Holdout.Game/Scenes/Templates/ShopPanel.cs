@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Input;
 using Holdout.Game.Interface;
+using Holdout.Game.Content;
 using Holdout.Game.Inventory.Content;
 using Holdout.Game.Localisation;
 using Holdout.Platform;
@@ -39,7 +40,6 @@ public sealed class ShopPanel
     private static readonly Color Buy = new(0.22f, 0.45f, 0.3f);
     private static readonly Color Gold = new(1f, 0.85f, 0.3f);
     private static readonly Color Quiet = new(1f, 0.95f, 0.85f, 0.7f);
-    private static readonly Sprite DrawMark = new("draw", SpriteShape.Arrow);
 
     public SceneObject Panel { get; private set; } = null!;
     public Button CloseButton { get; private set; } = null!;
@@ -116,7 +116,7 @@ public sealed class ShopPanel
         use.AddComponent<Image>().Color = new Color(0.25f, 0.32f, 0.45f);
         use.AddComponent<Button>();
         Image mark = GameHud.Element(w, use, "Mark", Centre, Centre, Vector2.Zero, new Vector2(46f, 46f)).AddComponent<Image>();
-        mark.Sprite = DrawMark;
+        mark.Sprite = Icons.Hand;
         mark.RaycastTarget = false;
         cell._use = use;
         return row;

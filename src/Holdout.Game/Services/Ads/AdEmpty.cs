@@ -53,8 +53,11 @@ public sealed class AdEmpty : Behaviour
     public SceneObject? Loading3;
     // Real time, not game time: the game stands still while it waits.
     public float rewardTimeout = 45f;
-    // The bridge's own debug lines; they go quiet on its first frame, the rest of the log does not.
-    public bool debugLines = true;
+    // The bridge's debug switch, over the design's debug lines (its requests and its waking, the end
+    // window's, the shop's advert offer): off in a player's run, so none of them reaches the console or
+    // the log; a developer's build turns it on, and it goes off on the bridge's first frame. The rest of
+    // the log is not touched.
+    public bool debugLines;
 
     private bool _awaitingResult;
     private float _resultDeadline;
@@ -112,19 +115,25 @@ public sealed class AdEmpty : Behaviour
         world.Log.Debug(line);
     }
 
+    // While waking, before it is the run's bridge, its own switch decides.
+    private void OwnDebugLine(string line)
+    {
+        if (debugLines && World.Log.Enabled) World.Log.Debug(line);
+    }
+
     protected override void Awake()
     {
-        DebugLine(World, "awake()...");
+        OwnDebugLine("awake()...");
         AdEmpty? first = Instance(World);
         if (first is not null && first != this)
         {
-            DebugLine(World, "销毁自身");
+            OwnDebugLine("销毁自身");
             // Nothing of this copy may run before it is gone at the end of the frame.
             Enabled = false;
             World.Destroy(SceneObject);
             return;
         }
-        DebugLine(World, "赋值自身instance");
+        OwnDebugLine("赋值自身instance");
         World.Services.Set(this);
         World.KeepAcrossScenes(SceneObject);
         ReadPlatform();

@@ -7,7 +7,7 @@ public sealed class GameOver : Behaviour
 {
     protected override void OnEnable()
     {
-        if (World.Log.Enabled) World.Log.Debug("游戏结束");
+        AdEmpty.DebugLine(World, "游戏结束");
         AdEmpty.Instance(World)?.ADShowChaPing();
     }
 }

@@ -33,12 +33,12 @@ public sealed class HuanPi : Behaviour
         m_skin.SetParts(parts);
         foreach (SkinnedPart part in m_skin.Parts)
         {
-            if (part.Bone is null && World.Log.Enabled) World.Log.Debug("换皮: '" + SceneObject.Name + "' has no bone " + part.BoneName + " for its part; the part is left out");
+            if (part.Bone is null && World.Log.Enabled) AdEmpty.DebugLine(World, "换皮: '" + SceneObject.Name + "' has no bone " + part.BoneName + " for its part; the part is left out");
         }
     }
 
     private void Skip(string why)
     {
-        if (World.Log.Enabled) World.Log.Debug("换皮: '" + SceneObject.Name + "' kept its look: " + why);
+        if (World.Log.Enabled) AdEmpty.DebugLine(World, "换皮: '" + SceneObject.Name + "' kept its look: " + why);
     }
 }

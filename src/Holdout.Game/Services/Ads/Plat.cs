@@ -14,12 +14,12 @@ public sealed class Plat : Behaviour
     {
         if (gameObject is not { IsAlive: true })
         {
-            if (World.Log.Enabled) World.Log.Debug("获取不到游戏对象");
+            AdEmpty.DebugLine(World, "获取不到游戏对象");
             return;
         }
         AdEmpty.platformName build = AdEmpty.Instance(World)?.CurrentPlatform ?? AdEmpty.platformName.VIVO;
         if (build == AdEmpty.platformName.OPPO) return;
         gameObject.SetActive(false);
-        if (World.Log.Enabled) World.Log.Debug("成功设置");
+        AdEmpty.DebugLine(World, "成功设置");
     }
 }
