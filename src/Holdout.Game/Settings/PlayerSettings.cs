@@ -1,3 +1,5 @@
+using Holdout.Game.Tuning;
+
 namespace Holdout.Game.Settings;
 
 // The player's settings beyond the quality level and the language, as they are kept in the settings file.
@@ -18,10 +20,13 @@ public static class PlayerSettings
     public static readonly Setting Resolution = new(10, "Resolution", 0, Resolutions.All.Length - 1, Resolutions.DefaultIndex);
     public static readonly Setting VSync = new(11, "VSync", 0, 1, 1);
 
+    // 0 Easy, 1 Normal, 2 Hard: a row of the balance table's Difficulties; a game takes it when it starts.
+    public static readonly Setting Difficulty = new(12, "Difficulty", 0, 2, Balance.NormalDifficulty);
+
     public static readonly IReadOnlyList<Setting> All =
     [
         MouseSensitivity, InvertLook, MouseSmoothing, FieldOfView, GamepadSensitivity, GamepadDeadZone,
-        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync,
+        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, Difficulty,
     ];
 
     // The look stick's speed at 100: about half a turn a second at the look's 0.15 degrees per unit.
