@@ -102,9 +102,9 @@ public static class Balance
     public sealed record DifficultyRow(string Name, float ZombieHealth, float ZombieDamage, float WaveSize, float Money);
 
     //                                                              health  blows  waves  money
-    public static readonly DifficultyRow Easy   = new("easy",       0.6f,  0.4f,  0.75f, 1.25f);
+    public static readonly DifficultyRow Easy   = new("easy",       0.5f,  0.35f, 0.7f,  1.3f);
     public static readonly DifficultyRow Normal = new("normal",     1f,    1f,    1f,    1f);
-    public static readonly DifficultyRow Hard   = new("hard",       1.4f,  1.6f,  1.3f,  0.9f);
+    public static readonly DifficultyRow Hard   = new("hard",       1.4f,  1.4f,  1.3f,  0.9f);
 
     // By the stored level: 0 Easy, 1 Normal, 2 Hard.
     public static readonly IReadOnlyList<DifficultyRow> Difficulties = [Easy, Normal, Hard];

@@ -123,12 +123,12 @@ public sealed class MultiLanguagesTests
         }
     }
 
-    // The table's thirty-three, the key help, the thirty-seven of the settings panel's pages and keys, and
+    // The table's thirty-three, the key help, the forty-one of the settings panel's pages, keys and difficulty, and
     // the eleven of the wheel, the quality levels, the shop's buttons, the advert dialogs and the page's way back.
     [Fact]
     public void TextProperties_AreTheTablesTheKeyHelpAndTheSettings()
     {
-        Assert.Equal(82, TextProperties().Length);
+        Assert.Equal(86, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

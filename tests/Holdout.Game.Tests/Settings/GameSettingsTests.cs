@@ -26,6 +26,8 @@ public sealed class GameSettingsTests
     [InlineData("WindowMode", 3, 2)]
     [InlineData("Resolution", 400, 10)]
     [InlineData("VSync", -1, 0)]
+    [InlineData("Difficulty", 3, 2)]
+    [InlineData("Difficulty", -4, 0)]
     public void Load_ValueOutOfRange_IsClampedLoggedAndKept(string key, int stored, int read)
     {
         using var t = new TestWorld(store: Stored((key, stored)));
