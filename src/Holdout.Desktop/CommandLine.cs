@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Game.Scenes;
+using Holdout.Game.Tuning;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
 
@@ -24,7 +25,9 @@ public sealed record CommandLine
           --host none|simulated       testing: the advert host (default none: no advert is shown or paid)
           --store-build NAME          store build the simulated host reports: MI, VIVO or OPPO (implies --host simulated)
           --reward reward|fail|none   how the simulated host answers a rewarded video (implies --host simulated)
-          --autopilot                 a bot drives the player's controls
+          --autopilot [KIND]          a bot drives the player's controls: standard (the default), or novice,
+                                      one with a new player's reactions, aim and turning
+          --difficulty LEVEL          easy, normal or hard for this run (default: the settings' level)
           --stage N                   testing: start the game scene at the first wave of stage N (1 or 2)
           --benchmark-draw            measure the frame rate of the scene against a bare drawing loop, then exit
           --warmup S                  game seconds the scene runs before --benchmark-draw measures (default 1)
@@ -77,6 +80,12 @@ public sealed record CommandLine
 
     public bool Autopilot { get; init; }
 
+    /// <summary>The autopilot plays as a new player would (slower to react, to turn and to aim).</summary>
+    public bool NoviceAutopilot { get; init; }
+
+    /// <summary>The difficulty of this run, 0 easy to 2 hard; null for the one in the settings.</summary>
+    public int? Difficulty { get; init; }
+
     public int? Stage { get; init; }
 
     public bool Help { get; init; }
@@ -110,7 +119,7 @@ public sealed record CommandLine
     public string? AudioOutPath { get; init; }
 
     /// <summary>Options that shape the game: a recording keeps them and its replay takes them back, so none may be given with --replay.</summary>
-    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--host", "--reward", "--store-build", "--offer-reward"];
+    public static readonly IReadOnlyList<string> RecordedFlags = ["--seed", "--scene", "--stage", "--viewpoint", "--pause-menu", "--host", "--reward", "--store-build", "--offer-reward", "--difficulty"];
 
     /// <summary>Parses <paramref name="args"/>; on a bad flag or value returns null and a message for the user.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -135,7 +144,18 @@ public sealed record CommandLine
                 case "--windowed": result = result with { Fullscreen = false, WindowGiven = true }; break;
                 case "--fullscreen": result = result with { Fullscreen = true, WindowGiven = true }; break;
                 case "--headless": result = result with { Headless = true }; break;
-                case "--autopilot": result = result with { Autopilot = true }; break;
+                case "--autopilot":
+                    // Alone it is the standard bot; a name after it says which.
+                    string? kind = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "standard";
+                    if (kind is not ("standard" or "novice")) return Fail(out error, "--autopilot takes standard or novice");
+                    result = result with { Autopilot = true, NoviceAutopilot = kind == "novice" };
+                    break;
+                case "--difficulty":
+                    string? levelName = Value()?.ToLowerInvariant();
+                    int level = Balance.Difficulties.ToList().FindIndex(row => row.Name == levelName);
+                    if (level < 0) return Fail(out error, "--difficulty needs easy, normal or hard");
+                    result = result with { Difficulty = level };
+                    break;
                 case "--help" or "-h": result = result with { Help = true }; break;
                 case "--version": result = result with { Version = true }; break;
                 case "--export-icon":

@@ -7,6 +7,8 @@ using Holdout.Game;
 using Holdout.Game.Gameplay;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services.Ads;
+using Holdout.Game.Settings;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
@@ -130,7 +132,9 @@ public static class Program
         using var analytics = new AnalyticsFile(config ?? UserFolders.StateFolder(), world.Log, TimeProvider.System);
         if (config is not null || !options.Headless) world.Analytics.AddSink(analytics.Write);
         if (options.OfferReward) world.SceneLoaded += name => { if (name == SceneNames.Game) MoneyOffer.Offer(world); };
-        if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world);
+        // Before the first scene: its zombies are built for the run's level.
+        if (options.Difficulty is int level) GameSettings.Of(world).SetForRun(PlayerSettings.Difficulty, level);
+        if (options.Autopilot) Holdout.Game.Autopilot.AutopilotDriver.Install(world, options.NoviceAutopilot ? NoviceLimits.Default : null);
         using (world)
         {
             // Taken before the scene loads: the replay's store must hold what the scene first read.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Desktop.Host;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
@@ -36,6 +37,7 @@ public static class RecordedRun
         if (options.PauseMenu) args.Add("--pause-menu");
         if (options.StoreBuild is not null) args.AddRange(["--store-build", options.StoreBuild]);
         if (options.OfferReward) args.Add("--offer-reward");
+        if (options.Difficulty is int level) args.AddRange(["--difficulty", Holdout.Game.Tuning.Balance.Difficulties[level].Name]);
         return args;
     }
 
@@ -74,6 +76,7 @@ public static class RecordedRun
             SimulatedHost = recorded.SimulatedHost,
             StoreBuild = recorded.StoreBuild,
             OfferReward = recorded.OfferReward,
+            Difficulty = recorded.Difficulty,
             Width = Math.Max(320, recording.Screen.Width),
             Height = Math.Max(240, recording.Screen.Height),
             WindowGiven = true,

@@ -15,6 +15,10 @@ namespace Holdout.Game.Autopilot;
 // shooting the barrier once it is close. It shops where the arrow points and, in later shop phases, at
 // the nearest shop it has been shown, opening the shop with its key and clicking what it buys. It
 // changes weapons and spends medic bags with the number keys and the wheel (WeaponHand).
+//
+// Given a new player's limits (NoviceLimits) it is the novice: it notices a zombie only a reaction time
+// after it came into view, aims with an error that shrinks as it tracks it and fires when it believes it is
+// on target, turns no faster than a hand does, and reloads only when the HUD shows the magazine empty.
 public sealed class AutopilotDriver : IControlDriver
 {
     public const int ShopArrow = 0;
@@ -67,18 +71,28 @@ public sealed class AutopilotDriver : IControlDriver
     private bool _shopVisited;
     private float _busySince;
     private bool _engaged;
+    private readonly NoviceLimits? _novice;
+    private readonly float _turnGain = TurnGain;
+    private SceneObject? _sighted;
+    private float _sightedAt;
+    private float _lastSighting = float.NegativeInfinity;
+    private float _reaction;
+    private float _missAngle;
 
-    public AutopilotDriver()
+    public AutopilotDriver(NoviceLimits? novice = null)
     {
+        _novice = novice;
+        if (novice is not null) _turnGain = novice.TurnGain;
         _shops = new ShopErrands(_screen, _hud);
         _endgame = new Endgame(_screen, _hud);
         _hand = new WeaponHand(_hud, _taps);
     }
 
-    public static void Install(World world)
+    // The standard bot, or with limits the novice.
+    public static void Install(World world, NoviceLimits? novice = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var driver = new AutopilotDriver();
+        var driver = new AutopilotDriver(novice);
         world.SceneLoaded += _ => driver.TakeControls(world);
         // Right after the pointer has been routed, where a click of the player's would be handled.
         var windows = new WindowPilot();
@@ -113,6 +127,8 @@ public sealed class AutopilotDriver : IControlDriver
         _taps.Reset(_shops.Visit);
         world.Input.Driver = _taps;
         _hand.Reset();
+        _sighted = null;
+        _lastSighting = float.NegativeInfinity;
         _look = world.FindFirst<FirstPersonLook>();
         _character = _look?.Body?.SceneObject.GetComponent<CharacterController>();
         _input = world.FindFirst<ControllerInput>();
@@ -138,6 +154,7 @@ public sealed class AutopilotDriver : IControlDriver
         // Out of rounds altogether: off to a shop for magazines, whoever is about.
         bool dry = (inMagazine == 0 && inReserve == 0) || _hand.OutOfRounds(world);
         bool seen = _screen.NearestZombie(world, out Vector3 zombie, out float distance, out SceneObject target);
+        if (_novice is not null) seen = Noticed(world, _novice, seen, target);
         if (seen) _zombieSeenAt = world.Time.Time;
         bool quiet = world.Time.Time - _zombieSeenAt > QuietSeconds;
         bool waveMessage = _hud.SpawnMessageShown(world);
@@ -168,7 +185,10 @@ public sealed class AutopilotDriver : IControlDriver
         else if (seen && !struck)
         {
             wantAim = distance > 5f;
-            bool onTarget = TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target);
+            // The novice fires where it believes the zombie is, the miss and all.
+            bool onTarget = _novice is null
+                ? TurnToward(camera.Transform, zombie, ref controls) < AimTolerance && _screen.UnderCrosshair(world, target)
+                : TurnToward(camera.Transform, zombie + Miss(world, _novice, camera.Transform, distance), ref controls) < AimTolerance;
             // The held weapon lags behind a fast turn; shots wait until it has settled on the crosshair.
             if (controls.Look.Length() * Sensitivity > SteadyDegreesPerFrame) _steadySince = world.Time.Time;
             bool steady = world.Time.Time - _steadySince >= SteadySeconds || distance < 5f;
@@ -179,7 +199,7 @@ public sealed class AutopilotDriver : IControlDriver
         else if (struck || (_screen.HitFrom(out hitAngle) && MathF.Abs(hitAngle) > HitTurnDegrees))
         {
             // Struck by something out of view: turn to the red arrow, as a player would.
-            controls.Look = new Vector2(hitAngle * TurnGain / Sensitivity, 0f);
+            controls.Look = new Vector2(hitAngle * _turnGain / Sensitivity, 0f);
         }
         else if (!seen && _screen.HitFrom(out hitAngle))
         {
@@ -256,8 +276,48 @@ public sealed class AutopilotDriver : IControlDriver
         if (_input is not null && _input.Zoom != wantAim) controls.ToggleZoom = true;
 
         // Top the magazine up in quiet moments; the weapon reloads an empty one by itself.
-        if (!controls.Fire && inMagazine >= 0 && inMagazine < 5 && inReserve > 0) controls.Reload = true;
+        if (_novice is null)
+        {
+            if (!controls.Fire && inMagazine >= 0 && inMagazine < 5 && inReserve > 0) controls.Reload = true;
+        }
+        else
+        {
+            // A new player reloads when the HUD's count reads empty, and turns no faster than his hand.
+            if (inMagazine == 0 && inReserve > 0) controls.Reload = true;
+            float most = _novice.TurnDegreesPerSecond * world.Time.DeltaTime / Sensitivity;
+            if (controls.Look.Length() > most) controls.Look *= most / controls.Look.Length();
+        }
         Unstick(world, body, ref controls);
+    }
+
+    // The novice sees a zombie only a reaction time after it came into view; one out of view a while is new
+    // again when it comes back. Each sighting draws its own reaction and the direction of its first miss.
+    private bool Noticed(World world, NoviceLimits novice, bool inView, SceneObject target)
+    {
+        float now = world.Time.Time;
+        if (!inView)
+        {
+            if (now - _lastSighting > novice.ForgetSeconds) _sighted = null;
+            return false;
+        }
+        _lastSighting = now;
+        if (target != _sighted)
+        {
+            _sighted = target;
+            _sightedAt = now;
+            _reaction = novice.ReactionSeconds + world.Random.Value * novice.ReactionSpread;
+            _missAngle = world.Random.Range(0f, MathF.PI * 2f);
+        }
+        return now - _sightedAt >= _reaction;
+    }
+
+    // Where the novice's aim is off the zombie: a miss across the view that shrinks as it tracks it.
+    private Vector3 Miss(World world, NoviceLimits novice, Transform camera, float distance)
+    {
+        float tracked = MathF.Max(0f, world.Time.Time - _sightedAt - _reaction);
+        float degrees = novice.AimFloorDegrees + (novice.AimErrorDegrees - novice.AimFloorDegrees) * MathF.Exp(-tracked / novice.AimSettleSeconds);
+        float across = distance * MathF.Tan(degrees * MathX.Deg2Rad);
+        return (camera.Right * MathF.Cos(_missAngle) + camera.Up * MathF.Sin(_missAngle)) * across;
     }
 
     // With the knife: face the zombie, walk up, and swing once it is within reach.
@@ -303,7 +363,7 @@ public sealed class AutopilotDriver : IControlDriver
         float yawError = Signed(MathF.Atan2(to.X, to.Z) * MathX.Rad2Deg - MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg);
         float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
         float pitchError = MathF.Atan2(to.Y, flat) * MathX.Rad2Deg - MathF.Atan2(forward.Y, MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z)) * MathX.Rad2Deg;
-        controls.Look = new Vector2(yawError * TurnGain / Sensitivity, pitchError * TurnGain / Sensitivity);
+        controls.Look = new Vector2(yawError * _turnGain / Sensitivity, pitchError * _turnGain / Sensitivity);
         return MathF.Sqrt(yawError * yawError + pitchError * pitchError);
     }
 

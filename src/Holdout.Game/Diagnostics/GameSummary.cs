@@ -5,6 +5,7 @@ using Holdout.Game.Health;
 using Holdout.Game.Inventory;
 using Holdout.Game.Items;
 using Holdout.Game.Services.Promo;
+using Holdout.Game.Settings;
 using Holdout.Game.Spawning;
 using Holdout.Platform;
 using Holdout.Platform.UI;
@@ -25,6 +26,8 @@ public static class GameSummary
         RunRecord? record = world.Services.Get<RunRecord>();
         fields.Add(new("result", record?.result ?? RunRecord.Running));
         fields.Add(new("resultSeconds", record?.Seconds ?? 0d));
+        // The level the run plays at, so that results (and best times) are compared level with level.
+        fields.Add(new("difficulty", GameSettings.Of(world).Difficulty.Name));
         AddGame(world, fields);
         fields.Add(new("texts", Texts(world)));
         return fields;

@@ -111,6 +111,14 @@ public static class MultiLanguages
 
     public static string KEYS => Pick("Клавиши", "Teclas", "Tasten", "Teclas", "按键", "Keys");
 
+    public static string DIFFICULTY => Pick("Сложность", "Dificultad", "Schwierigkeit", "Dificuldade", "难度", "Difficulty");
+
+    public static string EASY => Pick("Лёгкая", "Fácil", "Leicht", "Fácil", "简单", "Easy");
+
+    public static string NORMAL => Pick("Обычная", "Normal", "Normal", "Normal", "普通", "Normal");
+
+    public static string HARD => Pick("Сложная", "Difícil", "Schwer", "Difícil", "困难", "Hard");
+
     public static string WINDOW_MODE => Pick("Режим окна", "Modo de ventana", "Fenstermodus", "Modo de janela", "窗口模式", "Window mode");
 
     public static string WINDOWED => Pick("В окне", "Ventana", "Fenster", "Janela", "窗口", "Windowed");

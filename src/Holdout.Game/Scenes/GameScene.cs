@@ -6,6 +6,7 @@ using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Interface;
 using Holdout.Game.Scenes.Templates;
+using Holdout.Game.Settings;
 using Holdout.Game.Spawning;
 using Holdout.Game.Spawning.Content;
 using Holdout.Game.Tuning;
@@ -203,7 +204,7 @@ public static class GameScene
         ObjectDamageManager health = wall.AddComponent<ObjectDamageManager>();
         health.stage = stage;
         health.HP = stage == 1 ? Balance.FirstWallHP : Balance.SecondWallHP;
-        health.money = stage == 1 ? Balance.FirstWallReward : Balance.SecondWallReward;
+        health.money = Balance.Scaled(stage == 1 ? Balance.FirstWallReward : Balance.SecondWallReward, GameSettings.Of(world).Difficulty.Money);
         health.barHP = hud.WallBar;
         health.barBG = hud.WallBarBack;
         health.wallHP = hud.WallHp;

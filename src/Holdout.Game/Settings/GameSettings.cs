@@ -1,4 +1,5 @@
 using Holdout.Game.Input;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Input;
@@ -62,6 +63,19 @@ public sealed class GameSettings
     // The window the settings ask for.
     public DisplayRequest Display =>
         new((WindowMode)Get(PlayerSettings.WindowMode), Resolutions.All[Get(PlayerSettings.Resolution)], IsOn(PlayerSettings.VSync));
+
+    // The balance table's row of the difficulty a game starting now takes.
+    public Balance.DifficultyRow Difficulty => Balance.Difficulties[Get(PlayerSettings.Difficulty)];
+
+    // A level for this run alone (the command line's): shown and played, but not stored, so the player's
+    // own choice comes back next time. Picking one on the settings panel stores it as usual.
+    public void SetForRun(Setting setting, int value)
+    {
+        int clamped = setting.Clamp(value);
+        if (clamped == _values[setting.Index]) return;
+        _values[setting.Index] = clamped;
+        Announce();
+    }
 
     public void Set(Setting setting, int value)
     {

@@ -1,3 +1,5 @@
+using Holdout.Game.Tuning;
+
 namespace Holdout.Game.Settings;
 
 // The player's settings beyond the quality level and the language, as they are kept in the settings file.
@@ -20,10 +22,13 @@ public static class PlayerSettings
     // Samples a pixel; until the player chooses, the quality level decides (see GameSettings.Get).
     public static readonly Setting Multisampling = new(12, "Multisampling", 0, 4, 0, Step: 2);
 
+    // 0 Easy, 1 Normal, 2 Hard: a row of the balance table's Difficulties; a game takes it when it starts.
+    public static readonly Setting Difficulty = new(13, "Difficulty", 0, 2, Balance.NormalDifficulty);
+
     public static readonly IReadOnlyList<Setting> All =
     [
         MouseSensitivity, InvertLook, MouseSmoothing, FieldOfView, GamepadSensitivity, GamepadDeadZone,
-        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, Multisampling,
+        MasterVolume, MusicVolume, EffectsVolume, WindowMode, Resolution, VSync, Multisampling, Difficulty,
     ];
 
     // The look stick's speed at 100: about half a turn a second at the look's 0.15 degrees per unit.

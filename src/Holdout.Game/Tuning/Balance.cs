@@ -1,5 +1,6 @@
 
 
+
 namespace Holdout.Game.Tuning;
 
 // Every number the game is balanced with, in one table: money, the shop, the zombies, the mutant, the
@@ -88,6 +89,30 @@ public static class Balance
 
     // Everything at once while the helicopter comes.
     public static readonly WaveDesign Stage3Waves = new([1, 2, 0, 1, 3, 2, 0], TimeSpawn: 14f, DelayStep: 2f, MaxObject: 1, PoolSize: 2);
+
+    // ---- Difficulty ----
+
+    // A level of difficulty: how many times the zombies' health (the mutant's too), the health their blows
+    // take, the size of a wave (zombies come that many times as often, and that many more of a zone's are up
+    // at once) and the money kills and barriers pay. Normal is the game as balanced above, every factor 1.
+    // The tutorial's zombies stay as they are: they teach the knife whatever the level.
+    //
+    // Measured with the two bots (the standard one, and the novice of NoviceLimits, a new player): on Easy
+    // the novice wins; on Normal it mostly lives through the first wave of the first stage; on Hard the
+    // standard bot wins some games, not all.
+    public sealed record DifficultyRow(string Name, float ZombieHealth, float ZombieDamage, float WaveSize, float Money);
+
+    //                                                              health  blows  waves  money
+    public static readonly DifficultyRow Easy   = new("easy",       0.5f,  0.35f, 0.7f,  1.3f);
+    public static readonly DifficultyRow Normal = new("normal",     1f,    1f,    1f,    1f);
+    public static readonly DifficultyRow Hard   = new("hard",       1.4f,  1.4f,  1.3f,  0.9f);
+
+    // By the stored level: 0 Easy, 1 Normal, 2 Hard.
+    public static readonly IReadOnlyList<DifficultyRow> Difficulties = [Easy, Normal, Hard];
+    public const int NormalDifficulty = 1;
+
+    // A whole number of the table scaled by a level's factor: never below 1, so no blow or reward vanishes.
+    public static int Scaled(int value, float factor) => factor == 1f ? value : Math.Max(1, (int)MathF.Round(value * factor));
 
     // ---- The barriers ----
 

@@ -48,6 +48,14 @@ public sealed class CommandLineTests
         { ["--replay", "run.rec", "--headless"], o => (o.ReplayPath!, o.Headless), ("run.rec", true) },
         { ["--version"], o => o.Version, true },
         { ["--export-icon", "icon.png"], o => o.ExportIconPath!, "icon.png" },
+        // Alone, or named, the standard bot; the novice by name.
+        { ["--autopilot", "--headless"], o => (o.Autopilot, o.NoviceAutopilot, o.Headless), (true, false, true) },
+        { ["--autopilot", "standard"], o => (o.Autopilot, o.NoviceAutopilot), (true, false) },
+        { ["--autopilot", "novice"], o => (o.Autopilot, o.NoviceAutopilot), (true, true) },
+        { [], o => o.Difficulty ?? -1, -1 },
+        { ["--difficulty", "easy"], o => o.Difficulty!, 0 },
+        { ["--difficulty", "Normal"], o => o.Difficulty!, 1 },
+        { ["--difficulty", "hard"], o => o.Difficulty!, 2 },
     };
 
     [Theory, MemberData(nameof(GoodFlags))]
@@ -97,6 +105,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--autopilot", "--replay", "a.rec" }, "--autopilot")]
     [InlineData(new[] { "--replay", "a.rec", "--seconds", "30" }, "--seconds")]
     [InlineData(new[] { "--benchmark-draw", "--record", "a.rec" }, "--benchmark-draw")]
+    [InlineData(new[] { "--autopilot", "expert" }, "--autopilot")]
+    [InlineData(new[] { "--difficulty" }, "--difficulty")]
+    [InlineData(new[] { "--difficulty", "2" }, "--difficulty")]
+    [InlineData(new[] { "--difficulty", "insane" }, "--difficulty")]
+    [InlineData(new[] { "--replay", "a.rec", "--difficulty", "hard" }, "--difficulty")]   // the recording has its own
     public void Parse_BadFlags_FailWithAMessageNamingTheFlag(string[] args, string named)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
@@ -108,7 +121,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_ListsEveryFlagTheParserTakes()
     {
-        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--version", "--export-icon", "--help" })
+        foreach (string flag in new[] { "--windowed", "--fullscreen", "--size", "--seed", "--scene", "--screenshot", "--frames", "--headless", "--seconds", "--config", "--benchmark-draw", "--store-build", "--reward", "--offer-reward", "--record", "--replay", "--version", "--export-icon", "--help", "--autopilot", "--difficulty" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

@@ -21,13 +21,14 @@ public sealed class RecordedRunTests
     public void ReplayOptions_OfARecordedRun_AreItsGameOptionsAndScreen()
     {
         CommandLine options = CommandLine.Parse(["--headless", "--replay", "a.rec"], out _)!;
-        IReadOnlyList<string> recorded = RecordedRun.GameArguments(CommandLine.Parse(["--seed", "9", "--stage", "2", "--reward", "fail"], out _)!, SceneNames.Game);
+        IReadOnlyList<string> recorded = RecordedRun.GameArguments(CommandLine.Parse(["--seed", "9", "--stage", "2", "--reward", "fail", "--difficulty", "hard"], out _)!, SceneNames.Game);
 
         CommandLine? replay = RecordedRun.ReplayOptions(options, Empty([.. recorded]), out string? error);
 
         Assert.True(replay is not null, error);
         Assert.Equal((9, SceneNames.Game, 2, "fail", true), (replay.Seed, replay.Scene!, replay.Stage!.Value, replay.Reward, replay.Headless));
         Assert.Equal((1600, 900), (replay.Width, replay.Height));
+        Assert.Equal(2, replay.Difficulty);
     }
 
     // A replay file is outside input: it may set the game's options, never a file to write or an address.

@@ -123,13 +123,13 @@ public sealed class MultiLanguagesTests
         }
     }
 
-    // The table's thirty-three, the key help, the thirty-eight of the settings panel's pages and keys, and
-    // the eleven of the wheel, the quality levels, the shop's buttons, the advert dialogs and the page's way back,
-    // and the four of the pause menu's question before leaving a game.
+    // The table's thirty-three, the key help, the forty-two of the settings panel's pages, keys, multisampling and
+    // difficulty, the eleven of the wheel, the quality levels, the shop's buttons, the advert dialogs and the page's
+    // way back, and the four of the pause menu's question before leaving a game.
     [Fact]
     public void TextProperties_AreTheTablesTheKeyHelpAndTheSettings()
     {
-        Assert.Equal(87, TextProperties().Length);
+        Assert.Equal(91, TextProperties().Length);
     }
 
     internal static PropertyInfo[] TextProperties() => typeof(MultiLanguages)

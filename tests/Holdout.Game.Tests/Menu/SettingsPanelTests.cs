@@ -177,4 +177,20 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(resolution.Interactable);
         Assert.Equal(Platform.Rendering.WindowMode.Borderless, _f.World.Screen.RequestedDisplay!.Value.Mode);
     }
+
+    // On the general page: the level's name in the player's language, and a pick stored for the next game.
+    [Fact]
+    public void Difficulty_ShowsTheLevelsByName_AndStoresThePick()
+    {
+        Dropdown difficulty = Row<Dropdown>("GeneralPage/DifficultyRow/Control/DifficultyRowList");
+        Assert.True(difficulty.SceneObject.ActiveInHierarchy);
+        Assert.Equal([MultiLanguages.EASY, MultiLanguages.NORMAL, MultiLanguages.HARD], difficulty.Options);
+        Assert.Equal(1, difficulty.Value);
+
+        difficulty.Choose(2);
+        _f.Step();
+
+        Assert.Equal(2, _f.Store.GetInt(PlayerSettings.Difficulty.Key));
+        Assert.Equal("hard", Settings.Difficulty.Name);
+    }
 }

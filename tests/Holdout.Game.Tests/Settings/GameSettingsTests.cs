@@ -30,6 +30,8 @@ public sealed class GameSettingsTests
     [InlineData("Multisampling", 3, 4)]   // between two choices: the nearer, the higher on a tie
     [InlineData("Multisampling", 1, 2)]
     [InlineData("Multisampling", -2, 0)]
+    [InlineData("Difficulty", 3, 2)]
+    [InlineData("Difficulty", -4, 0)]
     public void Load_ValueOutOfRange_IsClampedLoggedAndKept(string key, int stored, int read)
     {
         using var t = new TestWorld(store: Stored((key, stored)));

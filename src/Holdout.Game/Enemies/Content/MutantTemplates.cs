@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Health;
+using Holdout.Game.Settings;
 using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -28,6 +29,7 @@ public static class MutantTemplates
     private static SceneObject Build(World world, Action<SceneObject>? configure)
     {
         ZombieLook look = ZombieLook.Mutant;
+        Balance.DifficultyRow level = GameSettings.Of(world).Difficulty;
         SceneObject root = world.CreateObject(MutantName);
         root.Tag = ZombieTemplates.EnemyTag;
 
@@ -61,8 +63,8 @@ public static class MutantTemplates
 
         DamageManager health = root.AddComponent<DamageManager>();
         health.isMutant = true;
-        health.HP = HP;
-        health.money = Balance.Mutant.Reward;
+        health.HP = Balance.Scaled(HP, level.ZombieHealth);
+        health.money = Balance.Scaled(Balance.Mutant.Reward, level.Money);
         health.deadSound = MutantSounds.Roars;
         health.corpseTemplate = s_corpse;
         health.corpseSeconds = ZombieTemplates.CorpseSeconds;
@@ -70,7 +72,7 @@ public static class MutantTemplates
         root.AddComponent<RagdollZombie>();
 
         MutantAI ai = root.AddComponent<MutantAI>();
-        ai.damage = Balance.Mutant.Damage;
+        ai.damage = Balance.Scaled(Balance.Mutant.Damage, level.ZombieDamage);
         ai.animationSpeed = Balance.Mutant.AnimationSpeed;
         ai.findRadius = Balance.Mutant.FindRadius;
         ai.attackDistance = Balance.Mutant.AttackDistance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Health;
+using Holdout.Game.Settings;
 using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Animation;
@@ -57,11 +58,12 @@ public static class ZombieTemplates
     private static SceneObject Build(World world, int zombieType, ZombieLook look, string? name, Action<SceneObject>? configure)
     {
         Balance.ZombieRow stats = Stats(zombieType);
+        Balance.DifficultyRow level = GameSettings.Of(world).Difficulty;
         SceneObject root = Figure(world, zombieType, look, name ?? "Zombie " + look.Name, stats.FindRadius, root =>
         {
             DamageManager health = root.AddComponent<DamageManager>();
-            health.HP = stats.HP;
-            health.money = stats.Reward;
+            health.HP = Balance.Scaled(stats.HP, level.ZombieHealth);
+            health.money = Balance.Scaled(stats.Reward, level.Money);
             health.deadSound = ZombieSounds.Deaths;
             health.corpseTemplate = CorpseOf(zombieType);
             health.corpseSeconds = CorpseSeconds;
@@ -70,7 +72,7 @@ public static class ZombieTemplates
 
             SmartZombieAI ai = root.AddComponent<SmartZombieAI>();
             ai.zombieType = zombieType;
-            ai.damage = stats.Damage;
+            ai.damage = Balance.Scaled(stats.Damage, level.ZombieDamage);
             ai.animationSpeed = stats.AnimationSpeed;
             ai.findRadius = stats.FindRadius;
             ai.attackDistance = stats.AttackDistance;

@@ -95,6 +95,8 @@ public sealed class SettingsPanel
         settings.Page("GeneralPage", static () => MultiLanguages.GENERAL);
         settings.Quality = settings.AddDropdown("QualityRow", LabelNames.QualityText, MultiLanguages.QUALITY, SettingsManager.QualityDropdownName);
         settings.Language = settings.AddDropdown("LanguageRow", LabelNames.LanguageText, MultiLanguages.LANGUAGE, SettingsManager.LanguageDropdownName);
+        settings.AddChoice("DifficultyRow", PlayerSettings.Difficulty, static () => MultiLanguages.DIFFICULTY,
+            static () => [MultiLanguages.EASY, MultiLanguages.NORMAL, MultiLanguages.HARD]);
 
         settings.Page("DisplayPage", static () => MultiLanguages.DISPLAY);
         settings.AddChoice("WindowModeRow", PlayerSettings.WindowMode, static () => MultiLanguages.WINDOW_MODE,

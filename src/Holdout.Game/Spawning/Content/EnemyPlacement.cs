@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
 using Holdout.Game.Enemies.Content;
+using Holdout.Game.Settings;
 using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Physics;
@@ -47,14 +48,16 @@ public static class EnemyPlacement
 
     private static void AddStage(World world, List<EnemySpawner> spawners, int stage, SpawnZone[] zones, WaveDesign design, Action<SceneObject>? configureZombie)
     {
+        // A bigger wave comes quicker and more of it at once, from the same pool of figures.
+        float size = GameSettings.Of(world).Difficulty.WaveSize;
         for (int z = 0; z < zones.Length; z++)
         {
             EnemySpawner spawner = AddSpawner(world, "EnemySpawner Stage" + stage + " " + (char)('A' + z), zones[z]);
             spawner.stage = stage;
-            spawner.timeSpawn = design.TimeSpawn;
+            spawner.timeSpawn = size == 1f ? design.TimeSpawn : design.TimeSpawn / size;
             // The zones of a stage take turns instead of spawning in lockstep.
             spawner.timeDelay = design.DelayStep * z;
-            spawner.maxObject = design.MaxObject;
+            spawner.maxObject = Math.Clamp(Balance.Scaled(design.MaxObject, size), 1, design.PoolSize);
             spawner.enemyObjects = new SceneObject[design.PoolSize];
             for (int i = 0; i < design.PoolSize; i++)
             {
