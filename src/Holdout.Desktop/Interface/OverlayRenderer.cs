@@ -62,7 +62,7 @@ public sealed class OverlayRenderer(World world, SpriteTextures sprites)
         world.FindAll(_damage);
         var centre = new Vector2(width * 0.5f, height * 0.5f);
         float inner = height * 0.2f;
-        float thickness = MathF.Max(4f, height * 0.016f);
+        float thickness = MathF.Max(5f, height * 0.02f);
         for (int n = 0; n < _damage.Count; n++)
         {
             if (!_damage[n].IsActiveAndEnabled) continue;
@@ -70,7 +70,8 @@ public sealed class OverlayRenderer(World world, SpriteTextures sprites)
             for (int i = 0; i < markers.Count; i++)
             {
                 DamageMarker m = markers[i];
-                float alpha = Math.Clamp(m.Alpha, 0f, 1f);
+                // Full strength for the first half of its time, then fading out.
+                float alpha = Math.Clamp(m.Alpha * 2f, 0f, 1f);
                 // The marker's angle runs clockwise from ahead (up); the ring's clockwise from the right.
                 float mid = m.Angle - 90f;
                 var edge = new RlColor((byte)30, (byte)0, (byte)0, (byte)(140 * alpha));

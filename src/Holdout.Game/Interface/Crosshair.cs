@@ -12,8 +12,8 @@ public sealed class Crosshair : Behaviour, IHitMarker
 {
     public const float HitSeconds = 0.25f;
     public const float KillSeconds = 0.45f;
-    public const float HitSize = 40f;
-    public const float KillSize = 58f;
+    public const float HitSize = 48f;
+    public const float KillSize = 68f;
 
     public static readonly Color HitColor = new(1f, 1f, 1f, 0.95f);
     public static readonly Color KillColor = new(0.95f, 0.15f, 0.1f, 1f);

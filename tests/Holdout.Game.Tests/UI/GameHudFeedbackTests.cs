@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Barriers;
 using Holdout.Game.Combat;
+using Holdout.Game.Diagnostics;
 using Holdout.Game.Health;
 using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
@@ -126,20 +127,23 @@ public sealed class GameHudFeedbackTests
     [Fact]
     public void PlayerDeath_ByEachDealer_IsNamedOnTheDeathWindow()
     {
-        var causes = new List<string>();
+        var causes = new List<(string Window, object Summary)>();
         foreach (DeathCause cause in (DeathCause[])[DeathCause.Brute, DeathCause.Mutant, DeathCause.Blast])
         {
             using ShopFixture f = English();
             DamageManager player = f.Player.GetComponent<DamageManager>()!;
             f.StepSeconds(1f);
+            Assert.Equal("", Summary(f.World));
             player.ApplyDamage(30, DeathCause.Walker);
             player.ApplyDamage(1000, cause);
             f.StepSeconds(1f);
             Assert.True(player.isDead);
-            causes.Add(Label(f.World, "DeathCauseText").Text);
+            causes.Add((Label(f.World, "DeathCauseText").Text, Summary(f.World)));
             Assert.Equal(MultiLanguages.GAME_OVER_MESSAGE, f.Gui.modalWindowText!.Text);
         }
-        Assert.Equal(["Killed by a brute", "Killed by the mutant", "Caught in a blast"], causes);
+        Assert.Equal([("Killed by a brute", "brute"), ("Killed by the mutant", "mutant"), ("Caught in a blast", "blast")], causes);
+
+        static object Summary(World world) => GameSummary.Collect(world).Single(p => p.Key == "deathCause").Value;
     }
 
     [Fact]
