@@ -129,7 +129,8 @@ public sealed class GameHud
         hud.Message.Enabled = false;
         Label(world, canvas, "TutorialMessage", Centre, new Vector2(0f, 330f), new Vector2(1400f, 80f), "", 52f, Gold);
         Element(world, canvas, "MessagePosition", Centre, Centre, new Vector2(0f, 60f), new Vector2(10f, 10f));
-        Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-560f, 380f), new Vector2(10f, 10f));
+        // Beside the money, on its row: a reward flies into the money from the right and never over the objective.
+        Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-440f, 470f), new Vector2(10f, 10f));
         Element(world, canvas, "MoneyTarget", Centre, Centre, new Vector2(-730f, 470f), new Vector2(10f, 10f));
 
         BuildAmmo(world, hudGroup, hud);
