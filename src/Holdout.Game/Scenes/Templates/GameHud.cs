@@ -106,7 +106,8 @@ public sealed class GameHud
         hud.WallHp = Element(world, canvas, "WallHP", TopRight, new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(460f, 96f));
         GroupAlpha wallGroup = hud.WallHp.AddComponent<GroupAlpha>();
         hud.WallHp.AddComponent<Image>().Color = Panel;
-        Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(440f, 44f), MultiLanguages.BARRIER, 36f, Color.White);
+        // The name at the left of the top row, the health as a number at its right: every hit moves the number.
+        Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(420f, 44f), MultiLanguages.BARRIER, 36f, Color.White).Alignment = TextAlignment.MiddleLeft;
         hud.WallBarBack = Element(world, hud.WallHp, WallBackName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.15f, 0.1f);
         hud.WallBar = Element(world, hud.WallHp, WallFillName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
@@ -118,7 +119,8 @@ public sealed class GameHud
             step.Color = new Color(0.1f, 0.07f, 0.05f, 0.9f);
             step.RaycastTarget = false;
         }
-        hud.WallHpText = Label(world, hud.WallHp, "WallHpText", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(440f, 30f), "", 26f, Color.White);
+        hud.WallHpText = Label(world, hud.WallHp, "WallHpText", Top, new Vector2(0f, -24f), new Vector2(420f, 44f), "", 34f, Gold);
+        hud.WallHpText.Alignment = TextAlignment.MiddleRight;
 
         hud.Timer = Label(world, canvas, "Timer", Top, new Vector2(0f, -80f), new Vector2(300f, 120f), "", 104f, Color.White);
         hud.TimerCaption = Label(world, canvas, "TimerCaption", Top, new Vector2(0f, -160f), new Vector2(600f, 50f), "", 40f, Color.White);
