@@ -1,6 +1,5 @@
 using System.Globalization;
 using Holdout.Desktop.Host;
-using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;

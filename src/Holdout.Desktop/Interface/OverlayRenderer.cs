@@ -11,7 +11,7 @@ namespace Holdout.Desktop.Interface;
 /// <summary>
 /// The overlays the runtime lays out each frame: edge arrows toward off-screen targets (a dot over
 /// targets in view), coloured by kind (0 shop, 1 wall, 2 tutorial zombie), and red arrows around the
-/// centre toward whatever hit the player.
+/// centre toward whatever hit the player: a red arc on the side the blow came from.
 /// </summary>
 public sealed class OverlayRenderer(World world, SpriteTextures sprites)
 {
@@ -53,13 +53,16 @@ public sealed class OverlayRenderer(World world, SpriteTextures sprites)
         }
     }
 
+    // Half the width of a damage arc, in degrees around the centre.
+    private const float ArcHalfDegrees = 28f;
+
     private void DrawDamage(int width, int height, float size)
     {
         _damage.Clear();
         world.FindAll(_damage);
-        Texture2D arrow = sprites.Shape(SpriteShape.Arrow);
         var centre = new Vector2(width * 0.5f, height * 0.5f);
-        float radius = height * 0.22f;
+        float inner = height * 0.2f;
+        float thickness = MathF.Max(5f, height * 0.02f);
         for (int n = 0; n < _damage.Count; n++)
         {
             if (!_damage[n].IsActiveAndEnabled) continue;
@@ -67,12 +70,27 @@ public sealed class OverlayRenderer(World world, SpriteTextures sprites)
             for (int i = 0; i < markers.Count; i++)
             {
                 DamageMarker m = markers[i];
-                // The attacker is in plain view: an arrow over it would only cover it.
+                // The attacker is in plain view: the flash says enough, and the arc
+                // would only repeat what the player sees.
                 if (m.InView) continue;
+                // Full strength for the first half of its time, then fading out.
+                float alpha = Math.Clamp(m.Alpha * 2f, 0f, 1f);
+                // The marker's angle runs clockwise from ahead (up); the ring's clockwise from the right.
+                float mid = m.Angle - 90f;
+                var edge = new RlColor((byte)30, (byte)0, (byte)0, (byte)(140 * alpha));
+                var red = new RlColor((byte)235, (byte)35, (byte)25, (byte)(230 * alpha));
+                Raylib.DrawRing(centre, inner - 2f, inner + thickness + 2f, mid - ArcHalfDegrees - 1.5f, mid + ArcHalfDegrees + 1.5f, 32, edge);
+                Raylib.DrawRing(centre, inner, inner + thickness, mid - ArcHalfDegrees, mid + ArcHalfDegrees, 32, red);
+                // A point at the arc's middle, outward, so the side reads at a glance.
                 float a = m.Angle * MathF.PI / 180f;
-                Vector2 at = centre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius;
-                var color = new RlColor((byte)230, (byte)40, (byte)30, (byte)(220 * Math.Clamp(m.Alpha, 0f, 1f)));
-                Sprite(arrow, at, size * 1.2f, m.Angle, color);
+                var outward = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                var across = new Vector2(-outward.Y, outward.X);
+                Vector2 tip = centre + outward * (inner + thickness + size * 0.45f);
+                Vector2 baseMid = centre + outward * (inner + thickness);
+                Vector2 left = baseMid + across * size * 0.3f;
+                Vector2 right = baseMid - across * size * 0.3f;
+                Raylib.DrawTriangle(tip, left, right, red);
+                Raylib.DrawTriangle(tip, right, left, red);
             }
         }
     }

@@ -19,6 +19,8 @@ public sealed class ObjectDamageManager : Behaviour
     public Template? destroyPrefab;
     public RectTransform? barHP;
     public RectTransform? barBG;
+    // The health as a number on the bar, so every hit shows.
+    public TextLabel? hpText;
     public bool isDead;
     public bool firstDamage = true;
     public int maxHP;
@@ -29,6 +31,7 @@ public sealed class ObjectDamageManager : Behaviour
     public OffScreenIndicators? offScreenArrow;
 
     private bool _found;
+    private int _shownHP = -1;
 
     protected override void Start()
     {
@@ -36,6 +39,8 @@ public sealed class ObjectDamageManager : Behaviour
         offScreenArrow?.Remove(Transform);
         maxHP = HP;
     }
+
+    protected override void OnEnable() => _shownHP = -1;
 
     public void ApplyDamage(int damage)
     {
@@ -56,6 +61,13 @@ public sealed class ObjectDamageManager : Behaviour
             HP = 0;
             Dead();
             return;
+        }
+        // Both barriers share the HUD's bar: only the one the bar is up for writes it, and it writes again
+        // when switched back on, whatever the other wrote meanwhile.
+        if (hpText is not null && HP != _shownHP && maxHP > 0 && wallHP is { ActiveInHierarchy: true })
+        {
+            hpText.Text = Numbers.Decimal(HP) + " / " + Numbers.Decimal(maxHP);
+            _shownHP = HP;
         }
         if (barHP is null || barBG is null || maxHP <= 0) return;
         if (HP == tempHP && HP != maxHP) return;

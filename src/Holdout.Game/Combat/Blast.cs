@@ -34,7 +34,7 @@ public static class Blast
 
             if (tag == SurfaceTags.Player)
             {
-                target.GetComponent<DamageManager>()?.ApplyDamage(PlayerShare(damage));
+                target.GetComponent<DamageManager>()?.ApplyDamage(PlayerShare(damage), DeathCause.Blast);
                 if (flashbang && FindFlashbang(target) is { } flash) flash.isFlashed = true;
             }
 

@@ -57,7 +57,9 @@ public static class HitProcessor
                     lastZombie.ApplyDamage(damage);
                     lastZombie.damageForce = push.FatalBlow;
                     lastZombie.damageExplosion = false;
-                    world.FindFirst<PlayerSoundCues>()?.Confirm(killed: lastZombie.currentHP <= 0);
+                    bool killed = lastZombie.currentHP <= 0;
+                    world.FindFirst<PlayerSoundCues>()?.Confirm(killed);
+                    world.FindFirst<IHitMarker>()?.Hit(killed);
                 }
             }
         }

@@ -74,6 +74,8 @@ public static class GameSummary
         fields.Add(new("zombiesAlive", alive));
         fields.Add(new("playerHP", player?.currentHP ?? 0));
         fields.Add(new("playerDead", player?.isDead ?? false));
+        // What dealt the killing blow ("walker", "sprinter", "brute", "crawler", "mutant", "blast"); empty while alive.
+        fields.Add(new("deathCause", player is { isDead: true, LastBlow: not DeathCause.None } ? player.LastBlow.ToString().ToLowerInvariant() : ""));
         AddEnemies(world, fields);
         if (world.FindFirst<ItemManager>() is { } catalogue) fields.Add(new("shotsFired", ShotsFired(catalogue)));
         if (world.FindFirst<PlayerInventory>() is { } inventory)

@@ -336,7 +336,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     public void ZombieHit()
     {
         if (damageManagerPlayer is null || damageManagerPlayer.isDead) return;
-        damageManagerPlayer.ApplyDamage(damageDelta);
+        damageManagerPlayer.ApplyDamage(damageDelta, DeathCause.Mutant);
         _damageIndicator?.Show(SceneObject);
         PlayRandom(mainAudioSource, attackSound);
         _cameraShake?.Shake(ShakeSeconds, BlowShakePower, AllAxes);

@@ -275,7 +275,7 @@ public sealed class SmartZombieAI : Behaviour, IZombieBrain, IChaser
     public void ZombieHit()
     {
         if (damageManagerPlayer is null || damageManagerPlayer.isDead) return;
-        damageManagerPlayer.ApplyDamage(damage);
+        damageManagerPlayer.ApplyDamage(damage, DeathCauseText.OfZombieType(zombieType));
         _damageIndicator?.Show(SceneObject);
         PlayRandom(attackSound);
     }

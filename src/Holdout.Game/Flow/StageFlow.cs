@@ -34,6 +34,9 @@ public sealed class StageFlow(IStagePresenter presenter)
 
     public bool HelicopterDispatched { get; private set; }
 
+    // A walled stage's wave is cleared and its shop phase runs, until the next wave starts.
+    public bool ShopPhaseRunning { get; private set; }
+
     public bool LastWallStanding { get; private set; } = true;
 
     // The player walked into the mutant's area: the waves of the walled stages stop moving on.
@@ -51,6 +54,24 @@ public sealed class StageFlow(IStagePresenter presenter)
     // Whether the shop of a walled or the final stage was opened while the game was in that stage.
     public bool ShopOpened(int stage) => stage is >= 1 and <= FinalStage && _shopOpened[stage];
 
+    // The task of the moment: the tutorial's steps in the yard, then the waves and the barrier of each walled
+    // stage, the pen once the last barrier is down, the mutant once it is loose, and the rescue.
+    public StageObjective Objective => Stage switch
+    {
+        0 => Tutorial switch
+        {
+            TutorialStep.KillZombies => StageObjective.KillTutorialZombies,
+            TutorialStep.BuyWeapon => StageObjective.BuyPistol,
+            TutorialStep.BreakBarrier => StageObjective.BreakBarrier,
+            _ => StageObjective.GetReady,
+        },
+        1 or 2 when MutantLoose => StageObjective.KillMutant,
+        2 when !LastWallStanding => StageObjective.EnterPen,
+        1 or 2 => ShopPhaseRunning ? StageObjective.DestroyBarrier : StageObjective.SurviveWave,
+        FinalStage when Phase == StagePhase.HelicopterSent && BoardingOpen => StageObjective.ReachHelicopter,
+        _ => StageObjective.HoldOut,
+    };
+
     // The scene's first frame, after the opening countdown has been started.
     public void Begin() => Stage = 0;
 
@@ -64,6 +85,7 @@ public sealed class StageFlow(IStagePresenter presenter)
     public void StartStage(int stage)
     {
         Stage = stage;
+        ShopPhaseRunning = false;
         switch (stage)
         {
             case 0:
@@ -203,7 +225,11 @@ public sealed class StageFlow(IStagePresenter presenter)
         if (Countdown == 0f && Phase == StagePhase.WaveRunning && RecountDue)
         {
             Pause();
-            if (presenter.LivingEnemies() == 0) presenter.ShopPhaseBegins(Stage);
+            if (presenter.LivingEnemies() == 0)
+            {
+                ShopPhaseRunning = true;
+                presenter.ShopPhaseBegins(Stage);
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Holdout.Game.Flow;
+using Holdout.Game.Health;
 using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services.Ads;
@@ -93,6 +94,7 @@ internal sealed class GameplaySequences(IGameplayFlow flow, GameplayScreen scree
         RunRecord.Of(flow.World).GameEnded(won: false);
         flow.StopPlay();
         gui.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
+        if (flow.World.FindWithTag(Tags.Player)?.GetComponent<DamageManager>() is { } player) gui.ShowDeathCause(player.DeathCauseLine);
         yield return Wait.Seconds(2f);
         if (ads is null) yield break;
         ads.AddEvent("Gameplay: Player died, Gamestage - " + GameplayManager.Decimal(flow.Stage));

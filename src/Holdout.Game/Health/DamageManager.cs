@@ -22,6 +22,10 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public const float DespawnDistance = ZombieDespawn.Distance;
     public const float FallenHeight = PlayerDeath.FallenHeight;
 
+    // How long the screen flashes red after a blow to the player, and how strongly at first.
+    public const float HurtFlashSeconds = 0.3f;
+    public const float HurtFlashAlpha = 0.6f;
+
     public int HP = 100;
     public RectTransform? barHP;
     public RectTransform? barBG;
@@ -63,7 +67,14 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     private readonly KillPayout _payout = new();
     private readonly CorpseDrop _corpse = new();
     private IZombieBrain? _ai;
+    private float _hurtFlash;
     private Func<bool>? _isDeadNow;
+
+    // What dealt the last blow that hurt (the player's own health only): a death's cause.
+    public DeathCause LastBlow { get; private set; }
+
+    // The line the death window shows for LastBlow, in the current language.
+    public string DeathCauseLine => DeathCauseText.Of(LastBlow);
 
     // The last corpse this zombie left, while it lasts.
     public SceneObject? LastCorpse => _corpse.Last;
@@ -94,11 +105,23 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         _ai?.Restart();
     }
 
-    public void ApplyDamage(int damage)
+    public void ApplyDamage(int damage) => ApplyDamage(damage, DeathCause.None);
+
+    // A blow whose dealer is known: to the player it names the cause of a death it brings.
+    public void ApplyDamage(int damage, DeathCause cause)
     {
         if (currentHP <= 0) return;
         currentHP -= damage;
-        if (isPlayer || player is null) return;
+        if (isPlayer)
+        {
+            if (damage > 0)
+            {
+                LastBlow = cause;
+                _hurtFlash = HurtFlashSeconds;
+            }
+            return;
+        }
+        if (player is null) return;
         _ai?.Provoke(player.Transform.Position);
     }
 
@@ -132,7 +155,12 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             DespawnIfFarAndUnseen();
             return;
         }
-        if (redScreen is not null) redScreen.Alpha = currentHP > 40 ? 0f : currentHP > 0 ? 10f / currentHP : 1f;
+        if (redScreen is not null)
+        {
+            float low = currentHP > 40 ? 0f : currentHP > 0 ? 10f / currentHP : 1f;
+            _hurtFlash = MathF.Max(0f, _hurtFlash - World.Time.DeltaTime);
+            redScreen.Alpha = MathF.Max(low, HurtFlashAlpha * _hurtFlash / HurtFlashSeconds);
+        }
         if (isDead) FallDown();
     }
 
@@ -168,6 +196,8 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         money += World.Random.Range(Balance.KillRewardDriftMin, Balance.KillRewardDriftMax);
         maxHP = HP;
         currentHP = HP;
+        LastBlow = DeathCause.None;
+        _hurtFlash = 0f;
         if (isPlayer)
         {
             _playerDeath.Bind(SceneObject, _isDeadNow ??= IsDeadNow);

@@ -37,6 +37,8 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
     public AnimationController? modalWindow;
     public AnimationController? messageWindow;
     public TextLabel? modalWindowText;
+    // Under the end window's text: what killed the player, empty on any other end.
+    public TextLabel? deathCauseText;
     public TextLabel? messageWindowText;
     public TextLabel? totalAmmoText;
     public TextLabel? ammoLeftText;
@@ -181,9 +183,16 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
     public void OpenModalWindow(bool needPause, string text)
     {
         if (modalWindowText is not null) modalWindowText.Text = text;
+        if (deathCauseText is not null) deathCauseText.Text = "";
         HideGUI(false);
         EnablePanel(modalWindow, needPause);
         translate?.TranslateModalWindow();
+    }
+
+    // The end window that is open says what killed the player.
+    public void ShowDeathCause(string cause)
+    {
+        if (deathCauseText is not null) deathCauseText.Text = cause;
     }
 
     public void CloseModalWindow()

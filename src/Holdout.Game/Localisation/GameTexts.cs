@@ -36,6 +36,7 @@ public static class GameTexts
             AddTable(typeof(ItemNames));
             AddTable(typeof(KeyNames));
             AddTable(typeof(HostTexts));
+            AddTable(typeof(HudTexts));
         }
         finally
         {

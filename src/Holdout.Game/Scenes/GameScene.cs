@@ -208,6 +208,7 @@ public static class GameScene
         health.barHP = hud.WallBar;
         health.barBG = hud.WallBarBack;
         health.wallHP = hud.WallHp;
+        health.hpText = hud.WallHpText;
         Mark(wall, isWall: true);
         return health;
     }

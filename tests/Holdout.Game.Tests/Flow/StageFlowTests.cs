@@ -35,6 +35,7 @@ public sealed class StageFlowTests
         FrameAt20,
         FrameAt7,
         FrameBelowZero,
+        MutantReleased,
     }
 
     // The scene side of the flow, as the game's is: each phase it shows starts its countdown at once, and a
@@ -180,6 +181,7 @@ public sealed class StageFlowTests
             case On.FrameAt20: FrameAt(flow, 20f); break;
             case On.FrameAt7: FrameAt(flow, 7f); break;
             case On.FrameBelowZero: FrameAt(flow, -1f); break;
+            case On.MutantReleased: flow.MutantReleased(); break;
         }
     }
 
@@ -312,5 +314,35 @@ public sealed class StageFlowTests
         flow.StartStage(7);
         Assert.Equal([1, 2, 0, 0], flow.WaveCount);
         Assert.Equal(7, flow.Stage);
+    }
+
+    // The objective line follows the flow: the tutorial's steps, each wave and the shop phase after it, the
+    // pen once the last barrier is down, the mutant once it is loose, and the rescue once boarding is open.
+    [Theory]
+    [InlineData(From.Opening, new On[0], StageObjective.GetReady)]
+    [InlineData(From.TutorialZombiesAlive, new On[0], StageObjective.KillTutorialZombies)]
+    [InlineData(From.TutorialZombiesAlive, new[] { On.LastEnemyGone }, StageObjective.BuyPistol)]
+    [InlineData(From.TutorialZombiesAlive, new[] { On.WeaponBought }, StageObjective.BreakBarrier)]
+    [InlineData(From.WaveDue, new On[0], StageObjective.SurviveWave)]
+    [InlineData(From.SpawnPhase, new On[0], StageObjective.SurviveWave)]
+    [InlineData(From.ClearCheckWaiting, new On[0], StageObjective.SurviveWave)]
+    [InlineData(From.ShopPhase, new On[0], StageObjective.DestroyBarrier)]
+    // The shop phase ends: its message stands until the next wave starts on the next frame.
+    [InlineData(From.ShopPhase, new[] { On.CountdownEndsShown }, StageObjective.DestroyBarrier)]
+    [InlineData(From.ShopPhase, new[] { On.CountdownEndsShown, On.Frame }, StageObjective.SurviveWave)]
+    [InlineData(From.ShopPhase, new[] { On.FirstWallDown }, StageObjective.SurviveWave)]
+    [InlineData(From.ShopPhase, new[] { On.FirstWallDown, On.LastWallDown }, StageObjective.EnterPen)]
+    [InlineData(From.ShopPhase, new[] { On.FirstWallDown, On.LastWallDown, On.MutantReleased }, StageObjective.KillMutant)]
+    [InlineData(From.SpawnPhase, new[] { On.MutantReleased }, StageObjective.KillMutant)]
+    [InlineData(From.FinalDue, new On[0], StageObjective.HoldOut)]
+    [InlineData(From.FinalCountdown, new On[0], StageObjective.HoldOut)]
+    [InlineData(From.HelicopterClose, new On[0], StageObjective.HoldOut)]
+    [InlineData(From.HelicopterSent, new On[0], StageObjective.HoldOut)]
+    [InlineData(From.HelicopterSent, new[] { On.FrameBelowZero }, StageObjective.ReachHelicopter)]
+    public void Objective_FollowsTheFlow(From from, On[] events, StageObjective expected)
+    {
+        var (flow, screen) = Arrange(from);
+        foreach (On on in events) Raise(flow, screen, on);
+        Assert.Equal(expected, flow.Objective);
     }
 }

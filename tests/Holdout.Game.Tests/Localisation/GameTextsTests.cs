@@ -20,6 +20,8 @@ public sealed class GameTextsTests
     [InlineData("已拥有")]                   // fixed texts
     [InlineData("满")]
     [InlineData("是否观看广告获得1000金钱")]
+    [InlineData("剩余丧尸：{0}")]             // the HUD's own table
+    [InlineData("Вас накрыло взрывом")]
     [InlineData("{1:0.} fps")]
     [InlineData(" / ")]
     public void AllTexts_IncludesTextsOfEveryScript(string text)

@@ -1,9 +1,13 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Holdout.Game.Diagnostics;
+using Holdout.Game.Health;
 using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Services.Ads;
+using Holdout.Game.Spawning;
+using Holdout.Game.Spawning.Content;
 using Holdout.Game.Tests.Inventory;
 using Holdout.Game.Tests.Menu;
 using Holdout.Platform;
@@ -38,7 +42,8 @@ public sealed partial class ScreensInEveryLanguageTests
             MultiLanguages.START_GAME, MultiLanguages.KEYS, MultiLanguages.WINDOWED, MultiLanguages.LOW, MultiLanguages.HIGH,
             ItemNames.PISTOL, ItemNames.KNIFE, MultiLanguages.FULL, MultiLanguages.RESUME, MultiLanguages.GAME_OVER_MESSAGE,
             MultiLanguages.THE_END_MESSAGE, MultiLanguages.REWARDED_VIDEO_OFFER, MultiLanguages.LOOP_OFFER, MultiLanguages.YES,
-            MultiLanguages.GAME_TUTORIAL_1, KeyNames.LEFT_MOUSE,
+            MultiLanguages.GAME_TUTORIAL_1, KeyNames.LEFT_MOUSE, HudTexts.SURVIVE_WAVE, string.Format(CultureInfo.InvariantCulture, HudTexts.WAVE, 1),
+            HudTexts.MUTANT, HudTexts.KILLED_BY_BRUTE, HudTexts.KILLED_BY_MUTANT, HudTexts.CAUGHT_IN_BLAST,
         ];
         // Each screen was on the screen: a check of nothing would pass as well.
         Assert.Equal([], expected.Where(e => !texts.Contains(e)).ToArray());
@@ -70,7 +75,8 @@ public sealed partial class ScreensInEveryLanguageTests
         return Collected(f.World);
     }
 
-    // The HUD at the start, the shop, the pause menu with its settings, the two end windows and the advert dialogs.
+    // The HUD at the start, the shop, the HUD in a wave with the mutant's bar up, the pause menu with its
+    // settings, the two end windows (the death window with each cause of a death) and the advert dialogs.
     private static IReadOnlyCollection<string> GameTexts(int language)
     {
         using var f = new ShopFixture(store: Store(language));
@@ -78,7 +84,15 @@ public sealed partial class ScreensInEveryLanguageTests
         f.OpenShop();
         f.Step(30);
         f.LeaveShop();
-        f.StepSeconds(1f);
+        f.StepSeconds(4f);
+
+        f.Flow.SkipTutorial();
+        f.Flow.QueueWave(1);
+        f.StepSeconds(12f);
+        SceneObject mutant = f.World.Find(EnemyPlacement.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.enemyObjects[0];
+        mutant.SetActive(true);
+        f.Step(3);
+        mutant.SetActive(false);
 
         f.Gui.OpenMenu();
         f.StepSeconds(2f);
@@ -89,6 +103,11 @@ public sealed partial class ScreensInEveryLanguageTests
 
         f.Gui.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
         f.StepSeconds(1f);
+        foreach (DeathCause cause in Enum.GetValues<DeathCause>())
+        {
+            f.Gui.ShowDeathCause(DeathCauseText.Of(cause));
+            f.Step(2);
+        }
         f.Gui.CloseModalWindow();
         f.Gui.OpenMessageWindow(false, MultiLanguages.THE_END_MESSAGE);
         f.StepSeconds(1f);

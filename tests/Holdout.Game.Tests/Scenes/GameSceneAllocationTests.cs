@@ -23,4 +23,29 @@ public sealed class GameSceneAllocationTests
         Assert.Equal(0L, allocated);
         Assert.Empty(t.Errors);
     }
+
+    // In a wave the HUD shows the objective, the wave, the zombies left and the barrier's number: each is
+    // written only when its value changes, so a frame in which none changes allocates nothing either.
+    [Fact]
+    public void Step_SteadyFrameOfAWave_AllocatesNothing()
+    {
+        using var t = new TestWorld(seed: 7, GameScenes.CreateRegistry());
+        t.World.Scenes.LoadNow(SceneNames.Game);
+        Gameplay.GameplayManager flow = Gameplay.GameplayManager.Of(t.World)!;
+        t.Step(2);
+        flow.SkipTutorial();
+        flow.QueueWave(1);
+        // The wave's first zombies are in and the wave's message has closed; none comes in the next frames.
+        t.Step(300);
+        Spawning.EnemyTally tally = t.World.FindFirst<Spawning.EnemyTally>()!;
+        int alive = tally.zombiesAlive;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(alive, tally.zombiesAlive);
+        Assert.Equal(0L, allocated);
+        Assert.Empty(t.Errors);
+    }
 }

@@ -45,6 +45,91 @@ public static class BarrierWalls
         }
         if (obj.GetComponentInChildren<MeshRenderer>(includeInactive: true) is null) Planks(world, obj, size);
         wall.destroyPrefab ??= Debris(size, sounds);
+        if (obj.GetComponent<WallCracks>() is null) Cracks(world, wall);
+    }
+
+    private static readonly Material CrackInk = Material.Solid(new Color(0.07f, 0.05f, 0.04f));
+
+    // The cracks of each step as lines across the face, in shares of its width and height from its centre:
+    // the first ones small, then longer ones reaching the edges.
+    private static readonly Vector2[][][] CrackLines =
+    [
+        [
+            [new(-0.30f, 0.10f), new(-0.26f, 0.22f), new(-0.31f, 0.31f), new(-0.27f, 0.42f)],
+            [new(0.18f, -0.05f), new(0.23f, 0.06f), new(0.20f, 0.16f)],
+        ],
+        [
+            [new(0.05f, 0.45f), new(0.09f, 0.28f), new(0.04f, 0.12f), new(0.10f, -0.05f), new(0.07f, -0.20f)],
+            [new(-0.42f, -0.30f), new(-0.35f, -0.18f), new(-0.38f, -0.05f), new(-0.30f, 0.05f)],
+            [new(0.09f, 0.28f), new(0.17f, 0.33f), new(0.24f, 0.30f)],
+        ],
+        [
+            [new(-0.10f, -0.48f), new(-0.06f, -0.30f), new(-0.12f, -0.12f), new(-0.05f, 0.05f), new(-0.10f, 0.22f), new(-0.04f, 0.48f)],
+            [new(0.30f, -0.45f), new(0.34f, -0.25f), new(0.29f, -0.08f), new(0.36f, 0.10f), new(0.32f, 0.30f)],
+            [new(-0.12f, -0.12f), new(-0.22f, -0.16f), new(-0.30f, -0.11f)],
+            [new(0.36f, 0.10f), new(0.44f, 0.14f)],
+        ],
+    ];
+
+    // Which step knocks a plank off, by its place along the wall: one in four always stays.
+    private static readonly int[] PlankStep = [-1, 0, 2, 1];
+
+    // The cracks and the loose planks of a barrier, hidden until its health passes each step (WallCracks).
+    // They hang off a holder that undoes the wall's scale, so they are built in metres on its face toward -Z.
+    private static void Cracks(World world, ObjectDamageManager wall)
+    {
+        SceneObject obj = wall.SceneObject;
+        WallCracks cracks = obj.AddComponent<WallCracks>();
+        cracks.wall = wall;
+        Vector3 scale = obj.Transform.LocalScale;
+        BoxCollider? box = obj.GetComponent<BoxCollider>();
+        Vector3 centre = box?.Center ?? Vector3.Zero;
+        Vector3 extent = box?.Size ?? Vector3.One;
+        var face = new Vector3(centre.X, centre.Y, centre.Z - extent.Z * 0.5f);
+        var planks = new List<SceneObject>();
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            SceneObject child = obj.Transform.GetChild(i).SceneObject;
+            if (child.Name.StartsWith("Plank", StringComparison.Ordinal) || child.Name.StartsWith("Board", StringComparison.Ordinal)) planks.Add(child);
+        }
+        SceneObject holder = Parts.Node(world, obj, "Cracks", face);
+        holder.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        float width = extent.X * scale.X;
+        float height = extent.Y * scale.Y;
+        for (int k = 0; k < WallCracks.Steps; k++)
+        {
+            SceneObject step = Parts.Node(world, holder, "CrackStep" + k, Vector3.Zero);
+            foreach (Vector2[] line in CrackLines[k])
+            {
+                for (int i = 1; i < line.Length; i++)
+                {
+                    var a = new Vector2(line[i - 1].X * width, line[i - 1].Y * height);
+                    var b = new Vector2(line[i].X * width, line[i].Y * height);
+                    Vector2 mid = (a + b) * 0.5f;
+                    float length = Vector2.Distance(a, b);
+                    float degrees = MathF.Atan2(b.Y - a.Y, b.X - a.X) * MathX.Rad2Deg;
+                    Parts.Box(world, step, "Crack", new Vector3(mid.X, mid.Y, -0.02f), new Vector3(length + 0.06f, 0.07f, 0.02f), CrackInk, Rotations.Euler(0f, 0f, degrees));
+                }
+            }
+            step.SetActive(false);
+            cracks.cracks[k] = step;
+        }
+        for (int i = 0; i < planks.Count; i++)
+        {
+            int k = PlankStep[i % PlankStep.Length];
+            if (k < 0 || planks[i].GetComponent<MeshRenderer>() is not { } look) continue;
+            cracks.loosePlanks[k].Add(planks[i]);
+            Vector3 p = planks[i].Transform.LocalPosition;
+            Vector3 dims = planks[i].Transform.LocalScale * scale;
+            float longest = MathF.Max(dims.X, MathF.Max(dims.Y, dims.Z));
+            float thinnest = MathF.Min(dims.X, MathF.Min(dims.Y, dims.Z));
+            float middle = dims.X + dims.Y + dims.Z - longest - thinnest;
+            // Fallen flat at the foot of the wall, in front of it, each at an angle of its own.
+            var at = new Vector3((p.X - face.X) * scale.X, -height * 0.5f + thinnest * 0.5f + 0.01f * (i % 3), -0.45f - 0.35f * (i % 2));
+            MeshRenderer fallen = Parts.Box(world, holder, "FallenPlank", at, new Vector3(longest * 0.9f, thinnest, middle), look.Material, Rotations.Euler(0f, i * 37f % 50f - 25f, 0f));
+            fallen.SceneObject.SetActive(false);
+            cracks.fallenPlanks[k].Add(fallen.SceneObject);
+        }
     }
 
     private static void Planks(World world, SceneObject wall, Vector3 size)

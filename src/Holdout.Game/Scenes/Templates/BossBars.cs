@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Health;
 using Holdout.Game.Interface;
+using Holdout.Game.Localisation;
 using Holdout.Platform;
 using Holdout.Platform.UI;
 
@@ -10,6 +11,7 @@ namespace Holdout.Game.Scenes.Templates;
 public static class BossBars
 {
     public const string BarName = "MutantHP";
+    public const string NameLabel = "MutantName";
     private static readonly Vector2 Size = new(720f, 30f);
 
     public static BossBar Build(World world, SceneObject canvas, DamageManager boss)
@@ -22,10 +24,12 @@ public static class BossBars
         frame.RaycastTarget = false;
         boss.barBG = Fill(world, bar, "MutantBack", new Color(0.25f, 0.05f, 0.05f));
         boss.barHP = Fill(world, bar, "MutantFill", new Color(0.8f, 0.1f, 0.12f));
+        TextLabel name = GameHud.Label(world, bar, NameLabel, GameHud.Centre, Vector2.Zero, Size, HudTexts.MUTANT, 26f, Color.White);
         bar.SetActive(false);
         BossBar shows = holder.AddComponent<BossBar>();
         shows.boss = boss;
         shows.bar = bar;
+        shows.nameLabel = name;
         return shows;
     }
 

@@ -68,6 +68,8 @@ public sealed class GameHud
     public TextLabel AmmoInPack { get; private set; } = null!;
     public GroupAlpha AmmoMarks { get; private set; } = null!;
     public Crosshair Crosshair { get; private set; } = null!;
+    public ObjectiveLine Objective { get; private set; } = null!;
+    public TextLabel WallHpText { get; private set; } = null!;
     public GameControls Controls { get; private set; } = null!;
 
     public static GameHud Build(World world)
@@ -92,6 +94,7 @@ public sealed class GameHud
         Label(world, moneyBox, "MoneySign", Centre, new Vector2(-125f, 0f), new Vector2(60f, 80f), "$", 58f, Gold);
         hud.Money = Label(world, moneyBox, "MoneyText", Centre, new Vector2(30f, 0f), new Vector2(250f, 80f), "", 58f, Gold);
         hud.Money.Alignment = TextAlignment.MiddleLeft;
+        hud.Objective = BuildObjective(world, hudGroup);
 
         SceneObject hpBox = Element(world, hudGroup, "HealthBox", BottomLeft, Vector2.Zero, new Vector2(32f, 32f), new Vector2(460f, 44f));
         hpBox.AddComponent<Image>().Color = Panel;
@@ -103,11 +106,21 @@ public sealed class GameHud
         hud.WallHp = Element(world, canvas, "WallHP", TopRight, new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(460f, 96f));
         GroupAlpha wallGroup = hud.WallHp.AddComponent<GroupAlpha>();
         hud.WallHp.AddComponent<Image>().Color = Panel;
-        Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(440f, 44f), MultiLanguages.BARRIER, 36f, Color.White);
+        // The name at the left of the top row, the health as a number at its right: every hit moves the number.
+        Label(world, hud.WallHp, "BarrierText", Top, new Vector2(0f, -24f), new Vector2(420f, 44f), MultiLanguages.BARRIER, 36f, Color.White).Alignment = TextAlignment.MiddleLeft;
         hud.WallBarBack = Element(world, hud.WallHp, WallBackName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBarBack.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.15f, 0.1f);
         hud.WallBar = Element(world, hud.WallHp, WallFillName, new Vector2(0f, 0f), Vector2.Zero, new Vector2(10f, 12f), new Vector2(440f, 24f)).GetComponent<RectTransform>()!;
         hud.WallBar.SceneObject.AddComponent<Image>().Color = new Color(0.85f, 0.6f, 0.2f);
+        // Marks at three quarters, a half and a quarter: the steps at which the barrier cracks further.
+        for (int k = 1; k <= 3; k++)
+        {
+            Image step = Element(world, hud.WallHp, "WallStep", Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(10f + 440f * k / 4f, 12f), new Vector2(4f, 24f)).AddComponent<Image>();
+            step.Color = new Color(0.1f, 0.07f, 0.05f, 0.9f);
+            step.RaycastTarget = false;
+        }
+        hud.WallHpText = Label(world, hud.WallHp, "WallHpText", Top, new Vector2(0f, -24f), new Vector2(420f, 44f), "", 34f, Gold);
+        hud.WallHpText.Alignment = TextAlignment.MiddleRight;
 
         hud.Timer = Label(world, canvas, "Timer", Top, new Vector2(0f, -80f), new Vector2(300f, 120f), "", 104f, Color.White);
         hud.TimerCaption = Label(world, canvas, "TimerCaption", Top, new Vector2(0f, -160f), new Vector2(600f, 50f), "", 40f, Color.White);
@@ -118,11 +131,13 @@ public sealed class GameHud
         hud.Message.Enabled = false;
         Label(world, canvas, "TutorialMessage", Centre, new Vector2(0f, 330f), new Vector2(1400f, 80f), "", 52f, Gold);
         Element(world, canvas, "MessagePosition", Centre, Centre, new Vector2(0f, 60f), new Vector2(10f, 10f));
-        Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-560f, 380f), new Vector2(10f, 10f));
+        // Beside the money, on its row: a reward flies into the money from the right and never over the objective.
+        Element(world, canvas, "AddPosition", Centre, Centre, new Vector2(-440f, 470f), new Vector2(10f, 10f));
         Element(world, canvas, "MoneyTarget", Centre, Centre, new Vector2(-730f, 470f), new Vector2(10f, 10f));
 
         BuildAmmo(world, hudGroup, hud);
         hud.Crosshair = BuildCrosshair(world, hudGroup);
+        BuildHitMark(world, hudGroup, hud.Crosshair);
         hud.Shortcuts = ShortcutCells.Build(world, canvas);
         BuildKeyHelp(world, hudGroup);
         Marker(world, hudGroup, GUIArrow.WallIndicatorName, MarkerIcons.Wall);
@@ -165,6 +180,38 @@ public sealed class GameHud
         marker.Sprite = sprite;
         marker.RaycastTarget = false;
         marker.Enabled = false;
+    }
+
+    // Under the money: the task at hand, and in the walled stages the wave and the zombies still alive.
+    private static ObjectiveLine BuildObjective(World world, SceneObject hudGroup)
+    {
+        SceneObject box = Element(world, hudGroup, "ObjectiveBox", TopLeft, new Vector2(0f, 1f), new Vector2(32f, -126f), new Vector2(ObjectiveLine.MinWidth, 52f));
+        Image panel = box.AddComponent<Image>();
+        panel.Color = Panel;
+        panel.RaycastTarget = false;
+        ObjectiveLine line = box.AddComponent<ObjectiveLine>();
+        line.box = box.GetComponent<RectTransform>();
+        line.objective = Label(world, box, "ObjectiveText", TopLeft, new Vector2(14f + ObjectiveLine.MaxWidth / 2f, -26f), new Vector2(ObjectiveLine.MaxWidth, 44f), "", ObjectiveLine.FontSize, Color.White);
+        line.objective.Alignment = TextAlignment.MiddleLeft;
+        line.wave = Label(world, box, "WaveText", TopLeft, new Vector2(104f, -70f), new Vector2(180f, 36f), "", 28f, Gold);
+        line.wave.Alignment = TextAlignment.MiddleLeft;
+        line.wave.Enabled = false;
+        line.zombiesLeft = Label(world, box, "ZombiesLeftText", TopLeft, new Vector2(384f, -70f), new Vector2(360f, 36f), "", 28f, Color.White);
+        line.zombiesLeft.Alignment = TextAlignment.MiddleLeft;
+        line.zombiesLeft.Enabled = false;
+        return line;
+    }
+
+    // Beside the crosshair, not in it, so a hit shows while the sights are up too.
+    private static void BuildHitMark(World world, SceneObject hudGroup, Crosshair crosshair)
+    {
+        SceneObject mark = Element(world, hudGroup, "HitMark", Centre, Centre, Vector2.Zero, new Vector2(Crosshair.HitSize, Crosshair.HitSize));
+        crosshair.hitGroup = mark.AddComponent<GroupAlpha>();
+        crosshair.hitGroup.Alpha = 0f;
+        Image image = mark.AddComponent<Image>();
+        image.Sprite = HitMarkIcon.Sprite;
+        image.RaycastTarget = false;
+        crosshair.hitMark = image;
     }
 
     private static void BuildKeyHelp(World world, SceneObject hudGroup)
@@ -251,6 +298,7 @@ public sealed class GameHud
         (SceneObject window, AnimationController animator, TextLabel text) = Window(world, canvas, "ModalWindow", "ModalText");
         gui.modalWindow = animator;
         gui.modalWindowText = text;
+        gui.deathCauseText = Label(world, window, "DeathCauseText", Top, new Vector2(0f, -215f), new Vector2(840f, 56f), "", 40f, new Color(1f, 0.5f, 0.42f));
         ModalButton(world, window, RestartButtonName, "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
         ModalButton(world, window, MainMenuButtonName, "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
         // Game over and the rescue both end here: each opening asks the host for an interstitial.
