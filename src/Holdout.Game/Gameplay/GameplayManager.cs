@@ -7,6 +7,8 @@ using Holdout.Game.Economy;
 using Holdout.Game.Flow;
 using Holdout.Game.Health;
 using Holdout.Game.Interface;
+using Holdout.Game.Inventory;
+using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services.Ads;
 using Holdout.Game.Spawning;
@@ -74,6 +76,11 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     private readonly List<SceneObject> _enemies = new(64);
     private readonly StageFlow _flow;
+    private readonly RunStats _stats = new();
+    private float _startedAt;
+    private float _endedAt = float.NaN;
+    private ContinuePoint? _stageStart;
+    private HelicopterDeparture? _departure;
     private GameplaySequences _sequences = null!;
     private GroupAlpha _messageGroup = null!;
 
@@ -130,6 +137,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         World.Services.Set<IStageFlow>(this);
         World.Services.Set(Wallet);
         World.Services.Set(_flow);
+        World.Services.Set(_stats);
+        _stats.Watch(Wallet);
         musicScript = World.FindFirst<MusicScript>();
         guiManager = World.FindFirst<GUIManager>()!;
         playerController = World.FindFirst<FirstPersonController>()!;
@@ -150,8 +159,19 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         StartSequence(StartCountdown(startTime, true));
         StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
         _flow.Begin();
-        RunRecord.Of(World).GameStarted();
+        _startedAt = World.Time.Time;
+        RunRecord.Of(World).GameStarted(_stats);
     }
+
+    // The figures of this game, and its seconds (those of the stage's start it continued from included).
+    public RunStats Stats => _stats;
+
+    public double GameSeconds => _stats.SecondsBefore + ((float.IsNaN(_endedAt) ? World.Time.Time : _endedAt) - _startedAt);
+
+    // What the player had as the current walled stage began; null before stage 1.
+    public ContinuePoint? StageStart => _stageStart;
+
+    public HelicopterDeparture? Departure => _departure;
 
     protected override void OnDestroy()
     {
@@ -159,6 +179,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         World.Services.Clear<IStageFlow>(this);
         World.Services.Clear(Wallet);
         World.Services.Clear(_flow);
+        World.Services.Clear(_stats);
+        _stats.Unwatch(Wallet);
     }
 
     public void AddMoney(int money) => Wallet.Earn(money);
@@ -241,6 +263,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
                 RemoveShopIndicators();
                 break;
         }
+        if (stage is 1 or 2 && (uint)stage < (uint)waveCount.Count && waveCount[stage] == 1) _stageStart = Snapshot(stage);
         if ((uint)stage < (uint)waveCount.Count)
         {
             adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(stage) + ", Wavecount - " + Decimal(waveCount[stage]));
@@ -273,13 +296,63 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         HighlightShop(gameStage, false);
     }
 
+    // The player boarded the rescue: the game is won there and then; the helicopter takes off with them and
+    // the win window opens once it is gone (or the player skips the flight).
     public void TheEnd()
     {
+        if (!float.IsNaN(_endedAt)) return;
         StopPlay();
-        StartSequence(ShowBlackScreen());
-        guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
-        adManager?.AddEvent("Gameplay: Player win");
+        _endedAt = World.Time.Time;
         RunRecord.Of(World).GameEnded(won: true);
+        adManager?.AddEvent("Gameplay: Player win");
+        guiManager.HideGUI(true);
+        timerForPlayer.Enabled = false;
+        timerMessageForPlayer.Enabled = false;
+        if (World.FindFirst<PauseKey>() is { } pause) pause.Enabled = false;
+        Helicopter? rescue = World.FindFirst<Helicopter>();
+        if (rescue is null)
+        {
+            ShowWinWindow();
+            return;
+        }
+        rescue.shown = true;
+        _departure = HelicopterDeparture.Begin(rescue.SceneObject, playerController.SceneObject, ShowWinWindow);
+    }
+
+    private void ShowWinWindow()
+    {
+        StartSequence(ShowBlackScreen());
+        bool newBest = BestRecords.Enter(World.Records, won: true, GameSeconds, _stats.Kills);
+        ShowFigures(canContinue: false, newBest);
+        guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
+    }
+
+    // The death window: the figures, and the way back to this stage's start from stage 1 on.
+    private void ShowDeathFigures()
+    {
+        if (float.IsNaN(_endedAt)) _endedAt = World.Time.Time;
+        bool newBest = BestRecords.Enter(World.Records, won: false, GameSeconds, _stats.Kills);
+        ContinuePoint? point = _stageStart;
+        bool canContinue = point is not null && gameStage >= 1;
+        guiManager.continueGame = canContinue ? () => RunRecord.Of(World).PendingContinue = point : null;
+        ShowFigures(canContinue, newBest);
+        StartSequence(_sequences.Darken(stopTime: false));
+    }
+
+    private void ShowFigures(bool canContinue, bool newBest) =>
+        guiManager.endWindow?.Show(_stats, GameSeconds, canContinue, BestRecords.BestSeconds(World.Records), BestRecords.BestKills(World.Records), newBest);
+
+    private ContinuePoint Snapshot(int stage)
+    {
+        var items = new List<ContinuePoint.OwnedItem>();
+        if (World.FindFirst<PlayerInventory>() is { } inventory)
+        {
+            foreach (ItemCollector owned in inventory.itemsList)
+            {
+                if (owned.item is { } item) items.Add(new(item.itemID, owned.shortcutIndex, owned.count));
+            }
+        }
+        return new ContinuePoint(stage, Wallet.Money, items, _stats.Copy(GameSeconds));
     }
 
     protected override void Update()
@@ -339,6 +412,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     void IStagePresenter.ShopPhaseBegins(int stage)
     {
+        _stats.WaveSurvived();
         HighlightShop(stage, true);
         StartSequence(StartCountdown(shopTime, true));
         StartSequence(ShowMessage(MultiLanguages.SHOP_MESSAGE, messageTime, true));
@@ -363,7 +437,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     public IEnumerator FontSizeMessage(float scaleDelta) => _sequences.PopIn(scaleDelta);
 
-    public IEnumerator ShowBlackScreen() => _sequences.BlackScreen();
+    public IEnumerator ShowBlackScreen() => _sequences.Darken(stopTime: true);
 
     // Started on the player's health component, so it belongs to the player, not to this controller.
     public IEnumerator GameOver() => _sequences.GameOver(guiManager, adManager);
@@ -385,6 +459,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
     void IGameplayFlow.PopInMessage() => StartSequence(FontSizeMessage(0.01f));
 
     void IGameplayFlow.StopPlay() => StopPlay();
+
+    void IGameplayFlow.ShowDeathFigures() => ShowDeathFigures();
 
     private void StopPlay()
     {

@@ -95,6 +95,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public void ApplyDamage(int damage)
     {
         if (currentHP <= 0) return;
+        if (isPlayer && damage > 0) World.Services.Get<RunStats>()?.Hurt(Math.Min(damage, currentHP));
         currentHP -= damage;
         if (isPlayer || player is null) return;
         _ai?.Provoke(player.Transform.Position);
@@ -144,6 +145,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             return;
         }
         DeathPush push = RecordedPush;
+        World.Services.Get<RunStats>()?.Killed();
         gameManager?.EnemyGone();
         ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
         SceneObject? corpse = corpseTemplate is null ? null : _corpse.Leave(SceneObject, corpseTemplate, isMutant, push, corpseSeconds);

@@ -37,6 +37,9 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
     public AnimationController? modalWindow;
     public AnimationController? messageWindow;
     public TextLabel? modalWindowText;
+    // The figures on the end window, and what its Continue button does (set by the game as the window opens).
+    public EndWindow? endWindow;
+    public Action? continueGame;
     public TextLabel? messageWindowText;
     public TextLabel? totalAmmoText;
     public TextLabel? ammoLeftText;
@@ -197,6 +200,18 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
         World.Time.TimeScale = 1f;
         DisablePanel(gameMenu);
         ChangeScene(toMenu: true);
+    }
+
+    // Back to the start of the stage the player died in, with what they had then.
+    public void ContinueGame()
+    {
+        Action? then = continueGame;
+        continueGame = null;
+        if (then is null) return;
+        World.Time.TimeScale = 1f;
+        DisablePanel(modalWindow);
+        then();
+        ChangeScene(toMenu: false);
     }
 
     public void RestartGame()

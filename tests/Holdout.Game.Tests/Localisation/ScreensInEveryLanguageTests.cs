@@ -38,7 +38,8 @@ public sealed partial class ScreensInEveryLanguageTests
             MultiLanguages.START_GAME, MultiLanguages.KEYS, MultiLanguages.WINDOWED, MultiLanguages.LOW, MultiLanguages.HIGH,
             ItemNames.PISTOL, ItemNames.KNIFE, MultiLanguages.FULL, MultiLanguages.RESUME, MultiLanguages.GAME_OVER_MESSAGE,
             MultiLanguages.THE_END_MESSAGE, MultiLanguages.REWARDED_VIDEO_OFFER, MultiLanguages.LOOP_OFFER, MultiLanguages.YES,
-            MultiLanguages.GAME_TUTORIAL_1, KeyNames.LEFT_MOUSE,
+            MultiLanguages.GAME_TUTORIAL_1, KeyNames.LEFT_MOUSE, EndTexts.WAVES_SURVIVED, EndTexts.CONTINUE_STAGE,
+            EndTexts.ACCURACY,
         ];
         // Each screen was on the screen: a check of nothing would pass as well.
         Assert.Equal([], expected.Where(e => !texts.Contains(e)).ToArray());
@@ -87,6 +88,8 @@ public sealed partial class ScreensInEveryLanguageTests
         f.Gui.CloseMenu();
         f.StepSeconds(1f);
 
+        // The death window as a death in a walled stage opens it: the figures, the best results and Continue.
+        f.Gui.endWindow!.Show(new Holdout.Game.Flow.RunStats(), 754d, canContinue: true, bestSeconds: 700, bestKills: 210, newBest: true);
         f.Gui.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
         f.StepSeconds(1f);
         f.Gui.CloseModalWindow();
