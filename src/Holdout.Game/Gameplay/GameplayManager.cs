@@ -263,7 +263,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
                 RemoveShopIndicators();
                 break;
         }
-        if (stage is 1 or 2 && (uint)stage < (uint)waveCount.Count && waveCount[stage] == 1) _stageStart = Snapshot(stage);
+        if (stage is >= 1 and <= StageFlow.FinalStage && (uint)stage < (uint)waveCount.Count && waveCount[stage] == 1) _stageStart = Snapshot(stage);
         if ((uint)stage < (uint)waveCount.Count)
         {
             adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(stage) + ", Wavecount - " + Decimal(waveCount[stage]));

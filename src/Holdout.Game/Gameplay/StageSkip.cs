@@ -36,7 +36,7 @@ public sealed class StageSkip : Behaviour
     public static StageSkip? AddIfContinued(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (world.FindFirst<RunRecord>()?.TakeContinue() is not { Stage: 1 or 2 } point) return null;
+        if (world.FindFirst<RunRecord>()?.TakeContinue() is not { Stage: >= 1 and <= StageFlow.FinalStage } point) return null;
         StageSkip skip = world.CreateObject("StageSkip").AddComponent<StageSkip>();
         skip.stage = point.Stage;
         skip.from = point;
@@ -73,8 +73,34 @@ public sealed class StageSkip : Behaviour
             flow.firstWall = null;
         }
 
+        if (stage >= StageFlow.FinalStage)
+        {
+            EnterFinal(flow);
+            return;
+        }
         // The stage flow starts the wave on its next frame, exactly as when a shop phase ends.
         flow.QueueWave(stage);
+    }
+
+    // The final stage as the mutant's death left it: every wall down, the pen open and the mutant gone for good
+    // (its spawner is never switched on, and the way into its area releases nothing), the final countdown next.
+    private void EnterFinal(GameplayManager flow)
+    {
+        if (flow.secondWall is { } secondWall)
+        {
+            WallFall.OpenTheWay(secondWall.SceneObject);
+            World.Destroy(secondWall.SceneObject);
+            flow.secondWall = null;
+        }
+        flow.LastWallDown();
+        if (World.FindFirst<DetectPlayer>() is { } entry) entry.isDestroy = true;
+        if (World.Find(DetectPlayer.MutantWallName) is { } penWall)
+        {
+            WallFall.OpenTheWay(penWall);
+            World.Destroy(penWall);
+        }
+        flow.MutantReleased();
+        flow.QueueFinal();
     }
 
     // What the player had as the stage began: each item in its shortcut cell (the weapons with a full pack, as

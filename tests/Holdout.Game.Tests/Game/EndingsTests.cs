@@ -113,6 +113,33 @@ public sealed class EndingsTests
         Assert.Empty(t.Errors);
     }
 
+    // Continued in the final stage: the walls and the pen as the mutant's death left them, the mutant gone,
+    // and the final countdown running again.
+    [Fact]
+    public void DeathInTheFinalStage_Continue_StartsTheFinalCountdownAgainWithoutTheMutant()
+    {
+        using TestWorld t = GameTestWorld.InGameScene(startStage: 2);
+        t.Step(3);
+        GameplayManager flow = t.World.FindFirst<GameplayManager>()!;
+        flow.QueueFinal();
+        t.Step(2);
+        Assert.Equal(StageFlow.FinalStage, flow.gameStage);
+        Assert.Equal(StageFlow.FinalStage, flow.StageStart!.Stage);
+        Kill(t);
+        t.StepSeconds(3f);
+        t.World.Input.DriverClick(flow.guiManager.endWindow!.continueButton!.GetComponent<Button>()!);
+        t.StepSeconds(2f);
+
+        GameplayManager again = t.World.FindFirst<GameplayManager>()!;
+        Assert.NotSame(flow, again);
+        Assert.Equal(StageFlow.FinalStage, again.gameStage);
+        Assert.Equal(StagePhase.FinalCountdown, again.Phase);
+        Assert.Null(t.World.Find(GameScene.SecondWallName));
+        Assert.Null(t.World.Find(DetectPlayer.MutantWallName));
+        Assert.DoesNotContain(t.World.FindAll<DamageManager>(), health => health.isMutant);
+        Assert.Empty(t.Errors);
+    }
+
     [Fact]
     public void DeathInTheYard_OffersNoContinue()
     {
