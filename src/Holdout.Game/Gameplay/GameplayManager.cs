@@ -80,7 +80,6 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
     private float _startedAt;
     private float _endedAt = float.NaN;
     private ContinuePoint? _stageStart;
-    private HelicopterDeparture? _departure;
     private GameplaySequences _sequences = null!;
     private GroupAlpha _messageGroup = null!;
 
@@ -168,10 +167,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     public double GameSeconds => _stats.SecondsBefore + ((float.IsNaN(_endedAt) ? World.Time.Time : _endedAt) - _startedAt);
 
-    // What the player had as the current walled stage began; null before stage 1.
+    // What the player had as the current stage began; null before stage 1.
     public ContinuePoint? StageStart => _stageStart;
-
-    public HelicopterDeparture? Departure => _departure;
 
     protected override void OnDestroy()
     {
@@ -316,7 +313,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
             return;
         }
         rescue.shown = true;
-        _departure = HelicopterDeparture.Begin(rescue.SceneObject, playerController.SceneObject, ShowWinWindow);
+        HelicopterDeparture.Begin(rescue.SceneObject, playerController.SceneObject, ShowWinWindow);
     }
 
     private void ShowWinWindow()

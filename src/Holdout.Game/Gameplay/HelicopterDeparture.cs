@@ -38,8 +38,6 @@ public sealed class HelicopterDeparture : Behaviour
         return departure;
     }
 
-    public bool Finished => _finished;
-
     protected override void Start()
     {
         _keys = GameSettings.Of(World).Keys;
