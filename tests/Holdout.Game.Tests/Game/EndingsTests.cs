@@ -108,8 +108,12 @@ public sealed class EndingsTests
         Assert.Equal(0, again.Stats.Kills);
         Assert.Equal(0, again.Stats.MoneyEarned);
         Assert.Equal(0, again.Stats.DamageTaken);
-        // The continued game is not the first: the run's result stays the death.
-        Assert.Equal(RunRecord.Dead, t.World.FindFirst<RunRecord>()!.result);
+        // The continued game is not the first: the run's result and figures stay those of the death.
+        RunRecord record = t.World.FindFirst<RunRecord>()!;
+        Assert.Equal(RunRecord.Dead, record.result);
+        Assert.Equal((1, 700), (record.FirstGame!.Kills, record.FirstGame.MoneyEarned));
+        again.Stats.Killed();
+        Assert.Equal(1, record.FirstGame.Kills);
         Assert.Empty(t.Errors);
     }
 
