@@ -36,7 +36,8 @@ public static class BestRecords
         bool beaten = false;
         if (won)
         {
-            int whole = (int)Math.Clamp(Math.Ceiling(seconds), 1d, MaxSeconds);
+            // Whole seconds as the end window's clock shows them.
+            int whole = (int)Math.Clamp(Math.Floor(seconds), 1d, MaxSeconds);
             if (BestSeconds(records) is not { } best || whole < best)
             {
                 records.SetInt(BestSecondsKey, whole);

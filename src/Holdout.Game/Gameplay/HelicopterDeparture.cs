@@ -41,7 +41,8 @@ public sealed class HelicopterDeparture : Behaviour
     protected override void Start()
     {
         _keys = GameSettings.Of(World).Keys;
-        Vector3 forward = Transform.Forward;
+        // Away from the eye, so the flight reads as leaving rather than passing overhead.
+        Vector3 forward = _eye is null ? Transform.Forward : Transform.Position - _eye.Position;
         forward.Y = 0f;
         _forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
     }
@@ -59,13 +60,15 @@ public sealed class HelicopterDeparture : Behaviour
     private void Fly(float dt)
     {
         Vector3 climb = new(0f, Balance.DepartureClimbSpeed * dt, 0f);
+        // It turns its nose away while it lifts, then dips it and speeds off, as a helicopter leaves a hover.
+        float pitch = 0f;
         if (_elapsed > Balance.DepartureLiftSeconds)
         {
-            // Nose down and away, faster each second, as a helicopter leaves a hover.
             _speed = MathF.Min(Balance.DepartureTopSpeed, _speed + Balance.DepartureTopSpeed * dt / 2f);
-            float pitch = MathF.Min(12f, (_elapsed - Balance.DepartureLiftSeconds) * 8f);
-            Transform.Rotation = MathX.LookRotation(_forward, Vector3.UnitY) * Rotations.Euler(pitch, 0f, 0f);
+            pitch = MathF.Min(12f, (_elapsed - Balance.DepartureLiftSeconds) * 8f);
         }
+        Quaternion heading = MathX.LookRotation(_forward, Vector3.UnitY) * Rotations.Euler(pitch, 0f, 0f);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, heading, MathF.Min(1f, dt * 2.5f));
         Transform.Position += climb + _forward * (_speed * dt);
     }
 

@@ -13,7 +13,7 @@ public sealed class BestRecordsTests
 
     // Start from stored (time, kills) (0 for none), enter a game; what is kept, and whether it was a record.
     [Theory]
-    [InlineData(0, 0, true, 600.2, 90, 601, 90, true)]        // the first win is the best time
+    [InlineData(0, 0, true, 600.8, 90, 600, 90, true)]        // the first win is the best time, as its clock read
     [InlineData(601, 90, true, 700.0, 80, 601, 90, false)]    // slower, fewer: nothing changes
     [InlineData(601, 90, true, 540.0, 80, 540, 90, true)]     // faster
     [InlineData(601, 90, false, 100.0, 95, 601, 95, true)]    // a death keeps no time, but its kills count

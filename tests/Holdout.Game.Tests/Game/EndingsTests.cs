@@ -69,7 +69,7 @@ public sealed class EndingsTests
         Assert.Equal(BestRecords.Clock(flow.GameSeconds), figures.values[0].Text);
         Assert.False(figures.continueButton!.ActiveSelf);
         // The first win is the best time there is.
-        Assert.Equal(BestRecords.BestSeconds(t.World.Records), (int)Math.Ceiling(flow.GameSeconds));
+        Assert.Equal(BestRecords.BestSeconds(t.World.Records), Math.Max(1, (int)Math.Floor(flow.GameSeconds)));
         Assert.StartsWith(EndTexts.NEW_BEST, figures.best!.Text);
         Assert.Empty(t.Errors);
     }
