@@ -7,8 +7,6 @@ using Holdout.Game.Economy;
 using Holdout.Game.Flow;
 using Holdout.Game.Health;
 using Holdout.Game.Interface;
-using Holdout.Game.Inventory;
-using Holdout.Game.Items;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services.Ads;
 using Holdout.Game.Spawning;
@@ -76,14 +74,15 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     private readonly List<SceneObject> _enemies = new(64);
     private readonly StageFlow _flow;
-    private readonly RunStats _stats = new();
-    private float _startedAt;
-    private float _endedAt = float.NaN;
-    private ContinuePoint? _stageStart;
+    private readonly GameEnding _ending;
     private GameplaySequences _sequences = null!;
     private GroupAlpha _messageGroup = null!;
 
-    public GameplayManager() => _flow = new StageFlow(this);
+    public GameplayManager()
+    {
+        _flow = new StageFlow(this);
+        _ending = new GameEnding(this);
+    }
 
     // The stage flow's state, under the names the game's design gives it; only the flow's own operations move it.
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
@@ -136,8 +135,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         World.Services.Set<IStageFlow>(this);
         World.Services.Set(Wallet);
         World.Services.Set(_flow);
-        World.Services.Set(_stats);
-        _stats.Watch(Wallet);
+        World.Services.Set(_ending.Stats);
+        _ending.Stats.Watch(Wallet);
         musicScript = World.FindFirst<MusicScript>();
         guiManager = World.FindFirst<GUIManager>()!;
         playerController = World.FindFirst<FirstPersonController>()!;
@@ -158,17 +157,16 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         StartSequence(StartCountdown(startTime, true));
         StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
         _flow.Begin();
-        _startedAt = World.Time.Time;
-        RunRecord.Of(World).GameStarted(_stats);
+        _ending.Started();
     }
 
     // The figures of this game, and its seconds (those of the stage's start it continued from included).
-    public RunStats Stats => _stats;
+    public RunStats Stats => _ending.Stats;
 
-    public double GameSeconds => _stats.SecondsBefore + ((float.IsNaN(_endedAt) ? World.Time.Time : _endedAt) - _startedAt);
+    public double GameSeconds => _ending.Seconds;
 
     // What the player had as the current stage began; null before stage 1.
-    public ContinuePoint? StageStart => _stageStart;
+    public ContinuePoint? StageStart => _ending.StageStart;
 
     protected override void OnDestroy()
     {
@@ -176,8 +174,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         World.Services.Clear<IStageFlow>(this);
         World.Services.Clear(Wallet);
         World.Services.Clear(_flow);
-        World.Services.Clear(_stats);
-        _stats.Unwatch(Wallet);
+        World.Services.Clear(_ending.Stats);
+        _ending.Stats.Unwatch(Wallet);
     }
 
     public void AddMoney(int money) => Wallet.Earn(money);
@@ -260,7 +258,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
                 RemoveShopIndicators();
                 break;
         }
-        if (stage is >= 1 and <= StageFlow.FinalStage && (uint)stage < (uint)waveCount.Count && waveCount[stage] == 1) _stageStart = Snapshot(stage);
+        _ending.StageStarted(stage, waveCount);
         if ((uint)stage < (uint)waveCount.Count)
         {
             adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(stage) + ", Wavecount - " + Decimal(waveCount[stage]));
@@ -295,62 +293,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     // The player boarded the rescue: the game is won there and then; the helicopter takes off with them and
     // the win window opens once it is gone (or the player skips the flight).
-    public void TheEnd()
-    {
-        if (!float.IsNaN(_endedAt)) return;
-        StopPlay();
-        _endedAt = World.Time.Time;
-        RunRecord.Of(World).GameEnded(won: true);
-        adManager?.AddEvent("Gameplay: Player win");
-        guiManager.HideGUI(true);
-        timerForPlayer.Enabled = false;
-        timerMessageForPlayer.Enabled = false;
-        if (World.FindFirst<PauseKey>() is { } pause) pause.Enabled = false;
-        Helicopter? rescue = World.FindFirst<Helicopter>();
-        if (rescue is null)
-        {
-            ShowWinWindow();
-            return;
-        }
-        rescue.shown = true;
-        HelicopterDeparture.Begin(rescue.SceneObject, playerController.SceneObject, ShowWinWindow);
-    }
-
-    private void ShowWinWindow()
-    {
-        StartSequence(ShowBlackScreen());
-        bool newBest = BestRecords.Enter(World.Records, won: true, GameSeconds, _stats.Kills);
-        ShowFigures(canContinue: false, newBest);
-        guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
-    }
-
-    // The death window: the figures, and the way back to this stage's start from stage 1 on.
-    private void ShowDeathFigures()
-    {
-        if (float.IsNaN(_endedAt)) _endedAt = World.Time.Time;
-        bool newBest = BestRecords.Enter(World.Records, won: false, GameSeconds, _stats.Kills);
-        ContinuePoint? point = _stageStart;
-        bool canContinue = point is not null && gameStage >= 1;
-        guiManager.continueGame = canContinue ? () => RunRecord.Of(World).PendingContinue = point : null;
-        ShowFigures(canContinue, newBest);
-        StartSequence(_sequences.Darken(stopTime: false));
-    }
-
-    private void ShowFigures(bool canContinue, bool newBest) =>
-        guiManager.endWindow?.Show(_stats, GameSeconds, canContinue, BestRecords.BestSeconds(World.Records), BestRecords.BestKills(World.Records), newBest);
-
-    private ContinuePoint Snapshot(int stage)
-    {
-        var items = new List<ContinuePoint.OwnedItem>();
-        if (World.FindFirst<PlayerInventory>() is { } inventory)
-        {
-            foreach (ItemCollector owned in inventory.itemsList)
-            {
-                if (owned.item is { } item) items.Add(new(item.itemID, owned.shortcutIndex, owned.count));
-            }
-        }
-        return new ContinuePoint(stage, Wallet.Money, items, _stats.Copy(GameSeconds));
-    }
+    public void TheEnd() => _ending.Won();
 
     protected override void Update()
     {
@@ -409,7 +352,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     void IStagePresenter.ShopPhaseBegins(int stage)
     {
-        _stats.WaveSurvived();
+        _ending.Stats.WaveSurvived();
         HighlightShop(stage, true);
         StartSequence(StartCountdown(shopTime, true));
         StartSequence(ShowMessage(MultiLanguages.SHOP_MESSAGE, messageTime, true));
@@ -457,7 +400,12 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     void IGameplayFlow.StopPlay() => StopPlay();
 
-    void IGameplayFlow.ShowDeathFigures() => ShowDeathFigures();
+    internal void StopPlayHere() => StopPlay();
+
+    void IGameplayFlow.ShowDeathFigures() => _ending.Died();
+
+    // Dims the view behind the death window; the game goes on under it.
+    internal void DimView() => StartSequence(_sequences.Darken(stopTime: false));
 
     private void StopPlay()
     {
