@@ -112,8 +112,13 @@ public static class Program
         IKeyValueStore store = recording is not null ? RecordedRun.Store(recording)
             : config is not null ? KeyValueStore.Open(Path.Combine(config, UserFolders.SettingsFileName), log)
             : options.Headless ? new InMemoryKeyValueStore() : KeyValueStore.Open(UserFolders.SettingsFile(), log);
+        // Beside the log, and like the log kept by a headless run only in a folder of its own; a replay changes none.
+        IKeyValueStore records = recording is null && (config is not null || !options.Headless)
+            ? KeyValueStore.Open(Path.Combine(config ?? UserFolders.StateFolder(), UserFolders.RecordsFileName), log, "records")
+            : new InMemoryKeyValueStore();
         var world = new World(new WorldOptions(options.Seed, new ScreenSize(options.Width, options.Height), store)
         {
+            Records = records,
             Scenes = registry,
             Device = (recording is not null ? RecordedRun.Device(recording) : Device.FromSystem()) with { PromotionServer = options.PromoUrl is null ? null : new Uri(options.PromoUrl) },
         });

@@ -33,6 +33,7 @@ public sealed class World : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Random = new GameRandom(options.Seed);
         Store = options.Store;
+        Records = options.Records ?? new InMemoryKeyValueStore();
         Device = options.Device ?? Device.FromSystem();
         Screen = new Screen(options.ScreenSize);
         Registry = options.Scenes ?? new SceneRegistry();
@@ -68,6 +69,9 @@ public sealed class World : IDisposable
     public Log Log { get; } = new();
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>What the game keeps between runs besides the settings (its best results); in memory unless the program gives it a file.</summary>
+    public IKeyValueStore Records { get; }
 
     public Device Device { get; }
 
@@ -294,6 +298,7 @@ public sealed class World : IDisposable
         Sequencer.ResumeEndOfFrame();
         Runner.ProcessDestroys();
         if (Store.IsDirty) Store.Save();
+        if (Records.IsDirty) Records.Save();
         Input.EndFrame();
         Scenes.CompletePendingLoad();
     }
@@ -358,4 +363,6 @@ public sealed record WorldOptions(int Seed, ScreenSize ScreenSize, IKeyValueStor
     public Device? Device { get; init; }
 
     public TimeProvider? WallClock { get; init; }
+
+    public IKeyValueStore? Records { get; init; }
 }

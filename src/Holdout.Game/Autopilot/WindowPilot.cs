@@ -9,7 +9,8 @@ using Holdout.Platform.UI;
 namespace Holdout.Game.Autopilot;
 
 // The bot's hand on the windows that stop play. It takes the advert offer, declines the loop dialog, and
-// after its death looks at the game-over window for a while, then restarts. It clicks only a button that
+// after its death looks at the game-over window for a while, then continues from the start of the stage
+// when the window offers it, and restarts when it does not. It clicks only a button that
 // is the top-most thing under its centre, as a player's click would land, and waits on real time, since
 // a dialog may have stopped the game's clock.
 internal sealed class WindowPilot
@@ -43,7 +44,8 @@ internal sealed class WindowPilot
         if (_gui is not { IsAlive: true }) _gui = world.FindFirst<GUIManager>();
         if (_gui?.modalWindow is { IsActiveAndEnabled: true } window && Player(world) is { isDead: true })
         {
-            Answer(world, window.SceneObject, GameHud.RestartButtonName, GameOverSeconds);
+            bool offered = window.Transform.Find(GameHud.ContinueButtonName) is { SceneObject.ActiveSelf: true };
+            Answer(world, window.SceneObject, offered ? GameHud.ContinueButtonName : GameHud.RestartButtonName, GameOverSeconds);
             return;
         }
         _shown = null;

@@ -12,7 +12,8 @@ namespace Holdout.Game.Combat;
 // order, so a barrel with a rigid body is both pushed and set off.
 public static class HitProcessor
 {
-    public static void Process(
+    // True when it struck a living zombie.
+    public static bool Process(
         World world,
         in RaycastHit hit,
         in HitPush push,
@@ -25,6 +26,7 @@ public static class HitProcessor
         SceneObject target = hit.SceneObject;
         string tag = target.Tag;
         Quaternion facing = SurfaceRotation(hit.Normal);
+        bool struck = false;
 
         if (tag != tags.enemyImpactTag && hit.RigidBody is { } body) body.AddForce(push.LooseBody);
 
@@ -54,6 +56,7 @@ public static class HitProcessor
                 }
                 else
                 {
+                    struck = true;
                     lastZombie.ApplyDamage(damage);
                     lastZombie.damageForce = push.FatalBlow;
                     lastZombie.damageExplosion = false;
@@ -69,6 +72,7 @@ public static class HitProcessor
             lastWall = target.GetComponentInParent<ObjectDamageManager>();
             if (lastWall is { isDead: false }) lastWall.ApplyDamage(damage);
         }
+        return struck;
     }
 
     // Impact effects face out of the surface: their forward axis along the normal.

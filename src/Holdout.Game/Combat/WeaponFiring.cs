@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Holdout.Game.Flow;
 using Holdout.Platform;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Physics;
@@ -23,7 +24,7 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
         Transform t = Sight;
         Ray ray = weapon.ReturnFireRayWithAccuracy(new Ray(t.Position, t.Forward), weapon.GetAccuracy());
         if (!weapon.World.Physics.Raycast(ray, out RaycastHit hit, weapon.shootSettings.bulletDistance, ArmControllerScript.playerLayerMask)) return;
-        Process(hit, HitPush.Bullet(ray.Direction, weapon.shootSettings.bulletForce));
+        if (Process(hit, HitPush.Bullet(ray.Direction, weapon.shootSettings.bulletForce))) Stats?.ShotHit();
     }
 
     // The round leaves from the view that holds the weapon, through the crosshair: from the gun in hand,
@@ -36,14 +37,17 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
         ShootSettings shoot = weapon.shootSettings;
         Transform origin = weapon.spawnpoints.bulletSpawnPoint ?? weapon.Transform;
         GameRandom random = weapon.World.Random;
+        bool struck = false;
         for (int i = 0; i < shoot.pellets; i++)
         {
             Vector3 direction = PelletDirection(weapon.Transform, random.Range(0f, shoot.spreadSize), random.Range(0f, 6.2831855f));
             if (weapon.World.Physics.Raycast(origin.Position, direction, out RaycastHit hit, shoot.bulletDistance, ArmControllerScript.playerLayerMask))
             {
-                Process(hit, HitPush.Bullet(direction, shoot.bulletForce));
+                struck |= Process(hit, HitPush.Bullet(direction, shoot.bulletForce));
             }
         }
+        // A shell is one shot, however many of its pellets struck.
+        if (struck) Stats?.ShotHit();
     }
 
     // A pellet ignores accuracy: it lands on a disc of the given radius 15 units ahead of the weapon.
@@ -154,11 +158,15 @@ internal sealed class WeaponFiring(ArmControllerScript weapon)
             else anim.Play(WeaponAnimation.Fire);
         }
         weapon.SpendRound(fired: true);
+        Stats?.ShotFired();
         PlayShootSound();
         if (!weapon.reloadSettings.casingOnReload) EjectCasings();
         StartFlash();
     }
 
-    private void Process(in RaycastHit hit, in HitPush push) =>
+    // The game's figures; none outside the game scene (the weapon range).
+    private RunStats? Stats => weapon.World.Services.Get<RunStats>();
+
+    private bool Process(in RaycastHit hit, in HitPush push) =>
         HitProcessor.Process(weapon.World, hit, push, weapon.damage, weapon.impactTags, weapon.prefabs, ref weapon.damageManager, ref weapon.objectDamageManager);
 }

@@ -29,6 +29,7 @@ public static class GameSummary
         // The level the run plays at, so that results (and best times) are compared level with level.
         fields.Add(new("difficulty", GameSettings.Of(world).Difficulty.Name));
         AddGame(world, fields);
+        fields.Add(new("stats", Stats(record?.FirstGame)));
         fields.Add(new("texts", Texts(world)));
         return fields;
     }
@@ -96,6 +97,18 @@ public static class GameSummary
         fields.Add(new("zombiesKilled", tally?.zombiesKilled ?? 0));
         fields.Add(new("zombiesAliveMax", tally?.zombiesAliveMax ?? 0));
     }
+
+    // The end window's figures of the first game of the run (zeros before any game).
+    public static IReadOnlyList<KeyValuePair<string, object>> Stats(RunStats? stats) =>
+    [
+        new("kills", stats?.Kills ?? 0),
+        new("accuracy", Math.Round(stats?.Accuracy ?? 0d, 4)),
+        new("shotsFired", stats?.ShotsFired ?? 0),
+        new("shotsHit", stats?.ShotsHit ?? 0),
+        new("moneyEarned", stats?.MoneyEarned ?? 0),
+        new("damageTaken", stats?.DamageTaken ?? 0),
+        new("wavesSurvived", stats?.WavesSurvived ?? 0),
+    ];
 
     // What came of the promotion description and how often the page was opened, by location.
     private static IReadOnlyList<KeyValuePair<string, object>> Promo(World world)

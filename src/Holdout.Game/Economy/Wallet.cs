@@ -8,10 +8,23 @@ public sealed class Wallet(int startMoney)
 
     public event Action<int>? Changed;
 
+    // What was earned, by the amount: neither a purchase nor a restore is earning.
+    public event Action<int>? Earned;
+
     public void Earn(int amount)
     {
         if (amount == 0) return;
         Money += amount;
+        Changed?.Invoke(Money);
+        Earned?.Invoke(amount);
+    }
+
+    // A game continued from the start of a stage takes back the money the player had then.
+    public void Restore(int money)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(money);
+        if (money == Money) return;
+        Money = money;
         Changed?.Invoke(Money);
     }
 

@@ -37,9 +37,24 @@ public sealed class RunRecord : Behaviour
         return record;
     }
 
-    public void GameStarted()
+    // The figures of the first game: live while it runs, as it ended afterwards.
+    public RunStats? FirstGame { get; private set; }
+
+    // Set by the death window's Continue for the next game scene to take up; taken once.
+    public ContinuePoint? PendingContinue { get; set; }
+
+    public void GameStarted(RunStats? stats = null)
     {
-        if (double.IsNaN(_startedAt)) _startedAt = World.Time.UnscaledTime;
+        if (!double.IsNaN(_startedAt)) return;
+        _startedAt = World.Time.UnscaledTime;
+        FirstGame = stats;
+    }
+
+    public ContinuePoint? TakeContinue()
+    {
+        ContinuePoint? point = PendingContinue;
+        PendingContinue = null;
+        return point;
     }
 
     public void GameEnded(bool won)
@@ -47,5 +62,7 @@ public sealed class RunRecord : Behaviour
         if (result != Running || double.IsNaN(_startedAt)) return;
         result = won ? Won : Dead;
         _endedAt = World.Time.UnscaledTime;
+        // What happens after the end (a barrel going off by the body, the flight out) is no part of the game.
+        FirstGame = FirstGame?.Copy(FirstGame.SecondsBefore);
     }
 }

@@ -68,10 +68,15 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     private readonly List<SceneObject> _enemies = new(64);
     private readonly StageFlow _flow;
+    private readonly GameEnding _ending;
     private GameplaySequences _sequences = null!;
     private GroupAlpha _messageGroup = null!;
 
-    public GameplayManager() => _flow = new StageFlow(this);
+    public GameplayManager()
+    {
+        _flow = new StageFlow(this);
+        _ending = new GameEnding(this);
+    }
 
     // The stage flow's state, under the names the game's design gives it; only the flow's own operations move it.
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
@@ -124,6 +129,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         World.Services.Set<IStageFlow>(this);
         World.Services.Set(Wallet);
         World.Services.Set(_flow);
+        World.Services.Set(_ending.Stats);
+        _ending.Stats.Watch(Wallet);
         musicScript = World.FindFirst<MusicScript>();
         guiManager = World.FindFirst<GUIManager>()!;
         playerController = World.FindFirst<FirstPersonController>()!;
@@ -144,8 +151,16 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         StartSequence(StartCountdown(startTime, true));
         StartSequence(ShowMessage(MultiLanguages.START_MESSAGE, messageTime, false));
         _flow.Begin();
-        RunRecord.Of(World).GameStarted();
+        _ending.Started();
     }
+
+    // The figures of this game, and its seconds (those of the stage's start it continued from included).
+    public RunStats Stats => _ending.Stats;
+
+    public double GameSeconds => _ending.Seconds;
+
+    // What the player had as the current stage began; null before stage 1.
+    public ContinuePoint? StageStart => _ending.StageStart;
 
     protected override void OnDestroy()
     {
@@ -153,6 +168,8 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         World.Services.Clear<IStageFlow>(this);
         World.Services.Clear(Wallet);
         World.Services.Clear(_flow);
+        World.Services.Clear(_ending.Stats);
+        _ending.Stats.Unwatch(Wallet);
     }
 
     public void AddMoney(int money) => Wallet.Earn(money);
@@ -235,6 +252,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
                 RemoveShopIndicators();
                 break;
         }
+        _ending.StageStarted(stage, waveCount);
         if ((uint)stage < (uint)waveCount.Count)
         {
             adManager?.AddEvent("Gameplay: Gamestage - " + Decimal(stage) + ", Wavecount - " + Decimal(waveCount[stage]));
@@ -267,14 +285,9 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
         HighlightShop(gameStage, false);
     }
 
-    public void TheEnd()
-    {
-        StopPlay();
-        StartSequence(ShowBlackScreen());
-        guiManager.OpenModalWindow(false, MultiLanguages.THE_END_MESSAGE);
-        adManager?.AddEvent("Gameplay: Player win");
-        RunRecord.Of(World).GameEnded(won: true);
-    }
+    // The player boarded the rescue: the game is won there and then; the helicopter takes off with them and
+    // the win window opens once it is gone (or the player skips the flight).
+    public void TheEnd() => _ending.Won();
 
     protected override void Update()
     {
@@ -333,6 +346,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     void IStagePresenter.ShopPhaseBegins(int stage)
     {
+        _ending.Stats.WaveSurvived();
         HighlightShop(stage, true);
         StartSequence(StartCountdown(shopTime, true));
         StartSequence(ShowMessage(MultiLanguages.SHOP_MESSAGE, messageTime, true));
@@ -357,7 +371,7 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
 
     public IEnumerator FontSizeMessage(float scaleDelta) => _sequences.PopIn(scaleDelta);
 
-    public IEnumerator ShowBlackScreen() => _sequences.BlackScreen();
+    public IEnumerator ShowBlackScreen() => _sequences.Darken(stopTime: true);
 
     // Started on the player's health component, so it belongs to the player, not to this controller.
     public IEnumerator GameOver() => _sequences.GameOver(guiManager, adManager);
@@ -379,6 +393,13 @@ public sealed class GameplayManager : Behaviour, IGameplayFlow, IStageFlow, ISta
     void IGameplayFlow.PopInMessage() => StartSequence(FontSizeMessage(0.01f));
 
     void IGameplayFlow.StopPlay() => StopPlay();
+
+    internal void StopPlayHere() => StopPlay();
+
+    void IGameplayFlow.ShowDeathFigures() => _ending.Died();
+
+    // Dims the view behind the death window; the game goes on under it.
+    internal void DimView() => StartSequence(_sequences.Darken(stopTime: false));
 
     private void StopPlay()
     {

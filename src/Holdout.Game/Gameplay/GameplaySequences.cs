@@ -5,6 +5,7 @@ using Holdout.Game.Health;
 using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Services.Ads;
+using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.Sequences;
 using Holdout.Platform.UI;
@@ -74,25 +75,28 @@ internal sealed class GameplaySequences(IGameplayFlow flow, GameplayScreen scree
 
     public IEnumerator PopIn(float scaleDelta) => MessageGrow.Run(screen.Message.Transform, scaleDelta);
 
-    public IEnumerator BlackScreen()
+    // The view of the game dims behind the end window (never to black, so the street stays in sight), and
+    // with stopTime the game's clock then stops.
+    public IEnumerator Darken(bool stopTime)
     {
-        int i = 100;
         SceneObject black = screen.BlackScreen;
         black.SetActive(true);
         GroupAlpha group = black.GetComponent<GroupAlpha>() ?? black.AddComponent<GroupAlpha>();
-        while (i > 0)
+        const int steps = 60;
+        for (int i = 0; i < steps; i++)
         {
-            group.Alpha += 0.01f;
-            i--;
+            group.Alpha = Math.Min(Balance.EndWindowDarkness, group.Alpha + Balance.EndWindowDarkness / steps);
             yield return Wait.Seconds(0.01f);
         }
-        flow.World.Time.TimeScale = 0f;
+        group.Alpha = Balance.EndWindowDarkness;
+        if (stopTime) flow.World.Time.TimeScale = 0f;
     }
 
     public IEnumerator GameOver(GUIManager gui, AdvertismentManager? ads)
     {
         RunRecord.Of(flow.World).GameEnded(won: false);
         flow.StopPlay();
+        flow.ShowDeathFigures();
         gui.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
         if (flow.World.FindWithTag(Tags.Player)?.GetComponent<DamageManager>() is { } player) gui.ShowDeathCause(player.DeathCauseLine);
         yield return Wait.Seconds(2f);

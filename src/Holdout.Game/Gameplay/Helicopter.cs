@@ -31,7 +31,8 @@ public sealed class Helicopter : Behaviour
         for (int i = 0; i < _inside.Count && !shown; i++) TryBoard(_inside[i]);
         float dt = World.Time.DeltaTime;
         Vector3 p = Transform.LocalPosition;
-        if (p.Y > 0f) Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, 0f, p.Z), dt * 0.7f);
+        // Once boarded it climbs away (HelicopterDeparture) instead of settling.
+        if (p.Y > 0f && !shown) Transform.LocalPosition = MathX.Lerp(p, new Vector3(p.X, 0f, p.Z), dt * 0.7f);
         rotorMain?.Transform.Rotate(0f, dt * 750f, 0f);
         rotorTail?.Transform.Rotate(dt * 1000f, 0f, 0f);
     }

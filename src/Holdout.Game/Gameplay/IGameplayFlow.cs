@@ -33,4 +33,7 @@ internal interface IGameplayFlow
 
     // The run is over: the waves stop and the player's controls go.
     void StopPlay();
+
+    // The player is dead: the end window's figures and its way back to the stage's start.
+    void ShowDeathFigures();
 }

@@ -111,6 +111,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public void ApplyDamage(int damage, DeathCause cause)
     {
         if (currentHP <= 0) return;
+        if (isPlayer && damage > 0) World.Services.Get<RunStats>()?.Hurt(Math.Min(damage, currentHP));
         currentHP -= damage;
         if (isPlayer)
         {
@@ -174,6 +175,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             return;
         }
         DeathPush push = RecordedPush;
+        World.Services.Get<RunStats>()?.Killed();
         Flow?.EnemyGone();
         ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
         SceneObject? corpse = corpseTemplate is null ? null : _corpse.Leave(SceneObject, corpseTemplate, isMutant, push, corpseSeconds);

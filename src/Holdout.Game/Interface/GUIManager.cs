@@ -39,6 +39,9 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
     public TextLabel? modalWindowText;
     // Under the end window's text: what killed the player, empty on any other end.
     public TextLabel? deathCauseText;
+    // The figures on the end window, and what its Continue button does (set by the game as the window opens).
+    public EndWindow? endWindow;
+    public Action? continueGame;
     public TextLabel? messageWindowText;
     public TextLabel? totalAmmoText;
     public TextLabel? ammoLeftText;
@@ -219,6 +222,18 @@ public sealed class GUIManager : Behaviour, IPlayerHud, IWeaponHud
         World.Time.TimeScale = 1f;
         DisablePanel(gameMenu);
         ChangeScene(toMenu: true);
+    }
+
+    // Back to the start of the stage the player died in, with what they had then.
+    public void ContinueGame()
+    {
+        Action? then = continueGame;
+        continueGame = null;
+        if (then is null) return;
+        World.Time.TimeScale = 1f;
+        DisablePanel(modalWindow);
+        then();
+        ChangeScene(toMenu: false);
     }
 
     public void RestartGame()

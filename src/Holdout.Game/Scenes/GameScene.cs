@@ -62,7 +62,7 @@ public static class GameScene
         EnemyPlacement.AddSpawners(world, EnemyZones.GameScene, static zombie => zombie.GetComponent<DamageManager>()!.addMoneyText = GameHud.RewardText());
         SceneObject mutant = world.Find(EnemyPlacement.MutantSpawnerName)!.GetComponent<EnemySpawner>()!.enemyObjects[0];
         BossBars.Build(world, hud.Canvas, mutant.GetComponent<DamageManager>()!);
-        StageSkip.AddIfAsked(world, options.StartStage);
+        if (StageSkip.AddIfContinued(world) is null) StageSkip.AddIfAsked(world, options.StartStage);
 
         var tutorialZombies = new SceneObject[GameLevelLayout.TutorialZombies.Length];
         for (int i = 0; i < tutorialZombies.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Interface;
 using Holdout.Game.Localisation;
 using Holdout.Game.Menu;
 using Holdout.Game.Scenes.Templates;
@@ -20,6 +21,7 @@ public static class MenuScene
     public const string MoreGamesButtonName = MenuPanels.MoreGamesButtonName;
     public const string ExitButtonName = MenuPanels.ExitButtonName;
     public const string VersionLabelName = "VersionLabel";
+    public const string BestLabelName = "BestLabel";
 
     public static void Build(World world)
     {
@@ -43,6 +45,9 @@ public static class MenuScene
         settingsManager.menuLanguageDropdown = language;
         // Small in a corner, so a player's report can say which build it came from.
         GameHud.Label(world, canvas, VersionLabelName, new Vector2(1f, 0f), new Vector2(-90f, 22f), new Vector2(160f, 30f), "v" + AppVersion.Text, 24f, new Color(1f, 1f, 1f, 0.45f)).Alignment = TextAlignment.MiddleRight;
+        TextLabel best = GameHud.Label(world, canvas, BestLabelName, new Vector2(1f, 0f), new Vector2(-470f, 54f), new Vector2(900f, 30f), "", 24f, new Color(1f, 1f, 1f, 0.6f));
+        best.Alignment = TextAlignment.MiddleRight;
+        best.SceneObject.AddComponent<BestRecordLine>().label = best;
         SettingsPanel settings = SettingsPanel.Build(world, canvas, menu);
         settingsManager.qualityDropdown = settings.Quality;
         settingsManager.languageDropdown = settings.Language;

@@ -1,6 +1,7 @@
 
 
 
+
 namespace Holdout.Game.Tuning;
 
 // Every number the game is balanced with, in one table: money, the shop, the zombies, the mutant, the
@@ -135,4 +136,13 @@ public static class Balance
     // sent on its way down; the countdown meets each mark exactly, so both stay whole seconds.
     public const float HelicopterWarningAt = 20f;
     public const float HelicopterSentAt = 7f;
+
+    // The flight out after boarding, seconds (Esc or a click skips it), and how high and fast it climbs away.
+    public const float DepartureSeconds = 5f;
+    public const float DepartureLiftSeconds = 1.6f;
+    public const float DepartureClimbSpeed = 6f;
+    public const float DepartureTopSpeed = 28f;
+
+    // How dark the view of the game stays under an end window (0 clear, 1 black).
+    public const float EndWindowDarkness = 0.62f;
 }

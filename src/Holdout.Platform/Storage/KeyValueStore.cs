@@ -19,10 +19,13 @@ public sealed class KeyValueStore : IKeyValueStore
     /// <summary>True when a damaged file could be kept aside under no name: it stays in place, and nothing is saved over it.</summary>
     private bool _damagedInPlace;
 
-    private KeyValueStore(string path, Log log)
+    private readonly string _kind;
+
+    private KeyValueStore(string path, Log log, string kind)
     {
         FilePath = path;
         _log = log;
+        _kind = kind;
     }
 
     /// <summary>Settings files are a few hundred bytes; anything past this is not one, and is kept aside unread.</summary>
@@ -33,11 +36,13 @@ public sealed class KeyValueStore : IKeyValueStore
     public bool IsDirty { get; private set; }
 
     /// <summary>Opens the store at <paramref name="path"/>; never throws for a bad or missing file.</summary>
-    public static KeyValueStore Open(string path, Log log)
+    /// <param name="kind">What the file holds, as the log names it ("settings", "records").</param>
+    public static KeyValueStore Open(string path, Log log, string kind = "settings")
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
-        var store = new KeyValueStore(Path.GetFullPath(path), log);
+        ArgumentException.ThrowIfNullOrEmpty(kind);
+        var store = new KeyValueStore(Path.GetFullPath(path), log, kind);
         store.RemoveLeftoverTemps();
         store.Load();
         return store;
@@ -66,7 +71,7 @@ public sealed class KeyValueStore : IKeyValueStore
     {
         if (_damagedInPlace)
         {
-            _log.Error($"settings not saved: {FilePath} is damaged and could not be kept aside; they stay in memory");
+            _log.Error($"{_kind} not saved: {FilePath} is damaged and could not be kept aside; they stay in memory");
             IsDirty = false;
             return false;
         }
@@ -94,7 +99,7 @@ public sealed class KeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings not saved to {FilePath} ({e.Message}); they stay in memory");
+            _log.Error($"{_kind} not saved to {FilePath} ({e.Message}); they stay in memory");
             TryDelete(temp);
             // Clean although nothing was written: retrying every frame would flood the log. The next change saves again.
             IsDirty = false;
@@ -129,10 +134,10 @@ public sealed class KeyValueStore : IKeyValueStore
             string? aside = KeepAside();
             _damagedInPlace = aside is null && Path.Exists(FilePath);
             _log.Error(aside is not null
-                ? $"settings file {FilePath} unreadable ({e.Message}); kept as {aside}, starting with defaults"
+                ? $"{_kind} file {FilePath} unreadable ({e.Message}); kept as {aside}, starting with defaults"
                 : _damagedInPlace
-                    ? $"settings file {FilePath} unreadable ({e.Message}) and no name is free to keep it aside; it is left as it is and nothing is saved this run"
-                    : $"settings file {FilePath} unreadable ({e.Message}); starting with defaults");
+                    ? $"{_kind} file {FilePath} unreadable ({e.Message}) and no name is free to keep it aside; it is left as it is and nothing is saved this run"
+                    : $"{_kind} file {FilePath} unreadable ({e.Message}); starting with defaults");
         }
     }
 
@@ -192,7 +197,7 @@ public sealed class KeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"left-over settings files in {folder} not removed ({e.Message})");
+            _log.Error($"left-over {_kind} files in {folder} not removed ({e.Message})");
         }
     }
 

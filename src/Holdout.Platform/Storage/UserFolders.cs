@@ -9,6 +9,9 @@ public static class UserFolders
 
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>The best results kept between runs, beside the log.</summary>
+    public const string RecordsFileName = "records.json";
+
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     public static string ConfigFolder(Func<string, string?>? environment = null)
     {

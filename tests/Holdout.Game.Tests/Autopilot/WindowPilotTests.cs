@@ -1,4 +1,5 @@
 using Holdout.Game.Autopilot;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Scenes;
 using Holdout.Game.Services.Ads;
@@ -38,6 +39,28 @@ public sealed class WindowPilotTests : IDisposable
         Assert.Equal(loads + 1, _t.World.Scenes.LoadCount);
         Assert.False(_t.World.FindFirst<DamageManager>() is { isPlayer: true, isDead: true });
         Assert.Empty(_t.Errors);
+    }
+
+    // In a walled stage the window offers the way back to its start, and the bot takes it with a click.
+    [Fact]
+    public void DeathInAStage_TheBotContinuesFromTheStartOfThatStage()
+    {
+        using TestWorld t = GameTestWorld.InGameScene(startStage: 1);
+        AutopilotDriver.Install(t.World);
+        t.Step(3);
+        foreach (DamageManager health in t.World.FindAll<DamageManager>())
+        {
+            if (health.isPlayer) health.currentHP = 0;
+        }
+        int loads = t.World.Scenes.LoadCount;
+        t.StepSeconds(WindowPilot.GameOverSeconds + 2f);
+
+        Assert.Equal(loads + 1, t.World.Scenes.LoadCount);
+        Gameplay.GameplayManager flow = t.World.FindFirst<Gameplay.GameplayManager>()!;
+        Assert.Equal(1, flow.gameStage);
+        Assert.Equal(1, flow.waveCount[1]);
+        Assert.Equal(Holdout.Game.Flow.RunRecord.Dead, t.World.FindFirst<Holdout.Game.Flow.RunRecord>()!.result);
+        Assert.Empty(t.Errors);
     }
 
     [Fact]

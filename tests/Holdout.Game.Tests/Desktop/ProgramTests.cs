@@ -35,6 +35,20 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith($"Holdout {AppVersion.Text} on ", log);
     }
 
+    // The best results live beside the log: in the folder given, kept aside when damaged, like the settings.
+    [Fact]
+    public void Main_HeadlessWithAConfigFolder_KeepsItsRecordsFileBesideTheLog()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        string records = Path.Combine(_folder.Path, UserFolders.RecordsFileName);
+        File.WriteAllText(records, "{\"BestKills\": \"many\"}");
+
+        Assert.Equal(0, Program.Main(["--headless", "--scene", "MenuScene", "--seconds", "0.1", "--config", _folder.Path]));
+
+        Assert.True(File.Exists(records + ".damaged-1"));
+        Assert.Contains($"records file {records} unreadable", File.ReadAllText(Path.Combine(_folder.Path, "holdout.log")));
+    }
+
     // Run as a player would, with something hostile where the program reads or writes: it starts (the settings
     // kept aside) or refuses with status 2, before any run, and the planted thing is left as it was.
     [Theory]

@@ -1,4 +1,5 @@
 using Holdout.Game.Diagnostics;
+using Holdout.Game.Gameplay;
 using Holdout.Game.Health;
 using Holdout.Game.Input;
 using Holdout.Game.Localisation;
@@ -44,5 +45,27 @@ public sealed class GameSummaryTests
         Assert.Equal(texts.Order(StringComparer.Ordinal), texts);
         Assert.Equal(texts.Distinct(), texts);
         Assert.DoesNotContain(texts, text => text.All(c => !char.IsLetter(c)));
+    }
+
+    // The first game's figures under "stats": what the end window shows, by the names tools read.
+    [Fact]
+    public void Collect_InAGame_ReportsTheFirstGamesFigures()
+    {
+        using var f = new ShopFixture();
+        f.Step();
+        Holdout.Game.Flow.RunStats stats = f.World.FindFirst<Gameplay.GameplayManager>()!.Stats;
+        stats.ShotFired();
+        stats.ShotFired();
+        stats.ShotHit();
+        stats.Killed();
+        f.World.FindFirst<Gameplay.GameplayManager>()!.AddMoney(35);
+        f.Player.GetComponent<DamageManager>()!.ApplyDamage(30);
+
+        var fields = GameSummary.Collect(f.World).ToDictionary(p => p.Key, p => p.Value);
+
+        var figures = ((IReadOnlyList<KeyValuePair<string, object>>)fields["stats"]).ToDictionary(p => p.Key, p => p.Value);
+        Assert.Equal(["kills", "accuracy", "shotsFired", "shotsHit", "moneyEarned", "damageTaken", "wavesSurvived"], figures.Keys);
+        Assert.Equal([1, 0.5d, 2, 1, 35, 30, 0], figures.Values);
+        Assert.Contains("resultSeconds", fields.Keys);
     }
 }

@@ -201,7 +201,7 @@ public sealed class GameplayManagerTests
     }
 
     [Fact]
-    public void TheEnd_FadesToBlackIn100Steps_ThenStopsTime_AndOpensTheWinWindowAtOnce()
+    public void TheEnd_WithoutAHelicopter_DarkensTheViewIn60Steps_ThenStopsTime_AndOpensTheWinWindowAtOnce()
     {
         using var f = new FlowFixture();
         f.Step();
@@ -210,11 +210,12 @@ public sealed class GameplayManagerTests
         Assert.Equal(MultiLanguages.THE_END_MESSAGE, f.Gui.modalWindowText!.Text);
         Assert.False(f.Controller.PlayerControl);
         Assert.Equal("Gameplay: Player win", f.Events[^1]);
-        f.Step(98);
+        f.Step(58);
         Assert.Equal(1f, f.World.Time.TimeScale);
         f.Step(2);
         Assert.Equal(0f, f.World.Time.TimeScale);
-        Assert.Equal(1f, f.BlackScreen.GetComponent<Platform.UI.GroupAlpha>()!.Alpha, 3);
+        // Dimmed, not black: the street stays in sight behind the window.
+        Assert.Equal(Tuning.Balance.EndWindowDarkness, f.BlackScreen.GetComponent<Platform.UI.GroupAlpha>()!.Alpha, 3);
     }
 
     [Fact]

@@ -58,4 +58,27 @@ public sealed class LanguageTableTests
         Assert.NotEqual(en, english);
         Assert.All(english, c => Assert.InRange(c, ' ', '~'));
     }
+
+    // The end windows' and the menu's texts, in all six languages.
+    [Theory]
+    [InlineData("TIME", "Время", "Tiempo", "Zeit", "Tempo", "时间", "Time")]
+    [InlineData("KILLS", "Убито зомби", "Zombis abatidos", "Getötete Zombies", "Zumbis mortos", "击杀", "Kills")]
+    [InlineData("ACCURACY", "Точность", "Precisión", "Treffsicherheit", "Precisão", "命中率", "Accuracy")]
+    [InlineData("MONEY_EARNED", "Заработано денег", "Dinero ganado", "Verdientes Geld", "Dinheiro ganho", "赚取金钱", "Money earned")]
+    [InlineData("DAMAGE_TAKEN", "Получено урона", "Daño recibido", "Erlittener Schaden", "Dano sofrido", "承受伤害", "Damage taken")]
+    [InlineData("WAVES_SURVIVED", "Пережито волн", "Oleadas superadas", "Überstandene Wellen", "Ondas sobrevividas", "坚持波数", "Waves survived")]
+    [InlineData("CONTINUE_STAGE", "Продолжить с начала этапа", "Continuar desde el inicio de esta fase", "Ab Beginn dieser Etappe weiterspielen", "Continuar do início desta fase", "从本阶段开始处继续", "Continue from the start of this stage")]
+    [InlineData("BEST_TIME", "Лучшее время", "Mejor tiempo", "Bestzeit", "Melhor tempo", "最佳时间", "Best time")]
+    [InlineData("MOST_KILLS", "Больше всего убийств", "Más zombis abatidos", "Meiste Zombies", "Mais zumbis mortos", "最多击杀", "Most kills")]
+    [InlineData("NEW_BEST", "Новый рекорд!", "¡Nuevo récord!", "Neue Bestleistung!", "Novo recorde!", "新纪录！", "New best!")]
+    public void EndText_InEachOfTheSixLanguages_KeepsItsWords(string property, string ru, string es, string de, string pt, string zh, string en)
+    {
+        PropertyInfo text = typeof(EndTexts).GetProperty(property, BindingFlags.Public | BindingFlags.Static)!;
+        (string Code, string Expected)[] cells = [("ru", ru), ("es", es), ("de", de), ("pt", pt), ("en", zh), ("fr", zh), (MultiLanguages.EnglishUs, en)];
+        foreach ((string code, string expected) in cells)
+        {
+            MultiLanguages.Language = code;
+            Assert.Equal((code, expected), (code, (string)text.GetValue(null)!));
+        }
+    }
 }

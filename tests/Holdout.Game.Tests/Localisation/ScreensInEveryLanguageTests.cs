@@ -44,6 +44,8 @@ public sealed partial class ScreensInEveryLanguageTests
             MultiLanguages.THE_END_MESSAGE, MultiLanguages.REWARDED_VIDEO_OFFER, MultiLanguages.LOOP_OFFER, MultiLanguages.YES,
             MultiLanguages.GAME_TUTORIAL_1, KeyNames.LEFT_MOUSE, HudTexts.SURVIVE_WAVE, string.Format(CultureInfo.InvariantCulture, HudTexts.WAVE, 1),
             HudTexts.MUTANT, HudTexts.KILLED_BY_BRUTE, HudTexts.KILLED_BY_MUTANT, HudTexts.CAUGHT_IN_BLAST,
+            EndTexts.WAVES_SURVIVED, EndTexts.CONTINUE_STAGE,
+            EndTexts.ACCURACY,
         ];
         // Each screen was on the screen: a check of nothing would pass as well.
         Assert.Equal([], expected.Where(e => !texts.Contains(e)).ToArray());
@@ -101,6 +103,8 @@ public sealed partial class ScreensInEveryLanguageTests
         f.Gui.CloseMenu();
         f.StepSeconds(1f);
 
+        // The death window as a death in a walled stage opens it: the figures, the best results and Continue.
+        f.Gui.endWindow!.Show(new Holdout.Game.Flow.RunStats(), 754d, canContinue: true, bestSeconds: 700, bestKills: 210, newBest: true);
         f.Gui.OpenModalWindow(false, MultiLanguages.GAME_OVER_MESSAGE);
         f.StepSeconds(1f);
         foreach (DeathCause cause in Enum.GetValues<DeathCause>())

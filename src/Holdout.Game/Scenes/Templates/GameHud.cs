@@ -31,6 +31,11 @@ public sealed class GameHud
 
     public const string PauseButtonName = "PauseButton";
     public const string RestartButtonName = "RestartButton";
+    public const string ContinueButtonName = "ContinueButton";
+
+    // The end window: its title, the game's six figures, the best results and up to three buttons.
+    public const float EndWindowWidth = 1000f;
+    public const float EndWindowHeight = 800f;
     public const string MainMenuButtonName = "MainMenuButton";
     public const string HealthFillName = "HealthFill";
     public const string HealthBackName = "HealthBack";
@@ -296,11 +301,32 @@ public sealed class GameHud
     private static void BuildModalWindow(World world, SceneObject canvas, GUIManager gui)
     {
         (SceneObject window, AnimationController animator, TextLabel text) = Window(world, canvas, "ModalWindow", "ModalText");
+        window.GetComponent<RectTransform>()!.SizeDelta = new Vector2(EndWindowWidth, EndWindowHeight);
+        text.GetComponent<RectTransform>()!.Set(Top, Centre, new Vector2(0f, -72f), new Vector2(EndWindowWidth - 60f, 100f));
         gui.modalWindow = animator;
         gui.modalWindowText = text;
-        gui.deathCauseText = Label(world, window, "DeathCauseText", Top, new Vector2(0f, -215f), new Vector2(840f, 56f), "", 40f, new Color(1f, 0.5f, 0.42f));
-        ModalButton(world, window, RestartButtonName, "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -150f), gui.RestartGame);
-        ModalButton(world, window, MainMenuButtonName, "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -150f), gui.ExitToMainMenu);
+        gui.deathCauseText = Label(world, window, "DeathCauseText", Top, new Vector2(0f, -140f), new Vector2(EndWindowWidth - 60f, 44f), "", 32f, new Color(1f, 0.5f, 0.42f));
+        EndWindow figures = window.AddComponent<EndWindow>();
+        figures.names = new TextLabel[EndWindow.Figures];
+        figures.values = new TextLabel[EndWindow.Figures];
+        for (int i = 0; i < EndWindow.Figures; i++)
+        {
+            float y = 220f - i * 50f;
+            figures.names[i] = Label(world, window, "FigureName" + i, Centre, new Vector2(-170f, y), new Vector2(560f, 48f), "", 36f, new Color(0.82f, 0.85f, 0.9f));
+            figures.names[i].Alignment = TextAlignment.MiddleLeft;
+            figures.values[i] = Label(world, window, "FigureValue" + i, Centre, new Vector2(260f, y), new Vector2(300f, 48f), "", 40f, Gold);
+            figures.values[i].Alignment = TextAlignment.MiddleRight;
+        }
+        figures.best = Label(world, window, "BestText", Centre, new Vector2(0f, -88f), new Vector2(EndWindowWidth - 60f, 44f), "", 30f, new Color(1f, 1f, 1f, 0.8f));
+        SceneObject continueButton = ModalButton(world, window, ContinueButtonName, "ContinueText", "", new Vector2(0f, -180f), gui.ContinueGame);
+        continueButton.GetComponent<RectTransform>()!.SizeDelta = new Vector2(800f, 90f);
+        figures.continueText = continueButton.GetComponentInChildren<TextLabel>();
+        figures.continueText!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(780f, 84f);
+        figures.continueButton = continueButton;
+        continueButton.SetActive(false);
+        gui.endWindow = figures;
+        ModalButton(world, window, RestartButtonName, "RestartText", MultiLanguages.RESTART_GAME, new Vector2(-210f, -300f), gui.RestartGame);
+        ModalButton(world, window, MainMenuButtonName, "MainMenuText2", MultiLanguages.MAIN_MENU, new Vector2(210f, -300f), gui.ExitToMainMenu);
         // Game over and the rescue both end here: each opening asks the host for an interstitial.
         window.AddComponent<GameOver>();
         gui.panels = [window];
@@ -350,12 +376,13 @@ public sealed class GameHud
         }
     }
 
-    private static void ModalButton(World world, SceneObject window, string name, string labelName, string text, Vector2 position, Action onClick)
+    private static SceneObject ModalButton(World world, SceneObject window, string name, string labelName, string text, Vector2 position, Action onClick)
     {
         SceneObject button = Element(world, window, name, Centre, Centre, position, new Vector2(380f, 100f));
         button.AddComponent<Image>().Color = new Color(0.22f, 0.45f, 0.3f);
         button.AddComponent<Button>().AddListener(onClick);
         Label(world, button, labelName, Centre, Vector2.Zero, new Vector2(360f, 90f), text, 40f, Color.White);
+        return button;
     }
 
     public static SceneObject Element(World world, SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
