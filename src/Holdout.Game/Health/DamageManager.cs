@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Holdout.Game.Economy;
 using Holdout.Game.Flow;
@@ -38,7 +39,8 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public float corpseSeconds = 5f;
 
     public bool isDead;
-    public int maxHP;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int maxHP => _health.Max;
     public int tempHP;
     public IStageFlow? gameManager;
     public GroupAlpha? redScreen;
@@ -56,9 +58,12 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     public IPlayerHud? guiManager;
     public OffScreenIndicators? offScreenArrow;
-    public int currentHP;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int currentHP { get => _health.Current; set => _health.Current = value; }
     public bool shown;
 
+    // HP is what a life starts with; this is what is left of it.
+    private readonly HealthPoints _health = new();
     private readonly PlayerDeath _playerDeath = new();
     private readonly KillPayout _payout = new();
     private readonly CorpseDrop _corpse = new();
@@ -96,29 +101,25 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     public void ApplyDamage(int damage)
     {
-        if (currentHP <= 0) return;
-        currentHP -= damage;
+        if (!_health.Take(damage)) return;
         if (isPlayer || player is null) return;
         _ai?.Provoke(player.Transform.Position);
     }
 
     public bool HealPlayer(int healthPoint)
     {
-        if (currentHP <= 0 || currentHP >= maxHP) return false;
-        currentHP += healthPoint;
+        if (!_health.Heal(healthPoint)) return false;
         if (healSound.Length > 0 && mainAudioSource is not null)
         {
             mainAudioSource.PlayOneShot(healSound[World.Random.Range(0, healSound.Length)]);
         }
-        if (currentHP > maxHP) currentHP = maxHP;
         return true;
     }
 
     protected override void Update()
     {
-        if (currentHP <= 0)
+        if (_health.Settle())
         {
-            currentHP = 0;
             Dead();
             if (!SceneObject.ActiveSelf) return;
         }
@@ -166,8 +167,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         _payout.Revived();
         SceneObject.SetActive(true);
         money += World.Random.Range(Balance.KillRewardDriftMin, Balance.KillRewardDriftMax);
-        maxHP = HP;
-        currentHP = HP;
+        _health.Fill(HP);
         if (isPlayer)
         {
             _playerDeath.Bind(SceneObject, _isDeadNow ??= IsDeadNow);

@@ -8,7 +8,8 @@ namespace Holdout.Game.Health;
 // pushed by the last hit, for the rest of the scene. No reward, no removal, no return.
 public sealed class MenuDamageManager : Behaviour, IZombieHealth
 {
-    public int HP = 100;
+    // What is left of its health; a designer sets where it starts.
+    public int HP { get => _health.Current; set => _health.Current = value; }
     public AudioClip[] deadSound = [];
     public bool isDead;
     public RagdollZombie? ragdollZombie;
@@ -23,6 +24,8 @@ public sealed class MenuDamageManager : Behaviour, IZombieHealth
     public Vector3 explosionPosition;
     public float explosionRadius;
 
+    private readonly HealthPoints _health = new() { Current = 100 };
+
     bool IZombieHealth.IsDead => isDead;
 
     protected override void Awake() => mainAudioSource = GetComponent<AudioSource>();
@@ -31,7 +34,7 @@ public sealed class MenuDamageManager : Behaviour, IZombieHealth
 
     public void ApplyDamage(int damage)
     {
-        if (HP > 0) HP -= damage;
+        _health.Take(damage);
     }
 
     void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force)
@@ -44,9 +47,7 @@ public sealed class MenuDamageManager : Behaviour, IZombieHealth
 
     protected override void Update()
     {
-        if (HP > 0) return;
-        HP = 0;
-        Dead();
+        if (_health.Settle()) Dead();
     }
 
     public void Dead()
