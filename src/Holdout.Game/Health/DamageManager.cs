@@ -50,11 +50,16 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public AudioSource? mainAudioSource;
 
     // Written by the attackers right after their ApplyDamage call; read when the zombie dies.
-    public Vector3 damageForce;
-    public bool damageExplosion;
-    public float explosionForce;
-    public Vector3 explosionPosition;
-    public float explosionRadius;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Vector3 damageForce { get => _lastHit.Force; set => _lastHit.Force = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool damageExplosion { get => _lastHit.ByExplosion; set => _lastHit.ByExplosion = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float explosionForce => _lastHit.ExplosionForce;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Vector3 explosionPosition => _lastHit.ExplosionCentre;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float explosionRadius => _lastHit.ExplosionRadius;
 
     public IPlayerHud? guiManager;
     public OffScreenIndicators? offScreenArrow;
@@ -64,6 +69,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     // HP is what a life starts with; this is what is left of it.
     private readonly HealthPoints _health = new();
+    private readonly HitRecord _lastHit = new();
     private readonly PlayerDeath _playerDeath = new();
     private readonly KillPayout _payout = new();
     private readonly CorpseDrop _corpse = new();
@@ -146,7 +152,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             _playerDeath.Die(World, guiManager);
             return;
         }
-        DeathPush push = RecordedPush;
+        DeathPush push = _lastHit.Push;
         Flow?.EnemyGone();
         ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
         SceneObject? corpse = corpseTemplate is null ? null : _corpse.Leave(SceneObject, corpseTemplate, isMutant, push, corpseSeconds);
@@ -199,13 +205,5 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     bool IZombieHealth.IsDead => isDead;
 
-    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force)
-    {
-        damageExplosion = true;
-        explosionForce = force;
-        explosionPosition = center;
-        explosionRadius = radius;
-    }
-
-    private DeathPush RecordedPush => new(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
+    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force) => _lastHit.RecordExplosion(center, radius, force);
 }
