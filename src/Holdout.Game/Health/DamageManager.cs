@@ -41,13 +41,20 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public bool isDead;
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int maxHP => _health.Max;
-    public int tempHP;
-    public IStageFlow? gameManager;
-    public GroupAlpha? redScreen;
-    public SceneObject? player;
-    public RagdollZombie? ragdollZombie;
-    public Renderer? render;
-    public AudioSource? mainAudioSource;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int tempHP { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public IStageFlow? gameManager { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public GroupAlpha? redScreen { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public SceneObject? player { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public RagdollZombie? ragdollZombie { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Renderer? render { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public AudioSource? mainAudioSource { get; private set; }
 
     // Written by the attackers right after their ApplyDamage call; read when the zombie dies.
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
@@ -61,11 +68,14 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public float explosionRadius => _lastHit.ExplosionRadius;
 
-    public IPlayerHud? guiManager;
-    public OffScreenIndicators? offScreenArrow;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public IPlayerHud? guiManager { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public OffScreenIndicators? offScreenArrow { get; private set; }
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public int currentHP { get => _health.Current; set => _health.Current = value; }
-    public bool shown;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool shown { get; private set; }
 
     // HP is what a life starts with; this is what is left of it.
     private readonly HealthPoints _health = new();
