@@ -74,7 +74,8 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     public bool isRaging { get; private set; }
     public bool isAlreadyRage;
     public bool firstAnimation = true;
-    public bool secondAnimation;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool secondAnimation { get; private set; }
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public SceneObject? player { get; private set; }
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]

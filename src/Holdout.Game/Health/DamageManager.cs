@@ -73,7 +73,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public OffScreenIndicators? offScreenArrow { get; private set; }
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
-    public int currentHP { get => _health.Current; set => _health.Current = value; }
+    public int currentHP => _health.Current;
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public bool shown { get; private set; }
 

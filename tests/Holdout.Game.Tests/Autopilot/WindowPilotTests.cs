@@ -27,7 +27,7 @@ public sealed class WindowPilotTests : IDisposable
     {
         foreach (DamageManager health in _t.World.FindAll<DamageManager>())
         {
-            if (health.isPlayer) health.currentHP = 0;
+            if (health.isPlayer) health.HurtTo(0);
         }
         int loads = _t.World.Scenes.LoadCount;
         _t.StepSeconds(WindowPilot.GameOverSeconds);

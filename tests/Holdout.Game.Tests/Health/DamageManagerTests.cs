@@ -142,7 +142,7 @@ public sealed class DamageManagerTests
     {
         using var f = new FlowFixture();
         f.Step();
-        f.PlayerHealth.currentHP = hp;
+        f.PlayerHealth.HurtTo(hp);
         Assert.Equal(healed, f.PlayerHealth.HealPlayer(heal));
         Assert.Equal(after, f.PlayerHealth.currentHP);
     }
@@ -157,7 +157,7 @@ public sealed class DamageManagerTests
     {
         using var f = new FlowFixture();
         f.Step();
-        f.PlayerHealth.currentHP = hp;
+        f.PlayerHealth.HurtTo(hp);
         f.Step();
         Assert.Equal(alpha, f.RedScreen.Alpha, 4);
     }
