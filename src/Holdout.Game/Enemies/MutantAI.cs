@@ -68,12 +68,15 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     public float distanceDelta = 1f;
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public float remainingDistance => _remainingDistance;
-    public bool isHumanTarget;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isHumanTarget => _isHumanTarget;
     public bool isAttack;
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public bool isRaging { get; private set; }
-    public bool isAlreadyRage;
-    public bool firstAnimation = true;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isAlreadyRage { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool firstAnimation { get; private set; } = true;
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public bool secondAnimation { get; private set; }
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
@@ -106,6 +109,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     private int _state;
     private int _stateAfterFind;
     private float _remainingDistance;
+    private bool _isHumanTarget;
     private float _moanCarry;
 
     // Damage of a type-3 blow: four times the base, shared out over the distance, cut to a whole number.
@@ -148,11 +152,25 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         secondAnimation = true;
     }
 
+    // Starting states for a test: the fight already in its second phase, or the mutant sent back onto its
+    // opening walk with the player forgotten.
+    internal void BeginSecondPhase()
+    {
+        firstAnimation = false;
+        isAlreadyRage = true;
+    }
+
+    internal void ReturnToOpeningWalk()
+    {
+        _isHumanTarget = false;
+        firstAnimation = true;
+    }
+
     // A hurt mutant turns on the player at once, cutting its rage short.
     public void Provoke(Vector3 target)
     {
         _targetPosition = target;
-        isHumanTarget = true;
+        _isHumanTarget = true;
         firstAnimation = false;
         secondAnimation = false;
     }
@@ -210,7 +228,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
             return;
         }
 
-        if (isHumanTarget) Chase();
+        if (_isHumanTarget) Chase();
         else Wander();
 
         bool playerDead = damageManagerPlayer is not null && damageManagerPlayer.isDead;
@@ -266,7 +284,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
     ref int IChaser.TimeThink => ref _timethink;
 
-    ref bool IChaser.HumanTarget => ref isHumanTarget;
+    ref bool IChaser.HumanTarget => ref _isHumanTarget;
 
     float IChaser.Reach => attackDistance * distanceDelta;
 
@@ -306,7 +324,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         isRaging = false;
         ResetState();
         if (player is not null) _targetPosition = player.Transform.Position;
-        isHumanTarget = true;
+        _isHumanTarget = true;
         _anim?.ResetTrigger(RageTrigger);
     }
 
@@ -389,7 +407,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ZombieActions.Notices(other, player, ref _targetPosition)) isHumanTarget = true;
+        if (ZombieActions.Notices(other, player, ref _targetPosition)) _isHumanTarget = true;
     }
 
     private void PlayRandom(AudioSource? source, AudioClip[] clips) => ZombieActions.PlayRandom(World, source, clips);
