@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Holdout.Game.Economy;
 using Holdout.Game.Flow;
+using Holdout.Game.Health;
 using Holdout.Game.Services.Ads;
 using Holdout.Platform;
 using Holdout.Platform.Overlays;
@@ -13,7 +15,8 @@ public sealed class ObjectDamageManager : Behaviour
 {
     public const string FirstHitEvent = "Gameplay: First wall hit, Gamestage - ";
 
-    public int HP = 100;
+    // What is left of the wall; a designer sets where it starts, and that is its most.
+    public int HP { get => _health.Current; set => _health.Current = value; }
     public int money = 10;
     public int stage = 1;
     public Template? destroyPrefab;
@@ -23,13 +26,15 @@ public sealed class ObjectDamageManager : Behaviour
     public TextLabel? hpText;
     public bool isDead;
     public bool firstDamage = true;
-    public int maxHP;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int maxHP => _health.Max;
     public int tempHP;
     public SceneObject? wallHP;
     public IStageFlow? gameManager;
     public AdvertismentManager? adManager;
     public OffScreenIndicators? offScreenArrow;
 
+    private readonly HealthPoints _health = new() { Current = 100 };
     private bool _found;
     private int _shownHP = -1;
 
@@ -37,15 +42,14 @@ public sealed class ObjectDamageManager : Behaviour
     {
         FindManagers();
         offScreenArrow?.Remove(Transform);
-        maxHP = HP;
+        _health.KeepAsMax();
     }
 
     protected override void OnEnable() => _shownHP = -1;
 
     public void ApplyDamage(int damage)
     {
-        if (HP <= 0) return;
-        HP -= damage;
+        if (!_health.Take(damage)) return;
         if (!firstDamage) return;
         // A wall switched off by the stage flow is still hit before its first frame: look the managers up here too.
         FindManagers();
@@ -56,9 +60,8 @@ public sealed class ObjectDamageManager : Behaviour
 
     protected override void Update()
     {
-        if (HP <= 0)
+        if (_health.Settle())
         {
-            HP = 0;
             Dead();
             return;
         }

@@ -20,20 +20,34 @@ public sealed class ArmControllerScript : Behaviour
     public const float HoldGapSeconds = 0.5f;
 
     public AnimationController? anim;
-    public bool isReloading;
-    public bool outOfAmmo;
-    public bool isShooting;
-    public bool isAimShooting;
-    public bool isHolding;
-    public bool isDrawing;
-    public bool isRunning;
-    public bool isJumping;
-    public bool isAimNeed;
-    public bool isMeleeAttacking;
-    public bool isGrenadeReloading;
-    public int randomAttackAnim;
-    public float lastFired;
-    public float holdTime;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isReloading { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool outOfAmmo { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isShooting { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isAimShooting { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isHolding { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isDrawing { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isRunning { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isJumping { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isAimNeed { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isMeleeAttacking { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isGrenadeReloading { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int randomAttackAnim { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float lastFired { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float holdTime { get; private set; }
     public int currentAmmoInMag;
     public int currentAmmoInPack;
     public int damage = 10;
@@ -47,8 +61,10 @@ public sealed class ArmControllerScript : Behaviour
     public Prefabs prefabs = new();
     public Spawnpoints spawnpoints = new();
     public AudioClips audioClips = new();
-    public ControllerInput? playerInput;
-    public FirstPersonController? playerController;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public ControllerInput? playerInput { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public FirstPersonController? playerController { get; private set; }
     public DamageManager? damageManager;
     public ObjectDamageManager? objectDamageManager;
     public ItemData? itemData;
@@ -129,6 +145,9 @@ public sealed class ArmControllerScript : Behaviour
     }
 
     public void ReloadFinish() => RefillAmmo();
+
+    // Starts the fire-rate gate as if the last round had left this long ago.
+    internal void FiredSecondsAgo(float seconds) => lastFired = World.Time.Time - seconds;
 
     public void AddMag()
     {

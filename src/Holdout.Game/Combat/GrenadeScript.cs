@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Holdout.Game.Barriers;
 using Holdout.Game.Health;
@@ -16,11 +17,16 @@ public sealed class GrenadeScript : Behaviour
     public const float GroundProbeDistance = 50f;
 
     public float grenadeTimer = 5f;
-    public Template? explosionMetalPrefab;
-    public Template? explosionConcretePrefab;
-    public Template? explosionDirtPrefab;
-    public Template? explosionWoodPrefab;
-    public Template? explosionEnemyPrefab;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionMetalPrefab { get => _explosions.Metal; set => _explosions.Metal = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionConcretePrefab { get => _explosions.Concrete; set => _explosions.Concrete = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionDirtPrefab { get => _explosions.Dirt; set => _explosions.Dirt = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionWoodPrefab { get => _explosions.Wood; set => _explosions.Wood = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionEnemyPrefab { get => _explosions.Flesh; set => _explosions.Flesh = value; }
     public ImpactTags impactTags = new();
     public float radius = 25f;
     public float power = 350f;
@@ -42,6 +48,7 @@ public sealed class GrenadeScript : Behaviour
     public AudioClip[] impactWoodSound = [];
     public AudioClip[] impactDirtSound = [];
 
+    private readonly ExplosionEffects _explosions = new();
     private readonly List<Collider> _found = new(64);
     private RigidBody? _body;
 
@@ -88,7 +95,7 @@ public sealed class GrenadeScript : Behaviour
             point = ground.Point;
             normal = ground.Normal;
         }
-        HitProcessor.SpawnEffect(World, EffectFor(groundTag), point, HitProcessor.SurfaceRotation(normal));
+        HitProcessor.SpawnEffect(World, _explosions.For(impactTags, groundTag), point, HitProcessor.SurfaceRotation(normal));
         HasExploded = true;
         Blast.Apply(World, position, radius, power, UpwardsModifier, damage, _found, flashbang: isFlashbang);
         World.Destroy(SceneObject);
@@ -103,7 +110,4 @@ public sealed class GrenadeScript : Behaviour
         yield return Wait.Seconds(destroyTimer);
         World.Destroy(SceneObject);
     }
-
-    private Template? EffectFor(string tag) => ImpactTags.ExplosionFor(
-        impactTags.ExplosionSurfaceOf(tag), explosionMetalPrefab, explosionConcretePrefab, explosionWoodPrefab, explosionDirtPrefab, explosionEnemyPrefab);
 }

@@ -1,4 +1,3 @@
-using Holdout.Platform;
 
 namespace Holdout.Game.Combat;
 
@@ -34,15 +33,4 @@ public sealed class ImpactTags
     }
 
     public Surface ExplosionSurfaceOf(string tag) => tag == Tags.Untagged ? Surface.Concrete : SurfaceOf(tag).Kind;
-
-    // A rocket's and a grenade's effects, chosen by the surface under the blast.
-    public static Template? ExplosionFor(Surface surface, Template? metal, Template? concrete, Template? wood, Template? dirt, Template? flesh) => surface switch
-    {
-        Surface.Metal => metal,
-        Surface.Concrete => concrete,
-        Surface.Wood => wood,
-        Surface.Dirt => dirt,
-        Surface.Flesh => flesh,
-        _ => null,
-    };
 }

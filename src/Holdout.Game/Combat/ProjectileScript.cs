@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Holdout.Game.Barriers;
 using Holdout.Game.Health;
 using Holdout.Platform;
@@ -9,11 +10,16 @@ public sealed class ProjectileScript : Behaviour
 {
     public const float UpwardsModifier = 3f;
 
-    public Template? explosionMetalPrefab;
-    public Template? explosionConcretePrefab;
-    public Template? explosionDirtPrefab;
-    public Template? explosionWoodPrefab;
-    public Template? explosionEnemyPrefab;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionMetalPrefab { get => _explosions.Metal; set => _explosions.Metal = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionConcretePrefab { get => _explosions.Concrete; set => _explosions.Concrete = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionDirtPrefab { get => _explosions.Dirt; set => _explosions.Dirt = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionWoodPrefab { get => _explosions.Wood; set => _explosions.Wood = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Template? explosionEnemyPrefab { get => _explosions.Flesh; set => _explosions.Flesh = value; }
     public ImpactTags impactTags = new();
     public float force = 5000f;
     public float despawnTime = 30f;
@@ -23,6 +29,7 @@ public sealed class ProjectileScript : Behaviour
     public DamageManager? damageManager;
     public ObjectDamageManager? objectDamageManager;
 
+    private readonly ExplosionEffects _explosions = new();
     private readonly List<Collider> _found = new(64);
     private RigidBody? _body;
     private bool _exploded;
@@ -46,11 +53,8 @@ public sealed class ProjectileScript : Behaviour
     {
         if (_exploded) return;
         _exploded = true;
-        HitProcessor.SpawnEffect(World, EffectFor(collision.SceneObject.Tag), collision.Point, HitProcessor.SurfaceRotation(collision.Normal));
+        HitProcessor.SpawnEffect(World, _explosions.For(impactTags, collision.SceneObject.Tag), collision.Point, HitProcessor.SurfaceRotation(collision.Normal));
         Blast.Apply(World, Transform.Position, radius, power, UpwardsModifier, damage, _found);
         World.Destroy(SceneObject);
     }
-
-    private Template? EffectFor(string tag) => ImpactTags.ExplosionFor(
-        impactTags.ExplosionSurfaceOf(tag), explosionMetalPrefab, explosionConcretePrefab, explosionWoodPrefab, explosionDirtPrefab, explosionEnemyPrefab);
 }

@@ -43,7 +43,8 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     private static readonly int[] s_firstPhaseChoices = [StateIdle, StateWalk];
     private static readonly int[] s_secondPhaseChoices = [StateIdle, StateRun];
 
-    public Vector3 targetPosition;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Vector3 targetPosition => _targetPosition;
     public float findRadius = 10f;
     public float attackDistance = 2f;
     public float stopDistance = 30f;
@@ -53,28 +54,43 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     public AudioClip[] attackSound = [];
     public AudioClip[] rageSound = [];
     public AudioClip[] footstepSound = [];
-    public int timethink;
-    public int timeSound;
-    private float _moanCarry;
-    public int state;
-    public int stateAfterFind;
-    public int attackType;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int timethink => _timethink;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int timeSound => _timeSound;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int state => _state;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int stateAfterFind => _stateAfterFind;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int attackType { get; private set; }
     public int damageDelta;
     public float distanceDelta = 1f;
-    public float remainingDistance;
-    public bool isHumanTarget;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float remainingDistance => _remainingDistance;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isHumanTarget => _isHumanTarget;
     public bool isAttack;
-    public bool isRaging;
-    public bool isAlreadyRage;
-    public bool firstAnimation = true;
-    public bool secondAnimation;
-    public SceneObject? player;
-    public DamageManager? damageManagerZombie;
-    public DamageManager? damageManagerPlayer;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isRaging { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool isAlreadyRage { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool firstAnimation { get; private set; } = true;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool secondAnimation { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public SceneObject? player { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public DamageManager? damageManagerZombie { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public DamageManager? damageManagerPlayer { get; private set; }
     public AudioSource? mainAudioSource;
     public AudioSource? secondAudioSource;
-    public RagdollZombie? ragdollZombie;
-    public SceneObject? mutantRagePoint;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public RagdollZombie? ragdollZombie { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public SceneObject? mutantRagePoint { get; private set; }
 
     // Height above its feet where the blow test's ray leaves. The figure is drawn shorter than the
     // creature this tuning was made for, so the template lowers it to where it still meets the player.
@@ -85,6 +101,16 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     private SphereCollider? _sphere;
     private DamageIndicator? _damageIndicator;
     private CameraShake? _cameraShake;
+
+    // Moved by the chase loop by reference; outside, read through the names above.
+    private Vector3 _targetPosition;
+    private int _timethink;
+    private int _timeSound;
+    private int _state;
+    private int _stateAfterFind;
+    private float _remainingDistance;
+    private bool _isHumanTarget;
+    private float _moanCarry;
 
     // Damage of a type-3 blow: four times the base, shared out over the distance, cut to a whole number.
     public static int CloseBlowDamage(int damage, float distance) => (int)(damage * 4f / distance);
@@ -119,11 +145,32 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     // The spawner brings the mutant out through its health component, which calls this.
     public void Restart() => FirstFrame();
 
+    // The rage point met on the opening walk: the walk ends and the first roar comes next.
+    internal void ReachRagePoint()
+    {
+        firstAnimation = false;
+        secondAnimation = true;
+    }
+
+    // Starting states for a test: the fight already in its second phase, or the mutant sent back onto its
+    // opening walk with the player forgotten.
+    internal void BeginSecondPhase()
+    {
+        firstAnimation = false;
+        isAlreadyRage = true;
+    }
+
+    internal void ReturnToOpeningWalk()
+    {
+        _isHumanTarget = false;
+        firstAnimation = true;
+    }
+
     // A hurt mutant turns on the player at once, cutting its rage short.
     public void Provoke(Vector3 target)
     {
-        targetPosition = target;
-        isHumanTarget = true;
+        _targetPosition = target;
+        _isHumanTarget = true;
         firstAnimation = false;
         secondAnimation = false;
     }
@@ -138,9 +185,9 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         if (_agent is not null) _agent.UpdatePosition = true;
         // Nothing notices the player before the first roar: the opening walk is scripted.
         if (_sphere is not null) _sphere.Enabled = false;
-        state = StateIdle;
+        _state = StateIdle;
         ResetState();
-        timeSound = World.Random.Range(100, 3000);
+        _timeSound = World.Random.Range(100, 3000);
         firstAnimation = true;
         damageDelta = damage;
         mutantRagePoint = World.Find(RagePointName);
@@ -155,16 +202,16 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
         if (firstAnimation)
         {
-            if (mutantRagePoint is not null) targetPosition = mutantRagePoint.Transform.Position;
-            state = StateWalk;
-            timethink = 10000;
+            if (mutantRagePoint is not null) _targetPosition = mutantRagePoint.Transform.Position;
+            _state = StateWalk;
+            _timethink = 10000;
         }
         if (secondAnimation)
         {
             Rage();
             if (_sphere is not null) _sphere.Enabled = true;
             secondAnimation = false;
-            timethink = 500;
+            _timethink = 500;
         }
         if (damageManagerZombie is not null && damageManagerZombie.currentHP >= 1 && damageManagerZombie.currentHP <= SecondPhaseHP && !isAlreadyRage)
         {
@@ -173,19 +220,19 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         }
 
         if (_anim is not null) _anim.Speed = animationSpeed;
-        ApplyState(state);
+        ApplyState(_state);
 
         if (isRaging)
         {
-            TurningToPoint(targetPosition, 4f);
+            TurningToPoint(_targetPosition, 4f);
             return;
         }
 
-        if (isHumanTarget) Chase();
+        if (_isHumanTarget) Chase();
         else Wander();
 
         bool playerDead = damageManagerPlayer is not null && damageManagerPlayer.isDead;
-        if ((!firstAnimation && !secondAnimation && remainingDistance <= 0.2f) || playerDead) state = StateIdle;
+        if ((!firstAnimation && !secondAnimation && _remainingDistance <= 0.2f) || playerDead) _state = StateIdle;
     }
 
     // Applied every frame on purpose: the attack and rage triggers stay set for as long as their state lasts.
@@ -219,7 +266,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
     private void Wander() => ChaseLoop.Wander(this, World, _agent);
 
-    void IChaser.ChaseBegins() => stateAfterFind = state = ZombieState(false);
+    void IChaser.ChaseBegins() => _stateAfterFind = _state = ZombieState(false);
 
     void IChaser.Attack() => fire();
 
@@ -227,17 +274,17 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
     int IChaser.WanderState() => ZombieState(true);
 
-    ref Vector3 IChaser.Target => ref targetPosition;
+    ref Vector3 IChaser.Target => ref _targetPosition;
 
-    ref float IChaser.Remaining => ref remainingDistance;
+    ref float IChaser.Remaining => ref _remainingDistance;
 
-    ref int IChaser.State => ref state;
+    ref int IChaser.State => ref _state;
 
-    ref int IChaser.StateAfterFind => ref stateAfterFind;
+    ref int IChaser.StateAfterFind => ref _stateAfterFind;
 
-    ref int IChaser.TimeThink => ref timethink;
+    ref int IChaser.TimeThink => ref _timethink;
 
-    ref bool IChaser.HumanTarget => ref isHumanTarget;
+    ref bool IChaser.HumanTarget => ref _isHumanTarget;
 
     float IChaser.Reach => attackDistance * distanceDelta;
 
@@ -255,17 +302,17 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         return choices[World.Random.Range(idle ? 0 : 1, choices.Length)];
     }
 
-    public void ResetState() => ZombieActions.ResetState(_agent, ref state, ref stateAfterFind, ref timethink);
+    public void ResetState() => ZombieActions.ResetState(_agent, ref _state, ref _stateAfterFind, ref _timethink);
 
     [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
     public void findSomething() =>
-        targetPosition = Transform.Position + new Vector3(World.Random.Range(-20, 20), 0f, World.Random.Range(-20, 20));
+        _targetPosition = Transform.Position + new Vector3(World.Random.Range(-20, 20), 0f, World.Random.Range(-20, 20));
 
     public void Rage()
     {
-        state = StateRage;
-        stateAfterFind = StateRage;
-        if (player is not null) targetPosition = player.Transform.Position;
+        _state = StateRage;
+        _stateAfterFind = StateRage;
+        if (player is not null) _targetPosition = player.Transform.Position;
         isRaging = true;
         secondAnimation = false;
         PlayRandom(mainAudioSource, rageSound);
@@ -276,8 +323,8 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
     {
         isRaging = false;
         ResetState();
-        if (player is not null) targetPosition = player.Transform.Position;
-        isHumanTarget = true;
+        if (player is not null) _targetPosition = player.Transform.Position;
+        _isHumanTarget = true;
         _anim?.ResetTrigger(RageTrigger);
     }
 
@@ -301,7 +348,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
         if (!World.Physics.Raycast(origin, Transform.Forward, out RaycastHit near, attackDistance * 2.5f))
         {
-            _agent?.SetDestination(targetPosition);
+            _agent?.SetDestination(_targetPosition);
             distanceDelta = 1f;
             return;
         }
@@ -311,7 +358,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
     private void Strike(int type, float distanceToTarget)
     {
-        state = StateAttack;
+        _state = StateAttack;
         attackType = type;
         _agent?.ResetPath();
         switch (type)
@@ -329,7 +376,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
                 distanceDelta = 2.5f;
                 break;
         }
-        remainingDistance = attackDistance * distanceDelta;
+        _remainingDistance = attackDistance * distanceDelta;
     }
 
     // Called by the attack clips when the blow lands.
@@ -351,7 +398,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
         _cameraShake?.Shake(ShakeSeconds, FootstepShakePower(distance), HorizontalAxes);
     }
 
-    public void PlayMoan() => ZombieActions.Moan(World, ref timeSound, ref _moanCarry, 1000, 5000, mainAudioSource, moanSound);
+    public void PlayMoan() => ZombieActions.Moan(World, ref _timeSound, ref _moanCarry, 1000, 5000, mainAudioSource, moanSound);
 
     public void TurningToPoint(Vector3 point, float speed)
     {
@@ -360,7 +407,7 @@ public sealed class MutantAI : Behaviour, IZombieBrain, IChaser
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (ZombieActions.Notices(other, player, ref targetPosition)) isHumanTarget = true;
+        if (ZombieActions.Notices(other, player, ref _targetPosition)) _isHumanTarget = true;
     }
 
     private void PlayRandom(AudioSource? source, AudioClip[] clips) => ZombieActions.PlayRandom(World, source, clips);

@@ -17,8 +17,7 @@ public sealed class MutantRagePoint : Behaviour
         MutantAI? mutant = other.SceneObject.GetComponent<MutantAI>();
         // Ordinary zombies pass through; the mutant roars here once only.
         if (mutant is null || isAlreadyRage) return;
-        mutant.firstAnimation = false;
-        mutant.secondAnimation = true;
+        mutant.ReachRagePoint();
         isAlreadyRage = true;
     }
 }

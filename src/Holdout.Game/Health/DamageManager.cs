@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Holdout.Game.Economy;
 using Holdout.Game.Flow;
@@ -42,27 +43,47 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     public float corpseSeconds = 5f;
 
     public bool isDead;
-    public int maxHP;
-    public int tempHP;
-    public IStageFlow? gameManager;
-    public GroupAlpha? redScreen;
-    public SceneObject? player;
-    public RagdollZombie? ragdollZombie;
-    public Renderer? render;
-    public AudioSource? mainAudioSource;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int maxHP => _health.Max;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int tempHP { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public IStageFlow? gameManager { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public GroupAlpha? redScreen { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public SceneObject? player { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public RagdollZombie? ragdollZombie { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Renderer? render { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public AudioSource? mainAudioSource { get; private set; }
 
     // Written by the attackers right after their ApplyDamage call; read when the zombie dies.
-    public Vector3 damageForce;
-    public bool damageExplosion;
-    public float explosionForce;
-    public Vector3 explosionPosition;
-    public float explosionRadius;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Vector3 damageForce { get => _lastHit.Force; set => _lastHit.Force = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool damageExplosion { get => _lastHit.ByExplosion; set => _lastHit.ByExplosion = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float explosionForce => _lastHit.ExplosionForce;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public Vector3 explosionPosition => _lastHit.ExplosionCentre;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public float explosionRadius => _lastHit.ExplosionRadius;
 
-    public IPlayerHud? guiManager;
-    public OffScreenIndicators? offScreenArrow;
-    public int currentHP;
-    public bool shown;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public IPlayerHud? guiManager { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public OffScreenIndicators? offScreenArrow { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public int currentHP => _health.Current;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's design gives it.")]
+    public bool shown { get; private set; }
 
+    // HP is what a life starts with; this is what is left of it.
+    private readonly HealthPoints _health = new();
+    private readonly HitRecord _lastHit = new();
     private readonly PlayerDeath _playerDeath = new();
     private readonly KillPayout _payout = new();
     private readonly CorpseDrop _corpse = new();
@@ -112,7 +133,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
     {
         if (currentHP <= 0) return;
         if (isPlayer && damage > 0) World.Services.Get<RunStats>()?.Hurt(Math.Min(damage, currentHP));
-        currentHP -= damage;
+        _health.Take(damage);
         if (isPlayer)
         {
             if (damage > 0)
@@ -128,21 +149,18 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     public bool HealPlayer(int healthPoint)
     {
-        if (currentHP <= 0 || currentHP >= maxHP) return false;
-        currentHP += healthPoint;
+        if (!_health.Heal(healthPoint)) return false;
         if (healSound.Length > 0 && mainAudioSource is not null)
         {
             mainAudioSource.PlayOneShot(healSound[World.Random.Range(0, healSound.Length)]);
         }
-        if (currentHP > maxHP) currentHP = maxHP;
         return true;
     }
 
     protected override void Update()
     {
-        if (currentHP <= 0)
+        if (_health.Settle())
         {
-            currentHP = 0;
             Dead();
             if (!SceneObject.ActiveSelf) return;
         }
@@ -174,7 +192,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
             _playerDeath.Die(World, guiManager);
             return;
         }
-        DeathPush push = RecordedPush;
+        DeathPush push = _lastHit.Push;
         World.Services.Get<RunStats>()?.Killed();
         Flow?.EnemyGone();
         ZombieDeath.Fall(Transform, ragdollZombie, isMutant, push, offScreenArrow);
@@ -196,8 +214,7 @@ public sealed class DamageManager : Behaviour, IZombieHealth
         _payout.Revived();
         SceneObject.SetActive(true);
         money += World.Random.Range(Balance.KillRewardDriftMin, Balance.KillRewardDriftMax);
-        maxHP = HP;
-        currentHP = HP;
+        _health.Fill(HP);
         LastBlow = DeathCause.None;
         _hurtFlash = 0f;
         if (isPlayer)
@@ -231,13 +248,5 @@ public sealed class DamageManager : Behaviour, IZombieHealth
 
     bool IZombieHealth.IsDead => isDead;
 
-    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force)
-    {
-        damageExplosion = true;
-        explosionForce = force;
-        explosionPosition = center;
-        explosionRadius = radius;
-    }
-
-    private DeathPush RecordedPush => new(damageExplosion, damageForce, explosionForce, explosionPosition, explosionRadius);
+    void IZombieHealth.RecordExplosion(Vector3 center, float radius, float force) => _lastHit.RecordExplosion(center, radius, force);
 }

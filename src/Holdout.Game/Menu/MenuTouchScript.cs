@@ -74,7 +74,7 @@ public sealed class MenuTouchScript : Behaviour
                 }
                 else
                 {
-                    if (damageManager.HP > 0) damageManager.HP -= TouchDamage;
+                    damageManager.ApplyDamage(TouchDamage);
                     damageManager.damageForce = push;
                 }
             }

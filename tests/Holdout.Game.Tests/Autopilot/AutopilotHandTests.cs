@@ -60,7 +60,7 @@ public sealed class AutopilotHandTests : IDisposable
     {
         Lull(money: 0);
         _inventory.GetItemByItemID(MedicBagItem.ItemId)!.count = bags;
-        _player.currentHP = hp;
+        _player.HurtTo(hp);
 
         _t.StepSeconds(2f);
 

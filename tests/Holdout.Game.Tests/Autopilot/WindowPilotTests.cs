@@ -28,7 +28,7 @@ public sealed class WindowPilotTests : IDisposable
     {
         foreach (DamageManager health in _t.World.FindAll<DamageManager>())
         {
-            if (health.isPlayer) health.currentHP = 0;
+            if (health.isPlayer) health.HurtTo(0);
         }
         int loads = _t.World.Scenes.LoadCount;
         _t.StepSeconds(WindowPilot.GameOverSeconds);
@@ -50,7 +50,7 @@ public sealed class WindowPilotTests : IDisposable
         t.Step(3);
         foreach (DamageManager health in t.World.FindAll<DamageManager>())
         {
-            if (health.isPlayer) health.currentHP = 0;
+            if (health.isPlayer) health.HurtTo(0);
         }
         int loads = t.World.Scenes.LoadCount;
         t.StepSeconds(WindowPilot.GameOverSeconds + 2f);

@@ -20,7 +20,7 @@ public sealed class HitscanTests
     {
         using var f = new CombatFixture();
         ArmControllerScript gun = BareGun(f, Vector3.Zero);
-        gun.lastFired = f.World.Time.Time - sinceLast;
+        gun.FiredSecondsAgo(sinceLast);
         int mag = gun.currentAmmoInMag;
         Assert.Equal(fires, gun.TryFireRateGate());
         Assert.Equal(fires ? mag - 1 : mag, gun.currentAmmoInMag);

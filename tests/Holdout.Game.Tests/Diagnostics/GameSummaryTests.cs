@@ -5,6 +5,7 @@ using Holdout.Game.Input;
 using Holdout.Game.Localisation;
 using Holdout.Game.Tests.Inventory;
 using Holdout.Game.Tuning;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Diagnostics;
 
@@ -16,7 +17,7 @@ public sealed class GameSummaryTests
         using var f = new ShopFixture();
         f.StepSeconds(0.5f);
         f.Press(ActionKeys.ShortcutKey(Balance.Grenade.Shortcut));
-        f.Player.GetComponent<DamageManager>()!.currentHP = 40;
+        f.Player.GetComponent<DamageManager>()!.HurtTo(40);
         f.Step();
         f.Press(ActionKeys.ShortcutKey(Balance.MedicBag.Shortcut));
 

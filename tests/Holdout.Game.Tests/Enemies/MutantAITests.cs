@@ -95,8 +95,7 @@ public sealed class MutantAITests
         using var f = new MutantFixture(new Vector3(0f, 0f, ground), RagePointAhead);
         f.Step();
         f.Ai.damage = 5;
-        f.Ai.firstAnimation = false;
-        f.Ai.isAlreadyRage = true;
+        f.Ai.BeginSecondPhase();
         f.Mutant.Transform.Position = new Vector3(0f, 0f, ground);
         f.Mutant.Transform.Rotation = MathX.LookRotation(-Vector3.UnitZ);
 
@@ -160,8 +159,7 @@ public sealed class MutantAITests
         Assert.True(f.StepUntil(() => !f.Ai.isRaging, MutantAnimations.RageSeconds + 1f));
         Assert.True(f.Ai.isHumanTarget);
         // Sent back onto its opening walk, it crosses the point again and stands there without a roar.
-        f.Ai.isHumanTarget = false;
-        f.Ai.firstAnimation = true;
+        f.Ai.ReturnToOpeningWalk();
         f.Mutant.Transform.Position = new Vector3(0f, 0f, 14f);
         f.StepSeconds(10f);
         Assert.False(f.Ai.isRaging);

@@ -142,7 +142,7 @@ public sealed class DamageManagerTests
     {
         using var f = new FlowFixture();
         f.Step();
-        f.PlayerHealth.currentHP = hp;
+        f.PlayerHealth.HurtTo(hp);
         Assert.Equal(healed, f.PlayerHealth.HealPlayer(heal));
         Assert.Equal(after, f.PlayerHealth.currentHP);
     }
@@ -157,8 +157,9 @@ public sealed class DamageManagerTests
     {
         using var f = new FlowFixture();
         f.Step();
-        f.PlayerHealth.currentHP = hp;
-        f.Step();
+        f.PlayerHealth.HurtTo(hp);
+        // Past the blow's own flash: only the low health shows.
+        f.StepSeconds(DamageManager.HurtFlashSeconds + 0.05f);
         Assert.Equal(alpha, f.RedScreen.Alpha, 4);
     }
 

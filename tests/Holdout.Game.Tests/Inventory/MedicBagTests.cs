@@ -75,7 +75,7 @@ public sealed class MedicBagTests : IDisposable
     public void WalkingIn_DeadPlayer_LeavesTheBag()
     {
         DamageManager player = _f.Player.GetComponent<DamageManager>()!;
-        player.currentHP = 0;
+        player.HurtTo(0);
         _f.Step();
         SceneObject bag = FirstBag;
 
@@ -110,7 +110,7 @@ public sealed class MedicBagTests : IDisposable
         stock.SetActive(false);
         MedicBag bag = stock.AddComponent<MedicBag>();
         t.Step();
-        player.currentHP = hp;
+        player.HurtTo(hp);
 
         Assert.Equal(healed, bag.UseMedicBag());
         Assert.Equal(after, player.currentHP);

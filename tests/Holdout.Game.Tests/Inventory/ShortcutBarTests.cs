@@ -10,6 +10,7 @@ using Holdout.Game.Scenes.Templates;
 using Holdout.Game.Tuning;
 using Holdout.Platform;
 using Holdout.Platform.UI;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Inventory;
 
@@ -93,9 +94,10 @@ public sealed class ShortcutBarTests : IDisposable
     [InlineData(20, 0, 20, 0)]     // no bag left
     public void MedicKey_ByHealthAndBags_SpendsABagOnlyWhenItHeals(int hp, int bags, int after, int left)
     {
-        _player.currentHP = hp;
+        _player.HurtTo(hp);
         Bags.count = bags;
-        _f.Step();
+        // Past the blow's own flash, so that the red screen shows only the health.
+        _f.StepSeconds(DamageManager.HurtFlashSeconds + 0.05f);
         int held = Switcher.currentGun;
 
         _f.Press(ActionKeys.ShortcutKey(Balance.MedicBag.Shortcut));
@@ -111,7 +113,7 @@ public sealed class ShortcutBarTests : IDisposable
     [Fact]
     public void MedicCell_TappedWhenHurt_HealsAndCountsDown()
     {
-        _player.currentHP = 30;
+        _player.HurtTo(30);
         Bags.count = 3;
         _f.Step(2);
         SceneObject cell = Cell(Balance.MedicBag.Shortcut).SceneObject;
@@ -135,7 +137,7 @@ public sealed class ShortcutBarTests : IDisposable
 
         _f.Gui.CloseMenu();
         _f.StepSeconds(0.5f);
-        _player.currentHP = 0;
+        _player.HurtTo(0);
         Bags.count = 2;
         _f.Step();
         _f.Press(ActionKeys.ShortcutKey(2));

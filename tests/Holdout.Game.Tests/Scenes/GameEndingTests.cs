@@ -39,7 +39,7 @@ public sealed class GameEndingTests : IDisposable
     {
         foreach (DamageManager health in _t.World.FindAll<DamageManager>())
         {
-            if (health.isPlayer) health.currentHP = 0;
+            if (health.isPlayer) health.HurtTo(0);
         }
         _t.StepSeconds(1f);
     }
