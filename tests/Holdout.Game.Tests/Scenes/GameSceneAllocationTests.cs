@@ -3,6 +3,10 @@ using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Scenes;
 
+// Alone, after the tests that run side by side: the game's clips and tables are shared by every world in the
+// process and written lazily by whichever world asks first, so a world stepped beside others could be the one
+// that pays for a clip in the middle of the frames counted here.
+[Collection(CountedAlone.Name)]
 public sealed class GameSceneAllocationTests
 {
     // A steady frame of the game scene allocates nothing: whatever the frame loop makes each frame, the
