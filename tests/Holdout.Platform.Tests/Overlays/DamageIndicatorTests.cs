@@ -34,16 +34,9 @@ public sealed class DamageIndicatorTests
     public void Show_SourceInPlainView_IsMarkedInViewUntilItLeavesTheView()
     {
         using var t = new TestWorld();
-        var camera = t.World.CreateObject("eye");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
+        var camera = CloseInFront.Eye(t);
         var indicator = t.Spawn<DamageIndicator>("hud");
-        var zombie = t.World.CreateObject("zombie");
-        zombie.Transform.Position = new Vector3(0f, -1.6f, 1.5f);
-        var body = t.World.CreateObject("body", zombie);
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        body.Transform.LocalScale = new Vector3(0.5f, 1.8f, 0.3f);
-        body.AddComponent<MeshRenderer>();
+        var zombie = CloseInFront.Zombie(t);
         indicator.Show(zombie);
         t.Step();
         Assert.True(Assert.Single(indicator.Markers).InView);

@@ -61,22 +61,15 @@ public sealed class OffScreenIndicatorsTests
     public void Markers_TargetInPlainViewWithItsPointBeyondTheEdge_GetsNoEdgeArrow()
     {
         using var t = new TestWorld();
-        var eye = t.World.CreateObject("eye");
-        eye.Tag = Camera.MainCameraTag;
-        eye.AddComponent<Camera>();
+        CloseInFront.Eye(t);
         var overlay = t.Spawn<OffScreenIndicators>("arrows");
-        var zombie = t.World.CreateObject("zombie");
-        zombie.Transform.Position = new Vector3(0f, -1.6f, 1.5f);
-        var body = t.World.CreateObject("body", zombie);
-        body.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        body.Transform.LocalScale = new Vector3(0.5f, 1.8f, 0.3f);
-        body.AddComponent<MeshRenderer>();
+        var zombie = CloseInFront.Zombie(t);
         overlay.Add(zombie.Transform, kind: 2);
         t.Step();
         Assert.True(Assert.Single(overlay.Markers).OnScreen);
         Assert.True(overlay.IsMarkedInPlace(zombie.Transform));
 
-        body.SetActive(false);     // nothing of it drawn: its point alone says where it is
+        zombie.Transform.Find("body")!.SceneObject.SetActive(false);     // nothing of it drawn: its point alone says where it is
         t.Step();
         Assert.False(Assert.Single(overlay.Markers).OnScreen);
     }
